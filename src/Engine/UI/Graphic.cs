@@ -1,0 +1,30 @@
+using System.Numerics;
+using GinRummy.Engine.Scene;
+
+namespace GinRummy.Engine.UI;
+
+/// <summary>
+/// Something drawn in the object's rectangle. Draw order is the scene's hierarchy order: depth first,
+/// children after their parent, siblings in sibling order. A graphic with <see cref="RaycastTarget"/> can be
+/// hit by the pointer.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransformView Rect => new(Transform);
+}
+
+/// <summary>A small view of a transform as a rectangle (size and pivot), for readable UI code.</summary>
+public readonly struct RectTransformView
+{
+    private readonly Transform _t;
+    public RectTransformView(Transform t) => _t = t;
+    public Vector2 SizeDelta { get => _t.SizeDelta; set => _t.SizeDelta = value; }
+    public Vector2 Pivot { get => _t.Pivot; set => _t.Pivot = value; }
+    public float Width => _t.SizeDelta.X;
+    public float Height => _t.SizeDelta.Y;
+}
