@@ -50,6 +50,19 @@ public abstract class Component : EngineObject
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
+    /// <summary>This component or its object (or an ancestor) waits to be destroyed at the end of the frame;
+    /// such components get no further start or update.</summary>
+    internal bool IsDestroyPending
+    {
+        get
+        {
+            if (_destroyPending) return true;
+            for (var t = _gameObject?.Transform; t is not null; t = t.Parent)
+                if (t.GameObject._destroyPending) return true;
+            return false;
+        }
+    }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -125,7 +125,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c._started || c._destroyed || !c.IsActiveAndEnabled) continue;
+            if (c._started || c._destroyed || c.IsDestroyPending || !c.IsActiveAndEnabled) continue;
             c._started = true;
             try { c.Start(); }
             catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.Start"); }
@@ -139,7 +139,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c._hasUpdate || !c._started || c._destroyed || !c.IsActiveAndEnabled) continue;
+            if (!c._hasUpdate || !c._started || c._destroyed || c.IsDestroyPending || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.Update"); }
         }
