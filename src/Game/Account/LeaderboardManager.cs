@@ -1,5 +1,4 @@
-using System.Globalization;
-using GinRummy.Engine;
+using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy;
@@ -15,12 +14,16 @@ public class LeaderboardManager : Component
     /// <summary>Id of the leaderboard on the games service (configuration).</summary>
     public string LEADERBOARD_ID = "";
 
+    /// <summary>The platform's games service, set by the scene builder; none means never signed in.</summary>
+    public IGamesService? gamesService;
+
     protected override void Awake() => instance = this;
 
-    /// <summary>Posts the score when the player is signed in; the completion is ignored.</summary>
+    /// <summary>Posts the score when the local user is signed in; the completion is ignored.</summary>
     public void ReportScore(long score)
     {
-        // TODO(games service): post to LEADERBOARD_ID once the platform's games-service interface exists.
-        EngineLog.Info("ReportScore:" + score.ToString(CultureInfo.InvariantCulture));
+        var service = gamesService;
+        if (service is null || !service.IsAuthenticated) return;
+        service.ReportScore(score, LEADERBOARD_ID);
     }
 }
