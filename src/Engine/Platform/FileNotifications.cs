@@ -1,0 +1,129 @@
+using System.Text.Json;
+
+namespace GinRummy.Engine.Platform;
+
+/// <summary>
+/// Notifications kept in <c>notifications.json</c> in the data folder (so reminders survive a restart)
+/// and delivered by <see cref="Poll"/>: through <see cref="SystemShow"/> when the desktop can show them
+/// (notify-send), otherwise through <see cref="ToastRequested"/>. Both ways also raise
+/// <see cref="Received"/>.
+/// </summary>
+public sealed class FileNotifications : INotifications
+{
+    public const string FileName = "notifications.json";
+    private static readonly ScheduledNotification[] None = [];
+
+    private readonly string _path;
+    private readonly List<ScheduledNotification> _pending = new();
+    private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
+
+    /// <param name="path">The file of pending notifications.</param>
+    /// <param name="systemShow">Shows a notification on the desktop; returns false when it cannot (the
+    /// game then shows a toast). Null: always a toast.</param>
+    public FileNotifications(string path, Func<ScheduledNotification, bool>? systemShow = null)
+    {
+        _path = Path.GetFullPath(path);
+        SystemShow = systemShow;
+        Load();
+    }
+
+    public Func<ScheduledNotification, bool>? SystemShow { get; set; }
+
+    public IReadOnlyList<ScheduledNotification> Pending => _pending;
+    public IReadOnlyDictionary<string, NotificationChannel> Channels => _channels;
+
+    public event Action<ScheduledNotification>? Received;
+    public event Action<ScheduledNotification>? ToastRequested;
+
+    public void CreateChannel(NotificationChannel channel) => _channels[channel.Id] = channel;
+
+    public void Schedule(ScheduledNotification notification)
+    {
+        int i = _pending.Count;
+        while (i > 0 && _pending[i - 1].FireTime > notification.FireTime) i--;
+        _pending.Insert(i, notification);
+        Save();
+    }
+
+    public IReadOnlyList<ScheduledNotification> Poll(DateTimeOffset now)
+    {
+        if (_pending.Count == 0 || _pending[0].FireTime > now) return None;
+        var due = new List<ScheduledNotification>();
+        while (_pending.Count > 0 && _pending[0].FireTime <= now)
+        {
+            due.Add(_pending[0]);
+            _pending.RemoveAt(0);
+        }
+        Save();
+        foreach (var n in due) Deliver(n);
+        return due;
+    }
+
+    private void Deliver(ScheduledNotification n)
+    {
+        bool shown = false;
+        try { shown = SystemShow?.Invoke(n) ?? false; }
+        catch (Exception e) { EngineLog.Warning("Could not show a notification: " + e.Message); }
+        try
+        {
+            if (!shown) ToastRequested?.Invoke(n);
+            Received?.Invoke(n);
+        }
+        catch (Exception e) { EngineLog.Exception(e, "notification handler"); }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException("not a list");
+            foreach (var e in doc.RootElement.EnumerateArray())
+            {
+                var n = new ScheduledNotification(
+                    e.GetProperty("channel").GetString() ?? "",
+                    e.GetProperty("title").GetString() ?? "",
+                    e.GetProperty("text").GetString() ?? "",
+                    e.GetProperty("fire").GetDateTimeOffset(),
+                    e.TryGetProperty("icon", out var icon) ? icon.GetString() : null);
+                _pending.Add(n);
+            }
+            _pending.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
+        }
+        catch (Exception e)
+        {
+            _pending.Clear();
+            var aside = AtomicFile.SetAside(_path, DateTime.Now);
+            EngineLog.Warning($"The notifications file {_path} could not be read ({e.Message}); kept as {aside ?? "(not moved)"}.");
+        }
+    }
+
+    private void Save()
+    {
+        try
+        {
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartArray();
+                foreach (var n in _pending)
+                {
+                    w.WriteStartObject();
+                    w.WriteString("channel", n.ChannelId);
+                    w.WriteString("title", n.Title);
+                    w.WriteString("text", n.Text);
+                    w.WriteString("fire", n.FireTime);
+                    if (n.LargeIcon is not null) w.WriteString("icon", n.LargeIcon);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
+            }
+            AtomicFile.WriteAllBytes(_path, buffer.WrittenSpan);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Warning($"Could not write the notifications to {_path} (kept in memory): {e.Message}");
+        }
+    }
+}

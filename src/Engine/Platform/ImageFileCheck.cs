@@ -1,0 +1,62 @@
+using GinRummy.Engine.Media;
+
+namespace GinRummy.Engine.Platform;
+
+/// <summary>What kind of picture a file holds.</summary>
+public enum ImageFileKind { None, Png, Jpeg }
+
+/// <summary>
+/// Checks a picked picture before it is read: the file exists, is not larger than the cap, and starts
+/// with the bytes of a PNG or JPEG file. Nothing here throws.
+/// </summary>
+public static class ImageFileCheck
+{
+    public const long DefaultMaxBytes = 20L * 1024 * 1024;
+
+    /// <summary>The file's kind, or <see cref="ImageFileKind.None"/> with a reason.</summary>
+    public static ImageFileKind Check(string? path, out string error, long maxBytes = DefaultMaxBytes)
+    {
+        error = "";
+        try
+        {
+            if (string.IsNullOrEmpty(path)) { error = "no file"; return ImageFileKind.None; }
+            var info = new FileInfo(path);
+            if (!info.Exists) { error = "the file does not exist"; return ImageFileKind.None; }
+            if (info.Length == 0) { error = "the file is empty"; return ImageFileKind.None; }
+            if (info.Length > maxBytes) { error = $"the file is larger than {maxBytes / (1024 * 1024)} MB"; return ImageFileKind.None; }
+            Span<byte> head = stackalloc byte[8];
+            int n;
+            using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read)) n = fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            var kind = KindOf(head[..n]);
+            if (kind == ImageFileKind.None) error = "not a PNG or JPEG file";
+            return kind;
+        }
+        catch (Exception e)
+        {
+            error = "the file cannot be read: " + e.Message;
+            return ImageFileKind.None;
+        }
+    }
+
+    public static ImageFileKind KindOf(ReadOnlySpan<byte> head)
+    {
+        if (PngCodec.HasSignature(head)) return ImageFileKind.Png;
+        if (head.Length >= 3 && head[0] == 0xFF && head[1] == 0xD8 && head[2] == 0xFF) return ImageFileKind.Jpeg;
+        return ImageFileKind.None;
+    }
+
+    /// <summary>Checks and reads a picture into a texture. JPEG files pass the check but cannot be decoded
+    /// here; they are refused with a reason.</summary>
+    public static bool TryLoadTexture(string? path, out Texture2D? texture, out string error, long maxBytes = DefaultMaxBytes)
+    {
+        texture = null;
+        var kind = Check(path, out error, maxBytes);
+        if (kind == ImageFileKind.None) return false;
+        if (kind == ImageFileKind.Jpeg) { error = "JPEG pictures cannot be read yet"; return false; }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path!); }
+        catch (Exception e) { error = "the file cannot be read: " + e.Message; return false; }
+        if (bytes.Length > maxBytes) { error = "the file grew past the size cap"; return false; }
+        return PngCodec.TryDecode(bytes, out texture, out error);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace GinRummy.Engine.Platform;
+
+/// <summary>
+/// The desktop's analytics: every event is one JSON line <c>{"t":"&lt;UTC ISO time&gt;","event":"name"}</c>
+/// appended to <c>analytics.jsonl</c> in the data folder. Nothing leaves the machine; a failed append is
+/// dropped without a word. There is no push messaging on the desktop, so no device token ever arrives.
+/// </summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly string _path;
+    private readonly Func<DateTimeOffset> _now;
+    private readonly object _lock = new();
+
+    public JsonLinesAnalyticsSink(string path, Func<DateTimeOffset>? now = null)
+    {
+        _path = path;
+        _now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    public static JsonLinesAnalyticsSink OpenDefault() => new(DataFolder.File(FileName));
+
+    public event Action<string>? TokenReceived { add { } remove { } }
+
+    public void LogEvent(string name)
+    {
+        try
+        {
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>(96);
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("t", _now().ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
+                w.WriteString("event", name ?? "");
+                w.WriteEndObject();
+            }
+            buffer.Write("\n"u8);
+            lock (_lock)
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(_path));
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                using var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                fs.Write(buffer.WrittenSpan);
+            }
+        }
+        catch
+        {
+            // Analytics failures are dropped.
+        }
+    }
+}

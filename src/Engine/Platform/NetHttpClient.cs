@@ -1,0 +1,85 @@
+using System.Net;
+using System.Text;
+
+namespace GinRummy.Engine.Platform;
+
+/// <summary>
+/// The real HTTP client: one shared <see cref="System.Net.Http.HttpClient"/> with a 10 s time-out and a
+/// 1 MB cap on the answer. The request runs off the main loop; its result is posted back to the queue of
+/// the scene that started it. Only http and https addresses are requested.
+/// </summary>
+public sealed class NetHttpClient : IHttpClient, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    public const int DefaultMaxResponseBytes = 1024 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly int _maxBytes;
+
+    public NetHttpClient(TimeSpan? timeout = null, int maxResponseBytes = DefaultMaxResponseBytes)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            ConnectTimeout = timeout ?? DefaultTimeout,
+            AutomaticDecompression = DecompressionMethods.All,
+        };
+        _client = new HttpClient(handler) { Timeout = timeout ?? DefaultTimeout };
+        _maxBytes = maxResponseBytes;
+    }
+
+    public HttpRequest Get(string url, Action<HttpRequest>? onDone = null)
+    {
+        var request = new HttpRequest(url ?? "", onDone);
+        var queue = MainThread.Capture();
+        if (!WebAddress.TryParse(url, out var uri))
+        {
+            MainThread.Post(queue, () => request.Complete(false, 0, null, "not an http or https address"));
+            return request;
+        }
+        _ = Task.Run(async () =>
+        {
+            var (ok, status, text, error) = await FetchAsync(uri).ConfigureAwait(false);
+            MainThread.Post(queue, () => request.Complete(ok, status, text, error));
+        });
+        return request;
+    }
+
+    private async Task<(bool Ok, int Status, string? Text, string? Error)> FetchAsync(Uri uri)
+    {
+        try
+        {
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode) return (false, status, null, $"HTTP {status}");
+            if (response.Content.Headers.ContentLength is long len && len > _maxBytes)
+                return (false, status, null, "the answer is too large");
+
+            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > _maxBytes) return (false, status, null, "the answer is too large");
+                buffer.Write(chunk, 0, read);
+            }
+            var encoding = Encoding.UTF8;
+            var charset = response.Content.Headers.ContentType?.CharSet?.Trim('"');
+            if (!string.IsNullOrEmpty(charset))
+            {
+                try { encoding = Encoding.GetEncoding(charset); }
+                catch (ArgumentException) { /* unknown charset: UTF-8 */ }
+            }
+            return (true, status, encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), null);
+        }
+        catch (Exception e)
+        {
+            // No network, refused, time-out, broken answer: all a failure for the caller.
+            return (false, 0, null, e is TaskCanceledException ? "timed out" : e.Message);
+        }
+    }
+
+    public void Dispose() => _client.Dispose();
+}

@@ -1,0 +1,19 @@
+namespace GinRummy.Engine.Platform;
+
+/// <summary>The one check for addresses handed to a browser or the HTTP client: absolute, http or https,
+/// with a host.</summary>
+public static class WebAddress
+{
+    public static bool TryParse(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    public static bool IsAllowed(string? url) => TryParse(url, out _);
+}
