@@ -14,15 +14,12 @@ public class LeaderboardManager : Component
     /// <summary>Id of the leaderboard on the games service (configuration).</summary>
     public string LEADERBOARD_ID = "";
 
-    /// <summary>The platform's games service, set by the scene builder; none means never signed in.</summary>
-    public IGamesService? gamesService;
-
     protected override void Awake() => instance = this;
 
     /// <summary>Posts the score when the local user is signed in; the completion is ignored.</summary>
     public void ReportScore(long score)
     {
-        var service = gamesService;
+        var service = Services.Games;
         if (service is null || !service.IsAuthenticated) return;
         service.ReportScore(score, LEADERBOARD_ID);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using SceneT = GinRummy.Engine.Scene.Scene;
@@ -22,6 +23,7 @@ internal sealed class AccountFixture : IDisposable
         AccountDataScript.ResetForTests();
         Scene = new SceneT();
         SettingsStore.Current = Store;
+        Services.Reset();
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
     }
 
@@ -39,6 +41,7 @@ internal sealed class AccountFixture : IDisposable
     {
         EngineLog.SetSink(null);
         SettingsStore.Current = null;
+        Services.Reset();
         CultureInfo.CurrentCulture = _culture;
         AccountDataScript.ResetForTests();
         SceneT.ResetStatics();
@@ -68,29 +71,19 @@ internal sealed class LobbyLabels
     }
 }
 
-/// <summary>A games service that records the scores posted to it.</summary>
-internal sealed class RecordingGamesService : IGamesService
+/// <summary>A leaderboard component in the scene over a fake games service, signed in or not.</summary>
+internal static class Leaderboard
 {
-    public bool IsAuthenticated { get; set; } = true;
-    public string UserEmail => "";
-    public readonly List<(long Score, string Board)> Posted = new();
-    public event Action<string>? LeaderboardRequested { add { } remove { } }
-    public void Authenticate(Action<bool> onResult) => onResult(IsAuthenticated);
-    public void ReportScore(long score, string leaderboardId, Action<bool>? onDone = null) => Posted.Add((score, leaderboardId));
-    public void LoadPlayerScore(string leaderboardId, Action<long?> onResult) => onResult(null);
-    public void ShowLeaderboard(string leaderboardId) { }
-
-    /// <summary>A leaderboard component in the scene that posts here.</summary>
-    public static RecordingGamesService InScene(bool signedIn = true)
+    public static FakeGamesService InScene(SceneT scene, bool signedIn = true)
     {
-        var service = new RecordingGamesService { IsAuthenticated = signedIn };
+        var service = new FakeGamesService { SignInSucceeds = signedIn };
+        Services.Games = service;
+        service.Authenticate(_ => { });
+        scene.Step(0.016f); // the sign-in answers on the main loop
         var board = new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>();
         board.LEADERBOARD_ID = "coins";
-        board.gamesService = service;
         return service;
     }
-
-    public long[] Scores() => Posted.Select(p => p.Score).ToArray();
 }
 
 [Collection("Scene")]
@@ -223,12 +216,12 @@ public class AccountTests
     public void Without_a_sign_in_the_balance_is_stored_but_not_posted()
     {
         using var f = new AccountFixture();
-        var games = RecordingGamesService.InScene(signedIn: false);
+        var games = Leaderboard.InScene(f.Scene, signedIn: false);
 
         AccountDataScript.SavePlayerCoin(100, 0);
 
         Assert.Equal(100, f.Store.GetInt("plgld"));
-        Assert.Empty(games.Posted);
+        Assert.Empty(games.Reported);
     }
 
     [Theory]
@@ -240,7 +233,7 @@ public class AccountTests
     {
         using var f = new AccountFixture();
         var labels = new LobbyLabels();
-        var games = RecordingGamesService.InScene();
+        var games = Leaderboard.InScene(f.Scene);
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         AccountDataScript.RC_COIN = start;
         AccountDataScript.XP = 40;
@@ -255,7 +248,7 @@ public class AccountTests
         Assert.Equal(start + save, f.Store.GetInt("plgld"));
         Assert.Equal(40, f.Store.GetInt("x_p"));
         Assert.False(f.Store.HasKey("UserGold"));
-        Assert.Equal(new[] { (start + save, "coins") }, games.Posted.Select(p => ((int)p.Score, p.Board)));
+        Assert.Equal(new[] { (start + save, "coins") }, games.Reported.Select(p => ((int)p.Score, p.Board)));
         Assert.Equal(level, AccountDataScript.LEVEL); // the level waits for the next FindUserLevel
     }
 
@@ -281,7 +274,7 @@ public class AccountTests
     public void SavePlayerCoin_keeps_UserGold_in_step_once_it_exists()
     {
         using var f = new AccountFixture();
-        var games = RecordingGamesService.InScene();
+        var games = Leaderboard.InScene(f.Scene);
         AccountDataScript.RC_COIN = 5000;
         f.Store.SetInt("plgld", 0);
         f.Store.SetString("UserGold", AccountDataScript.Encrypt("5000"));
@@ -293,7 +286,7 @@ public class AccountTests
         Assert.Equal(850, f.Store.GetInt("x_p"));
         Assert.Equal("5850", AccountDataScript.Decrypt(f.Store.GetString("UserGold")));
         Assert.Equal(AccountDataScript.Encrypt("5850"), f.Store.GetString("UserGold"));
-        Assert.Equal(new long[] { 5100, 5850 }, games.Scores());
+        Assert.Equal(new long[] { 5100, 5850 }, games.Reported.Select(p => p.Score));
 
         // What the next start reads back from "UserGold" is the balance just saved.
         int restarted = int.Parse(AccountDataScript.Decrypt(f.Store.GetString("UserGold")), CultureInfo.InvariantCulture);
