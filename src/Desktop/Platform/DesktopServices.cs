@@ -1,0 +1,55 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.Desktop.Platform;
+
+/// <summary>
+/// Puts the desktop's outside services in place at start-up (<see cref="Install"/>) and delivers due
+/// reminders while the game runs (<see cref="Tick"/>, once a frame; it looks at the clock once a second).
+/// </summary>
+public static class DesktopServices
+{
+    private static DateTimeOffset _nextPoll;
+
+    /// <summary>The file-backed settings store (also <see cref="SettingsStore.Current"/>).</summary>
+    public static ISettingsStore? Settings { get; private set; }
+
+    /// <summary>The picker, for the window's file-drop handler.</summary>
+    public static DesktopGalleryPicker? Gallery { get; private set; }
+
+    /// <summary>The stand-in ad network, for the game's in-game video overlay.</summary>
+    public static StandInRewardedAds? Ads { get; private set; }
+
+    public static void Install()
+    {
+        try { DataFolder.Ensure(); }
+        catch (Exception e) { EngineLog.Warning($"Cannot create the data folder {DataFolder.Root}: {e.Message}"); }
+
+        try { Settings = JsonFileSettingsStore.OpenDefault(); }
+        catch (Exception e)
+        {
+            EngineLog.Warning("Settings are kept in memory only: " + e.Message);
+            Settings = new MemorySettingsStore();
+        }
+        SettingsStore.Current = Settings;
+
+        Services.Http = new NetHttpClient();
+        Services.WebPages = new XdgWebPages();
+        Services.Ads = Ads = new StandInRewardedAds();
+        Services.Games = LocalGamesService.OpenDefault();
+        Services.Notifications = new FileNotifications(DataFolder.File(FileNotifications.FileName), NotifySend.Show);
+        Services.Analytics = JsonLinesAnalyticsSink.OpenDefault();
+        Services.Gallery = Gallery = new DesktopGalleryPicker();
+        Services.Dialogs = new InGameDialogs();
+        Services.SystemInfo = new EnvironmentSystemInfo(typeof(DesktopServices).Assembly);
+    }
+
+    /// <summary>Delivers due reminders; cheap when nothing is due.</summary>
+    public static void Tick()
+    {
+        var now = DateTimeOffset.Now;
+        if (now < _nextPoll) return;
+        _nextPoll = now.AddSeconds(1);
+        Services.Notifications.Poll(now);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Fakes;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Engine.Tests.Platform;
+
+/// <summary>The real client against a small server on the loopback address (no other network here).</summary>
+public sealed class HttpClientTests : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly string _base;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly EngineScene _scene = new();
+
+    public HttpClientTests()
+    {
+        int port = FreePort();
+        _base = $"http://127.0.0.1:{port}/";
+        _listener.Prefixes.Add(_base);
+        _listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try { _listener.Stop(); _listener.Close(); } catch { }
+    }
+
+    private static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch { return; }
+            var path = ctx.Request.Url!.AbsolutePath;
+            byte[] body;
+            switch (path)
+            {
+                case "/info.json":
+                    body = Encoding.UTF8.GetBytes("{\"APP_NAME_ANDROID\":\"Kart Oyunu ğüş\"}");
+                    ctx.Response.ContentType = "application/json; charset=utf-8";
+                    break;
+                case "/echo":
+                    body = Encoding.UTF8.GetBytes(ctx.Request.Url.Query);
+                    break;
+                case "/big":
+                    body = new byte[NetHttpClient.DefaultMaxResponseBytes + 1];
+                    ctx.Response.SendChunked = true; // no length up front: the cap must hold while reading
+                    break;
+                default:
+                    ctx.Response.StatusCode = 404;
+                    body = Encoding.UTF8.GetBytes("not here");
+                    break;
+            }
+            try
+            {
+                await ctx.Response.OutputStream.WriteAsync(body);
+                ctx.Response.Close();
+            }
+            catch { /* the client gave up */ }
+        }
+    }
+
+    private HttpRequest Run(IHttpClient client, string url)
+    {
+        var calledBack = new List<HttpRequest>();
+        var request = client.Get(url, r => calledBack.Add(r));
+        Assert.False(request.IsDone);              // never answered inside the call
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!request.IsDone && DateTime.UtcNow < until) { _scene.Step(0.016f); Thread.Sleep(2); }
+        Assert.True(request.IsDone, "no answer within 15 s");
+        Assert.Equal(new[] { request }, calledBack);
+        return request;
+    }
+
+    [Fact]
+    public void A_text_answer_arrives_on_the_main_loop()
+    {
+        using var client = new NetHttpClient();
+        var r = Run(client, _base + "info.json");
+        Assert.True(r.Succeeded, r.Error);
+        Assert.Equal(200, r.StatusCode);
+        Assert.Equal("{\"APP_NAME_ANDROID\":\"Kart Oyunu ğüş\"}", r.Text);
+
+        var echo = Run(client, UrlBuilder.WithQuery(_base + "echo", ("body", "a b&c\nd")));
+        Assert.Equal("?body=a%20b%26c%0Ad", echo.Text);
+    }
+
+    [Theory]
+    [InlineData("missing", 404)]
+    [InlineData("big", 200)]
+    public void Error_statuses_and_oversized_answers_are_failures_with_empty_text(string path, int status)
+    {
+        using var client = new NetHttpClient();
+        var r = Run(client, _base + path);
+        Assert.False(r.Succeeded);
+        Assert.Equal(status, r.StatusCode);
+        Assert.Equal("", r.Text);
+        Assert.NotNull(r.Error);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:1/nobody-listens")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    [InlineData("")]
+    public void Unreachable_or_refused_addresses_fail_without_throwing(string url)
+    {
+        using var client = new NetHttpClient(TimeSpan.FromSeconds(3));
+        var r = Run(client, url);
+        Assert.False(r.Succeeded);
+        Assert.Equal("", r.Text);
+    }
+
+    [Fact]
+    public void The_fake_answers_when_the_test_says_so()
+    {
+        var fake = new FakeHttpClient();
+        var a = fake.Get("https://x.example/a");
+        var b = fake.Get("https://x.example/b");
+        fake.Respond("B", "https://x.example/b");
+        fake.Fail();
+        Assert.False(a.IsDone || b.IsDone);
+        _scene.Step(0.016f);
+        Assert.True(b.Succeeded);
+        Assert.Equal("B", b.Text);
+        Assert.True(a.IsDone);
+        Assert.False(a.Succeeded);
+        Assert.Equal(new[] { "https://x.example/a", "https://x.example/b" }, fake.Requests);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Text;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.Engine.Tests.Platform;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private string SettingsPath => _dir.File(JsonFileSettingsStore.FileName);
+
+    public void Dispose() => _dir.Dispose();
+
+    private JsonFileSettingsStore Reopen() => new(SettingsPath);
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var store = Reopen();
+        store.SetInt("plgld", 12500);
+        store.SetInt("x_p", -3);
+        store.SetInt("big", int.MaxValue);
+        store.SetString("Language", "de");
+        store.SetString("PlayerName", "");
+        store.FlushIfDirty();
+
+        var again = Reopen();
+        Assert.Equal(12500, again.GetInt("plgld"));
+        Assert.Equal(-3, again.GetInt("x_p"));
+        Assert.Equal(int.MaxValue, again.GetInt("big"));
+        Assert.Equal("de", again.GetString("Language"));
+        Assert.True(again.HasKey("PlayerName"));
+        Assert.Equal("", again.GetString("PlayerName", "fallback"));
+        Assert.False(again.HasKey("Sound"));
+        Assert.Equal(7, again.GetInt("Sound", 7));
+        Assert.Null(again.SetAsidePath);
+    }
+
+    [Theory]
+    [InlineData("quote\"and\\backslash", "line\nbreak\ttab")]
+    [InlineData("../../etc/passwd", "/tmp/x; rm -rf ~")]
+    [InlineData("Türkçe ğüşıöç İ", "Jouer à la belote, Straße")]
+    [InlineData("♠♥♦♣ 🂡", "\u0000\u001f\u007f")]
+    [InlineData("", "empty key")]
+    [InlineData("{\"ints\":{}}", "</script><!--")]
+    public void Keys_and_values_of_any_text_round_trip_and_never_become_paths(string key, string value)
+    {
+        var store = Reopen();
+        store.SetString(key, value);
+        store.SetInt(key + "#n", 42);
+        store.FlushIfDirty();
+
+        var again = Reopen();
+        Assert.Equal(value, again.GetString(key));
+        Assert.Equal(42, again.GetInt(key + "#n"));
+        // Only the settings file (and nothing beside it) was written.
+        Assert.Equal(new[] { JsonFileSettingsStore.FileName }, Directory.GetFileSystemEntries(_dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_key_holds_an_integer_or_a_text_never_both()
+    {
+        var store = Reopen();
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("five", store.GetString("k"));
+
+        store.SetInt("k", 6);
+        Assert.Equal("", store.GetString("k"));
+        Assert.Equal(6, store.GetInt("k"));
+        store.FlushIfDirty();
+
+        var again = Reopen();
+        Assert.Equal(6, again.GetInt("k"));
+        Assert.Equal("none", again.GetString("k", "none"));
+
+        again.DeleteKey("k");
+        Assert.False(again.HasKey("k"));
+        again.FlushIfDirty();
+        Assert.False(Reopen().HasKey("k"));
+    }
+
+    [Fact]
+    public void Writes_only_after_a_frame_that_changed_something()
+    {
+        var store = Reopen();
+        for (int i = 0; i < 5; i++) store.FlushIfDirty();
+        Assert.Equal(0, store.WriteCount);
+        Assert.False(File.Exists(SettingsPath));
+
+        store.SetInt("Sound", 1);
+        store.SetString("Chat", "on");
+        store.FlushIfDirty();
+        store.FlushIfDirty();
+        Assert.Equal(1, store.WriteCount);
+
+        // Setting the same values again is not a change.
+        store.SetInt("Sound", 1);
+        store.SetString("Chat", "on");
+        store.DeleteKey("missing");
+        store.FlushIfDirty();
+        Assert.Equal(1, store.WriteCount);
+
+        store.SetInt("Sound", 0);
+        store.FlushIfDirty();
+        Assert.Equal(2, store.WriteCount);
+
+        store.DeleteAll();
+        store.FlushIfDirty();
+        store.DeleteAll();
+        store.FlushIfDirty();
+        Assert.Equal(3, store.WriteCount);
+        Assert.False(Reopen().HasKey("Sound"));
+    }
+
+    [Fact]
+    public void A_crash_between_write_and_rename_leaves_the_old_values()
+    {
+        var store = Reopen();
+        store.SetInt("plgld", 100);
+        store.SetString("Language", "tr");
+        store.FlushIfDirty();
+
+        // The crash: the next write got as far as a half-written temporary file, never renamed.
+        File.WriteAllText(AtomicFile.TempPathFor(SettingsPath), "{\"version\":1,\"ints\":{\"plgld\":99999");
+
+        var again = Reopen();
+        Assert.Equal(100, again.GetInt("plgld"));
+        Assert.Equal("tr", again.GetString("Language"));
+        Assert.Null(again.SetAsidePath);
+
+        // The next write replaces the stale temporary file and leaves only the settings file.
+        again.SetInt("plgld", 150);
+        again.FlushIfDirty();
+        Assert.Equal(150, Reopen().GetInt("plgld"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(SettingsPath)));
+    }
+
+    [Fact]
+    public void A_crash_before_the_first_rename_starts_empty()
+    {
+        File.WriteAllText(AtomicFile.TempPathFor(SettingsPath), "{\"ints\":{\"plgld\":5}}");
+        var store = Reopen();
+        Assert.False(store.HasKey("plgld"));
+        Assert.Null(store.SetAsidePath);
+    }
+
+    public static TheoryData<byte[]> UnreadableFiles => new()
+    {
+        Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"plgld\":10"),     // cut off mid-write
+        Encoding.UTF8.GetBytes("not json at all"),
+        Encoding.UTF8.GetBytes("[1,2,3]"),                                   // not an object
+        Encoding.UTF8.GetBytes("{\"ints\":{\"plgld\":\"ten\"}}"),            // a text where an integer belongs
+        Encoding.UTF8.GetBytes("{\"ints\":{\"plgld\":99999999999}}"),        // out of the integer range
+        Encoding.UTF8.GetBytes("{\"strings\":{\"Language\":5}}"),
+        Encoding.UTF8.GetBytes("{\"strings\":[]}"),
+        new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0xC3 },                         // not UTF-8
+        Array.Empty<byte>(),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+        File.WriteAllText(_dir.File("leaderboard.json"), "{\"boards\":{}}"); // a neighbour that must stay
+
+        var store = Reopen();
+        Assert.False(store.HasKey("plgld"));
+        Assert.False(store.HasKey("Language"));
+        Assert.NotNull(store.SetAsidePath);
+        Assert.StartsWith(SettingsPath + ".corrupt-", store.SetAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+        Assert.False(File.Exists(SettingsPath));
+        Assert.True(File.Exists(_dir.File("leaderboard.json")));
+
+        store.SetInt("plgld", 1);
+        store.FlushIfDirty();
+        var again = Reopen();
+        Assert.Equal(1, again.GetInt("plgld"));
+        Assert.Null(again.SetAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_values_in_memory_and_retries_at_the_next_change()
+    {
+        var logs = new List<string>();
+        var store = Reopen();
+        store.SetInt("plgld", 1);
+        store.FlushIfDirty();
+
+        // The temporary file's place is taken by a folder: every write fails (even for root).
+        var blocker = AtomicFile.TempPathFor(SettingsPath);
+        Directory.CreateDirectory(blocker);
+        EngineLog.SetSink((_, m) => { lock (logs) logs.Add(m); });
+        try
+        {
+            store.SetInt("plgld", 2);
+            store.FlushIfDirty();
+            Assert.True(store.LastWriteFailed);
+            Assert.Equal(2, store.GetInt("plgld"));
+            Assert.Equal(1, Reopen().GetInt("plgld"));
+            int Failures() { lock (logs) return logs.Count(l => l.Contains("Could not write the settings")); }
+            Assert.Equal(1, Failures());
+
+            // No retry (and no log line) every frame while nothing changes.
+            store.FlushIfDirty();
+            store.FlushIfDirty();
+            Assert.Equal(1, store.WriteCount);
+            Assert.Equal(1, Failures());
+
+            Directory.Delete(blocker);
+            store.SetString("Language", "fr");
+            store.FlushIfDirty();
+        }
+        finally { EngineLog.SetSink(null); }
+
+        Assert.False(store.LastWriteFailed);
+        var again = Reopen();
+        Assert.Equal(2, again.GetInt("plgld"));
+        Assert.Equal("fr", again.GetString("Language"));
+    }
+
+    [Fact]
+    public void The_file_is_plain_json_with_integers_and_texts_apart()
+    {
+        var store = Reopen();
+        store.SetInt("x_p", 3);
+        store.SetString("NPA", "1");
+        store.FlushIfDirty();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        Assert.Equal(3, doc.RootElement.GetProperty("ints").GetProperty("x_p").GetInt32());
+        Assert.Equal("1", doc.RootElement.GetProperty("strings").GetProperty("NPA").GetString());
+    }
+}
