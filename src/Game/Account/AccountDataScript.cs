@@ -155,7 +155,7 @@ public partial class AccountDataScript : Component
         if (level > MAX_LEVEL) level = MAX_LEVEL;
         if (level == LEVEL) return;
 
-        EngineLog.Info("<color=orange>LEVEL SET</color>");
+        Orvek.Debug.Log("LEVEL SET", 2);
         LEVEL = level;
 
         var ui = UIManager.instance;
