@@ -16,6 +16,15 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     public RectTransformView Rect => new(Transform);
+
+    /// <summary>The toolkit's own colour multiplier, kept apart from <see cref="Color"/> so that game code
+    /// and tweens may set the colour freely: a button's state tint, a toggle's check mark shown or
+    /// hidden. White by default.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/> (the canvas groups'
+    /// alpha above the object comes on top).</summary>
+    public Color DrawColor => Color * Tint;
 }
 
 /// <summary>A small view of a transform as a rectangle (size and pivot), for readable UI code.</summary>

@@ -1,0 +1,57 @@
+using GinRummy.Engine.Scene;
+
+namespace GinRummy.Engine.UI;
+
+/// <summary>How the canvas groups above an object combine: each enabled group on the object or an
+/// ancestor counts, up to and including the first one that ignores the groups above it.</summary>
+public static class CanvasGroups
+{
+    /// <summary>Whether controls on this object may react to input (every group above is interactable).</summary>
+    public static bool AllowsInteraction(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var comps = p.GameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether graphics on this object can be hit (every group above blocks raycasts).</summary>
+    public static bool BlocksRaycasts(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var comps = p.GameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
+                if (!g.BlocksRaycasts) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The product of the alphas of the groups above (and on) the object.</summary>
+    public static float Alpha(Transform t)
+    {
+        float a = 1f;
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var comps = p.GameObject._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
+                a *= g.Alpha;
+                if (g.IgnoreParentGroups) return a;
+            }
+        }
+        return a;
+    }
+}

@@ -1,0 +1,9 @@
+namespace GinRummy.Engine.UI;
+
+/// <summary>How a canvas is placed on the screen.</summary>
+public enum RenderMode
+{
+    ScreenSpaceOverlay,
+    ScreenSpaceCamera,
+    WorldSpace,
+}
