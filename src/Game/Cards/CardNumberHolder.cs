@@ -1,0 +1,9 @@
+using GinRummy.Engine.Scene;
+
+namespace GinRummy.Cards;
+
+/// <summary>Remembers which card an image of the end-of-hand panel shows.</summary>
+public class CardNumberHolder : Component
+{
+    public int cardNum;
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace GinRummy.Cards;
+
+/// <summary>
+/// The 52-card template of the table: one record per card id with its deadwood value. The ace is low:
+/// rank index 0 is the ace and counts 1, two to ten count their pips, jack, queen and king count 10.
+/// The entries live in the game data file Data/card_template.json; the scene copies them into
+/// <c>GinRummyManager.DEFAULT_CARDS_IN_DESK</c>.
+/// </summary>
+public static class CardTemplate
+{
+    private const string ResourceName = "GinRummy.Data.card_template.json";
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    private static Card[]? _entries;
+
+    /// <summary>A fresh list of the 52 template records, in the order of the data file.</summary>
+    public static List<Card> Load()
+    {
+        var entries = _entries ??= ReadEntries();
+        var list = new List<Card>(entries.Length);
+        foreach (var e in entries) list.Add(new Card { cardNum = e.cardNum, cardPunisment = e.cardPunisment });
+        return list;
+    }
+
+    private static Card[] ReadEntries()
+    {
+        using var stream = typeof(CardTemplate).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException($"The game data {ResourceName} is missing from the build.");
+        var entries = JsonSerializer.Deserialize<Card[]>(stream, Options)
+            ?? throw new InvalidOperationException($"The game data {ResourceName} is empty.");
+        if (entries.Length != CardId.Count)
+            throw new InvalidOperationException($"The card template holds {entries.Length} entries instead of {CardId.Count}.");
+        return entries;
+    }
+}
