@@ -1,0 +1,91 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>
+/// A modal panel that slides in when its object is activated, over a dimming shadow (the root object's
+/// own image), and slides down and away with <see cref="SendItDown"/>.
+/// </summary>
+public class PanelAnimator : Component
+{
+    /// <summary>The panel's content, which slides.</summary>
+    public Transform child = null!;
+
+    /// <summary>Local position of the content while the panel is open.</summary>
+    public Vector3 referancePos;
+
+    /// <summary>Local position the content slides to when the panel is sent away.</summary>
+    public Vector3 sendDownPosition;
+
+    /// <summary>Seconds of the slides.</summary>
+    public float panelAnimationTime = 0.4f;
+
+    /// <summary>Local position of the content while the panel is closed.</summary>
+    public Vector3 firstPos;
+
+    /// <summary>The opening slide has ended.</summary>
+    public bool moveFinished;
+
+    /// <summary>The dimming layer: the root object's own image.</summary>
+    public Image? shadow;
+
+    /// <summary>The shadow's opacity while open, 0 to 255.</summary>
+    public float shadowOpenAlpha = 150f;
+
+    protected override void Start() => shadow = GetComponent<Image>();
+
+    protected override void OnEnable()
+    {
+        shadow = GetComponent<Image>();
+        if (shadow is not null)
+        {
+            shadow.Color = Color.Black.WithAlpha(0f);
+            shadow.FadeTo(shadowOpenAlpha / 255f, panelAnimationTime - 0.1f);
+        }
+        if (child is null) return;
+        child.MoveLocalTo(referancePos, panelAnimationTime).WhenDone(() => moveFinished = true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (child is not null) child.LocalPosition = firstPos;
+        moveFinished = false;
+    }
+
+    /// <summary>Closes the panel with the downward slide.</summary>
+    public void SendItDown()
+    {
+        if (shadow is not null)
+        {
+            shadow.Color = Color.Black.WithAlpha(shadowOpenAlpha / 255f);
+            shadow.FadeTo(0f, panelAnimationTime);
+        }
+        if (child is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        child.MoveLocalTo(sendDownPosition, panelAnimationTime).WhenDone(OnSendItDownComplete);
+    }
+
+    /// <summary>Closes the panel by sliding the content back to where it starts.</summary>
+    public void SendItBackToFirstPos()
+    {
+        if (child is null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        child.MoveLocalTo(firstPos, panelAnimationTime).WhenDone(() => GameObject.SetActive(false));
+    }
+
+    public void OnSendItDownComplete()
+    {
+        if (child is not null) child.LocalPosition = firstPos;
+        GameObject.SetActive(false);
+    }
+}

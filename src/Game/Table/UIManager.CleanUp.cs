@@ -1,0 +1,121 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+using GinRummy.Match;
+
+namespace GinRummy;
+
+/// <summary>One seat's widgets at the table, in their fixed order; only the first record is used.</summary>
+public class PlayerInGameUIElements
+{
+    public Image? player_name_Label;
+    public Image? timeHolder;
+    public Image? time_player;
+    public Image? profilePicture;
+    public Image? playerNameHolder;
+    public Image? goldContainer;
+    public Image? goldIcon;
+    public Image? ihaleOrder;
+    public Image? giftButton;
+    public Image? rectangle_GameBoard;
+    public Text? playerNameLabelText;
+    public Text? playerGoldLabelText;
+}
+
+// Clearing the table before every hand. This covers the objects the table has so far: the hand's and
+// the pile's cards, the flying cards, the stock, the turn bars and the deck-finished panel; the widgets
+// of the end-of-hand views, the coin effects and the stake join it as they arrive.
+public partial class UIManager
+{
+    /// <summary>The seats' widgets; the first record is faded in at every hand.</summary>
+    public List<PlayerInGameUIElements> playersInGameUIElements = new();
+
+    /// <summary>Sprite of <c>ihaleOrder</c> while a hand is dealt.</summary>
+    public Sprite? rectangle_White;
+
+    /// <summary>Clears the table before every hand and every new game.</summary>
+    public void CleanGame()
+    {
+        CancelInvoke();
+        StopAllCoroutines();
+        GinRummyManager.instance.CleanGameLogic();
+
+        totalPointsStatusText_p1.text = "";
+        totalPointsStatusText_p2.text = "";
+
+        stockCardBack.Color = Color.White.WithAlpha(0f);
+        if (deskCardsFinishedPanel.ActiveSelf)
+        {
+            var animator = deskCardsFinishedPanel.GetComponent<PanelAnimator>();
+            if (animator is not null) animator.SendItDown();
+            else deskCardsFinishedPanel.SetActive(false);
+        }
+
+        totalCardsOnDeckTxt.text = "";
+        if (GinRummyManager.instance.currentGameMode == GinRummyManager.GameMode.Oklahoma) toKnockText.text = "";
+
+        for (int i = 0; i < 2; i++)
+        {
+            var bar = timers[i]?.GetComponent<Image>();
+            if (bar is null) continue;
+            bar.KillTweens();
+            bar.FillAmount = 0f;
+        }
+
+        DestroyTagged("OtherPlayerCards");
+        DestroyTagged("Temp");
+        DestroyTagged("PlayerEndGameCards");
+
+        for (int i = 0; i < 13 && i < CardSpriteObjects.Length; i++)
+        {
+            if (CardSpriteObjects[i] is { } go && go) EngineObject.Destroy(go);
+            CardSpriteObjects[i] = null;
+        }
+
+        DestroyChildrenSoon(playerCardsParent);
+        DestroyChildrenSoon(droppedCardsParent);
+
+        GinRummyManager.instance.refSpace = GinRummyManager.instance.default_refSpace;
+
+        rotationForPlayer = 0;
+        rotationAI_1 = 0;
+        rotationAI_2 = 0;
+        rotationAI_3 = 0;
+        counter = 21;
+    }
+
+    /// <summary>Fades in the opponent's seat widgets at the start of a hand.</summary>
+    public void InitPlayerUIElements()
+    {
+        if (playersInGameUIElements.Count == 0) return;
+        var seat = playersInGameUIElements[0];
+        seat.player_name_Label?.FadeTo(1f, 1f);
+        seat.time_player?.FadeTo(1f, 1f);
+        seat.profilePicture?.FadeTo(1f, 1f);
+        seat.goldContainer?.FadeTo(1f, 1f);
+        seat.goldIcon?.FadeTo(1f, 1f);
+        seat.giftButton?.FadeTo(1f, 1f);
+        seat.rectangle_GameBoard?.FadeTo(0f, 1f);
+        if (seat.ihaleOrder is not null) seat.ihaleOrder.Sprite = rectangle_White;
+    }
+
+    /// <summary>Hides the discard hint and the upcard-offer arrow.</summary>
+    public void CloseCardsThrowBG()
+    {
+        throwCardBG.FadeTo(0f, 0.25f);
+        throwCardArrow.FadeTo(0f, 0.25f);
+        PullCardArrow_Rival.FadeTo(0f, 0.25f);
+    }
+
+    private static void DestroyTagged(string tag)
+    {
+        foreach (var go in GameObject.FindGameObjectsWithTag(tag)) EngineObject.DestroyImmediate(go);
+    }
+
+    private static void DestroyChildrenSoon(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++) EngineObject.Destroy(parent.GetChild(i).GameObject, 0.01f);
+    }
+}
