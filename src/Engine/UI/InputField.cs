@@ -155,8 +155,8 @@ public class InputField : Selectable, IUpdateSelectedHandler
         bool moved = false;
         if (input.BackspacePressed && _caret > 0)
         {
-            Edit(_caret - 1, 1, "");
             _caret--;
+            Edit(_caret, 1, "");
             moved = true;
         }
         if (input.DeletePressed && _caret < _text.Length)
