@@ -2,6 +2,7 @@ using System.Numerics;
 using GinRummy.Cards;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
 
 namespace GinRummy.Match;
 
@@ -116,7 +117,15 @@ public partial class GinRummyManager : Component
     /// <summary>Element [PlayerSeatNumber, seat] is the seat's on-screen side: 0 the player's, 1 the opponent's.</summary>
     public int[,] RelativeSeatPlanMap = { { 0, 1 }, { 1, 0 } };
 
-    // SEQUENCES
+    /// <summary>An empty tween sequence, ended long before any hand ends; the end-of-hand views join their
+    /// moves to it, which neither holds, delays nor orders them. Made when the component is created.</summary>
+    public Sequence sendOtherPlayerCardsSequence = null!;
+
+    // Empty sequences of the same kind, used in the same way by the end-of-hand card spread.
+    public Sequence newSeq = null!;
+    public Sequence newSeq_2 = null!;
+    public Sequence newSeq_3 = null!;
+    public Sequence newSeq_4 = null!;
 
     /// <summary>Start offset of the end-of-hand card spread.</summary>
     public Vector3 default_refSpace = new(10f, 0f, 0f);
@@ -193,7 +202,12 @@ public partial class GinRummyManager : Component
     protected override void Awake()
     {
         instance = this;
-        // SEQUENCES
+        var tweens = Scene.Tweens;
+        sendOtherPlayerCardsSequence = tweens.Sequence();
+        newSeq = tweens.Sequence();
+        newSeq_2 = tweens.Sequence();
+        newSeq_3 = tweens.Sequence();
+        newSeq_4 = tweens.Sequence();
         playersOwnSortedCardList.Add(new Dictionary<int, bool>());
         playersOwnSortedCardList.Add(new Dictionary<int, bool>());
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using GinRummy.Cards;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
 using GinRummy.Match;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
@@ -30,6 +31,20 @@ public sealed class StateTests : IDisposable
         Assert.Equal(2, _manager.playersOwnSortedCardList.Count);
         Assert.All(_manager.playersOwnSortedCardList, Assert.Empty);
         Assert.NotSame(_manager.playersOwnSortedCardList[0], _manager.playersOwnSortedCardList[1]);
+    }
+
+    [Fact]
+    public void Creation_makes_five_empty_sequences_that_are_over_by_the_next_frame()
+    {
+        var m = _manager;
+        var sequences = new[] { m.sendOtherPlayerCardsSequence, m.newSeq, m.newSeq_2, m.newSeq_3, m.newSeq_4 };
+
+        Assert.Equal(5, sequences.Distinct().Count());
+        Assert.All(sequences, s => Assert.Equal(0, s.Count));
+
+        _scene.Step(1 / 60f);
+
+        Assert.All(sequences, s => Assert.False(s.IsActive));
     }
 
     [Fact]
@@ -78,6 +93,7 @@ public sealed class StateTests : IDisposable
             "isGameStarted", "isAutoSortEnabled", "isHandFinished", "isGameFinished", "whoStartsFirst", "PlayTimeLimitInSecond",
             "canThrowCard", "canPullCard", "playersTotalPoints", "playersAutoSortPunishmentValues", "playerPunishmentValues",
             "playersOwnSortedCardList", "numOfPlayedGame", "gameFinishPoint", "RelativeSeatPlanMap",
+            "sendOtherPlayerCardsSequence", "newSeq", "newSeq_2", "newSeq_3", "newSeq_4",
             "default_refSpace", "refSpace", "refBetweenCard", "totalCardsOnDeck", "isBotPassedRival", "botBeforePickPerCount",
             "botAfterPickPerCount", "isBotFinishedGame", "botFinishGamePunishment", "amIPassedRival", "maxPunishmentCardObject",
             "deadwood", "maxCardPunishmentValueToDiscardAndKnock", "canBotTakeCardEndGame", "myPerCards", "myDeadwoodCards",

@@ -1,0 +1,32 @@
+namespace GinRummy.Bench;
+
+/// <summary>
+/// Speed and memory figures, one line each: "name: figure". Run in Release:
+/// <c>dotnet run -c Release --project bench</c>; arguments pick benchmarks whose names contain them.
+/// To add a figure, add one entry to <see cref="Benchmarks"/> with a function that measures and returns
+/// the figure's text.
+/// </summary>
+internal static class Program
+{
+    private static readonly (string Name, Func<string> Measure)[] Benchmarks =
+    {
+        ("analyser", AnalyserBench.Measure),
+    };
+
+    private static int Main(string[] args)
+    {
+        int ran = 0;
+        foreach (var (name, measure) in Benchmarks)
+        {
+            if (args.Length > 0 && !args.Any(a => name.Contains(a, StringComparison.OrdinalIgnoreCase))) continue;
+            Console.WriteLine($"{name}: {measure()}");
+            ran++;
+        }
+        if (ran == 0)
+        {
+            Console.Error.WriteLine("No benchmark matches: " + string.Join(" ", args));
+            return 1;
+        }
+        return 0;
+    }
+}
