@@ -1,0 +1,64 @@
+using GinRummy.Engine;
+
+namespace GinRummy.Desktop.Art;
+
+/// <summary>One picture of the catalogue: its sprite name, native size (virtual-screen pixels) and the
+/// code that draws it. <paramref name="Scale"/> is texture pixels per native pixel; <paramref name="Padding"/>
+/// a transparent border in texture pixels that keeps edges smooth when the picture is turned;
+/// <paramref name="Border"/> (native pixels, 0 for none) marks a picture that stretches by its middle
+/// and keeps its corners, like panels and buttons.</summary>
+public sealed record ArtEntry(string Name, float Width, float Height, Action<ArtCanvas> Draw,
+    float Scale = 2f, int Padding = 2, float Border = 0f);
+
+/// <summary>A drawn picture: straight RGBA bytes, rows from the top.</summary>
+public sealed record ArtPicture(ArtEntry Entry, int Width, int Height, byte[] Rgba);
+
+/// <summary>
+/// Every picture of the game, drawn by code. Add a picture with <see cref="Add"/> (name, native size,
+/// draw function); <see cref="CreateDefault"/> lists the groups of the game's art.
+/// </summary>
+public sealed class ArtCatalogue
+{
+    private readonly Dictionary<string, ArtEntry> _entries = new(StringComparer.Ordinal);
+
+    public IReadOnlyCollection<ArtEntry> Entries => _entries.Values;
+
+    public int Count => _entries.Count;
+
+    public bool Contains(string name) => _entries.ContainsKey(name);
+
+    public ArtEntry? Find(string name) => _entries.TryGetValue(name, out var e) ? e : null;
+
+    public void Add(ArtEntry entry) => _entries[entry.Name] = entry;
+
+    public void Add(string name, float width, float height, Action<ArtCanvas> draw, float scale = 2f, int padding = 2,
+        float border = 0f) => Add(new ArtEntry(name, width, height, draw, scale, padding, border));
+
+    /// <summary>The game's whole catalogue. Each art group adds its own pictures here.</summary>
+    public static ArtCatalogue CreateDefault()
+    {
+        var c = new ArtCatalogue();
+        TableArt.Register(c);
+        CardArt.Register(c);
+        return c;
+    }
+
+    /// <summary>Draws every picture, spread over the processor's cores.</summary>
+    public ArtPicture[] DrawAll(ArtFonts? fonts)
+    {
+        var entries = _entries.Values.ToArray();
+        // Biggest first, so the long ones do not finish last on one core.
+        Array.Sort(entries, static (a, b) => (b.Width * b.Height * b.Scale * b.Scale).CompareTo(a.Width * a.Height * a.Scale * a.Scale));
+        var pictures = new ArtPicture[entries.Length];
+        Parallel.For(0, entries.Length, i => pictures[i] = DrawOne(entries[i], fonts));
+        return pictures;
+    }
+
+    public static ArtPicture DrawOne(ArtEntry entry, ArtFonts? fonts)
+    {
+        var canvas = new ArtCanvas(entry.Width, entry.Height, entry.Scale, entry.Padding, fonts);
+        try { entry.Draw(canvas); }
+        catch (Exception e) { EngineLog.Exception(e, $"Drawing {entry.Name}"); }
+        return new ArtPicture(entry, canvas.Width, canvas.Height, canvas.ToRgba());
+    }
+}

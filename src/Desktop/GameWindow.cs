@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using GinRummy.Desktop.Art;
+using GinRummy.Desktop.Audio;
+using GinRummy.Desktop.Input;
+using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Rendering;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using Raylib_cs;
+
+namespace GinRummy.Desktop;
+
+/// <summary>
+/// The desktop host: opens the window, draws the art catalogue into textures, builds the scene with the
+/// given builder and runs it. Each frame: read input into the scene, tell it about focus, step it by the
+/// real frame time, draw it letterboxed into the window. Closing the window (or the game quitting) ends
+/// the loop; Escape is the game's back key and never closes the window.
+/// </summary>
+public sealed class GameWindow
+{
+    private const string Title = "Gin Rummy";
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly HostOptions _options;
+    private readonly Func<Scene> _buildScene;
+    private readonly ArtCatalogue _art;
+    private bool _everFocused;
+    private bool _paused;
+
+    public GameWindow(HostOptions options, Func<Scene> buildScene, ArtCatalogue? art = null)
+    {
+        _options = options;
+        _buildScene = buildScene;
+        _art = art ?? ArtCatalogue.CreateDefault();
+    }
+
+    /// <summary>Milliseconds from the process start to the first drawn frame.</summary>
+    public double StartupMilliseconds { get; private set; }
+
+    /// <summary>Time spent stepping and drawing, per frame, after the first <see cref="WarmupFrames"/>.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    public int WarmupFrames { get; set; } = 30;
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; 0 on a clean exit.</summary>
+    public int Run()
+    {
+        var trace = Stopwatch.StartNew();
+        bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
+        void Mark(string what) { if (traceStartup) Console.WriteLine($"  {what}: {trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})"); }
+        Mark("main");
+        var fontFiles = FontFiles.Find();
+        Mark("fonts found");
+        var artFonts = new ArtFonts(fontFiles);
+        // The pictures are drawn on the other cores while the window opens.
+        var drawing = Task.Run(() => _art.DrawAll(artFonts));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!_options.Unthrottled) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display with OpenGL?).");
+            return 2;
+        }
+        Mark("window open");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(200, 200);
+        Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
+
+        var textures = new TextureStore();
+        var fonts = new GameFonts(fontFiles);
+        var renderer = new Renderer(textures, fonts);
+        RaylibAudio? audio = null;
+        Scene? scene = null;
+        try
+        {
+            var pictures = drawing.GetAwaiter().GetResult();
+            Mark("art drawn");
+            foreach (var picture in pictures) textures.Add(picture);
+            Mark("art uploaded");
+
+            DesktopServices.Install();
+            scene = _buildScene();
+            Mark("scene built");
+            Scene.Current = scene;
+            int targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
+
+            int frames = 0;
+            var watch = new Stopwatch();
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    scene.Quit();
+                    break;
+                }
+                var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                watch.Restart();
+                InputPoller.Poll(scene.Input, screen);
+                UpdatePause(scene);
+                OfferDroppedFiles();
+                DesktopServices.Tick();
+                scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(ToRaylib(TableArt.TableColor));
+                renderer.Draw(scene, screen);
+                Rlgl.DrawRenderBatchActive();
+                watch.Stop();
+                frames++;
+                if (frames > WarmupFrames) Timings.Add(watch.Elapsed.TotalMilliseconds, renderer.QuadCount);
+
+                bool last = _options.Frames > 0 && frames >= _options.Frames;
+                if (_options.ScreenshotPath is { } shot && (last || (_options.Frames == 0 && frames == 1)))
+                    SaveScreenshot(shot);
+                Raylib.EndDrawing();
+
+                if (frames == 1)
+                {
+                    Mark("first frame");
+                    StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
+                    // The sound device opens after the first frame so that start-up stays quick.
+                    audio = RaylibAudio.Open();
+                }
+                if (scene.QuitRequested || last) break;
+                if (scene.Clock.TargetFrameRate != targetFps) targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
+            }
+            return 0;
+        }
+        finally
+        {
+            try { SettingsStore.Current?.FlushIfDirty(); }
+            catch (Exception e) { EngineLog.Exception(e, "Saving settings"); }
+            audio?.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int ApplyFrameRate(int fps)
+    {
+        Raylib.SetTargetFPS(_options.Unthrottled ? 0 : Math.Max(0, fps));
+        return fps;
+    }
+
+    /// <summary>Losing focus (after the window had it once) or minimising pauses the game.</summary>
+    private void UpdatePause(Scene scene)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        bool paused = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        scene.SetApplicationPaused(paused);
+    }
+
+    private static unsafe void OfferDroppedFiles()
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var list = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                string? path = Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (path is not null) DesktopServices.Gallery?.OfferDroppedFile(path);
+            }
+        }
+        finally { Raylib.UnloadDroppedFiles(list); }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        }
+        catch (Exception e) { Console.Error.WriteLine($"Screenshot failed: {e.Message}"); }
+    }
+
+    internal static Raylib_cs.Color ToRaylib(GinRummy.Engine.Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+}

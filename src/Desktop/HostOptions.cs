@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace GinRummy.Desktop;
+
+/// <summary>Command-line options of the executable.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Stop after this many drawn frames (0: run until the window closes).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Save a PNG of the window after the last frame (with <see cref="Frames"/>) or after the first.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>Ignore the frame-rate target (benchmarks).</summary>
+    public bool Unthrottled { get; set; }
+
+    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--unthrottled"; unknown arguments
+    /// are an error.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            switch (a)
+            {
+                case "--frames":
+                    o.Frames = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+                    if (o.Frames < 0) throw new ArgumentException("--frames must not be negative.");
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    break;
+                case "--size":
+                {
+                    var parts = Next().Split('x', 'X');
+                    if (parts.Length != 2) throw new ArgumentException("--size takes WIDTHxHEIGHT.");
+                    o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 100, 8192);
+                    o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 100, 8192);
+                    break;
+                }
+                case "--unthrottled":
+                    o.Unthrottled = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH.");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,12 @@
+using GinRummy.Desktop;
+
+HostOptions options;
+try { options = HostOptions.Parse(args); }
+catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 64;
+}
+
+// The scene the window shows. The lobby's scene builder takes the gallery's place here.
+return new GameWindow(options, ArtGallery.Build).Run();

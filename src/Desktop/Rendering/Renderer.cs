@@ -1,0 +1,425 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using Raylib_cs;
+using Image = GinRummy.Engine.UI.Image;
+using Transform = GinRummy.Engine.Scene.Transform;
+using EngineColor = GinRummy.Engine.Color;
+
+namespace GinRummy.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene into the window: every active image and text, depth first in hierarchy order, with
+/// the object's whole world transform, alpha multiplied down through canvas groups and clipping by masks.
+/// Quads go straight to the batch through rlgl; nothing is allocated in a steady frame.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly TextureStore _textures;
+    private readonly GameFonts _fonts;
+    private readonly Dictionary<Text, TextLayout> _layouts = new();
+    private readonly List<Text> _staleLayouts = new();
+    private readonly ScissorStack _scissor = new();
+    private ScreenMapping _screen;
+    private Matrix3x2 _view;
+    private int _frame;
+    private uint _boundTexture;
+    private uint _texture;
+    private int _mode = -1;
+
+    public Renderer(TextureStore textures, GameFonts fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Quads drawn in the last frame (for the benchmark and tests).</summary>
+    public int QuadCount { get; private set; }
+
+    public TextureStore Textures => _textures;
+
+    public void Draw(Scene scene, ScreenMapping screen)
+    {
+        _frame++;
+        _screen = screen;
+        _view = screen.View;
+        QuadCount = 0;
+        ForgetBatchState();
+        _scissor.Reset(screen);
+
+        var roots = scene._roots;
+        for (int i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f);
+
+        _scissor.Finish();
+        Rlgl.SetTexture(0);
+        ForgetBatchState();
+        if ((_frame & 255) == 0) DropStaleLayouts();
+    }
+
+    private void DrawNode(Transform t, float parentAlpha)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var comps = go._components;
+
+        float alpha = parentAlpha;
+        Mask? mask = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            if (c is CanvasGroup g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+            else if (c is Mask m) mask = m;
+        }
+
+        if (alpha > 0.002f && (mask is null || mask.ShowMaskGraphic))
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed || !c.Enabled) continue;
+                if (c is Image img) DrawImage(img, t, alpha);
+                else if (c is Text txt) DrawText(txt, t, alpha);
+            }
+        }
+
+        var children = t._children;
+        if (children.Count == 0) return;
+        bool clipped = mask is not null && _scissor.Push(t, _view);
+        if (clipped) ForgetBatchState();
+        if (!clipped || !_scissor.Empty)
+            for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+        if (clipped)
+        {
+            _scissor.Pop();
+            ForgetBatchState();
+        }
+    }
+
+    // ---- images ----------------------------------------------------------------------------------
+
+    private void DrawImage(Image img, Transform t, float alpha)
+    {
+        var color = img.Color;
+        float a = color.A * alpha;
+        if (a <= 0.002f) return;
+        var r = t.LocalRect;
+        if (r.Width == 0f || r.Height == 0f) return;
+        var tex = _textures.For(img.Sprite);
+        var m = t.LocalToWorld * _view;
+        var c = ToBytes(color, a);
+
+        if (img.PreserveAspect && img.Sprite is { Width: > 0f, Height: > 0f } sp)
+        {
+            float aspect = sp.Width / sp.Height;
+            if (r.Width / r.Height > aspect)
+            {
+                float w = r.Height * aspect;
+                r = new RectF(r.X + (r.Width - w) / 2f, r.Y, w, r.Height);
+            }
+            else
+            {
+                float h = r.Width / aspect;
+                r = new RectF(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
+            }
+        }
+
+        Bind(tex);
+        float u0 = tex.Padding / (float)tex.Width, u1 = 1f - u0;
+        float v0 = tex.Padding / (float)tex.Height, v1 = 1f - v0;
+
+        if (img.Type == ImageType.Filled)
+        {
+            DrawFilled(img, r, m, c, u0, v0, u1, v1);
+            return;
+        }
+
+        if (tex.Border > 0f && (MathF.Abs(r.Width - tex.NativeWidth) > 0.5f || MathF.Abs(r.Height - tex.NativeHeight) > 0.5f))
+        {
+            DrawSliced(tex, r, m, c);
+            return;
+        }
+
+        if (tex.Padding > 0)
+        {
+            // Draw the transparent border too, so the picture's edges stay smooth when turned.
+            float px = tex.Padding / tex.Scale * (r.Width / tex.NativeWidth);
+            float py = tex.Padding / tex.Scale * (r.Height / tex.NativeHeight);
+            Quad(m, r.X - px, r.Y - py, r.XMax + px, r.YMax + py, 0f, 0f, 1f, 1f, c);
+        }
+        else Quad(m, r.X, r.Y, r.XMax, r.YMax, u0, v0, u1, v1, c);
+    }
+
+    // Nine pieces: the corners keep their size, the edges and middle stretch.
+    private readonly float[] _xs = new float[6], _ys = new float[6], _us = new float[6], _vs = new float[6];
+
+    private void DrawSliced(DrawTexture tex, RectF r, Matrix3x2 m, Color32 c)
+    {
+        float bx = MathF.Min(tex.Border, r.Width / 2f), by = MathF.Min(tex.Border, r.Height / 2f);
+        float pad = tex.Padding / tex.Scale;
+        float bu = (tex.Padding + tex.Border * tex.Scale) / tex.Width, pu = tex.Padding / (float)tex.Width;
+        float bv = (tex.Padding + tex.Border * tex.Scale) / tex.Height, pv = tex.Padding / (float)tex.Height;
+        _xs[0] = r.X - pad; _xs[1] = r.X; _xs[2] = r.X + bx; _xs[3] = r.XMax - bx; _xs[4] = r.XMax; _xs[5] = r.XMax + pad;
+        _us[0] = 0f; _us[1] = pu; _us[2] = bu; _us[3] = 1f - bu; _us[4] = 1f - pu; _us[5] = 1f;
+        // Rows go top to bottom in the texture and bottom to top on the screen.
+        _ys[0] = r.YMax + pad; _ys[1] = r.YMax; _ys[2] = r.YMax - by; _ys[3] = r.Y + by; _ys[4] = r.Y; _ys[5] = r.Y - pad;
+        _vs[0] = 0f; _vs[1] = pv; _vs[2] = bv; _vs[3] = 1f - bv; _vs[4] = 1f - pv; _vs[5] = 1f;
+        int first = tex.Padding > 0 ? 0 : 1, last = tex.Padding > 0 ? 5 : 4;
+        for (int j = first; j < last; j++)
+        for (int i = first; i < last; i++)
+        {
+            if (_xs[i + 1] <= _xs[i] || _ys[j] <= _ys[j + 1]) continue;
+            Quad(m, _xs[i], _ys[j + 1], _xs[i + 1], _ys[j], _us[i], _vs[j], _us[i + 1], _vs[j + 1], c);
+        }
+    }
+
+    private void DrawFilled(Image img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1)
+    {
+        float f = img.FillAmount;
+        if (f <= 0f) return;
+        switch (img.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (img.FillOrigin == 1)
+                    Quad(m, r.XMax - r.Width * f, r.Y, r.XMax, r.YMax, u1 - (u1 - u0) * f, v0, u1, v1, c);
+                else
+                    Quad(m, r.X, r.Y, r.X + r.Width * f, r.YMax, u0, v0, u0 + (u1 - u0) * f, v1, c);
+                break;
+            case FillMethod.Vertical:
+                if (img.FillOrigin == 1)
+                    Quad(m, r.X, r.YMax - r.Height * f, r.XMax, r.YMax, u0, v0, u1, v0 + (v1 - v0) * f, c);
+                else
+                    Quad(m, r.X, r.Y, r.XMax, r.Y + r.Height * f, u0, v1 - (v1 - v0) * f, u1, v1, c);
+                break;
+            default:
+                DrawRadial(img, r, m, c, u0, v0, u1, v1, f);
+                break;
+        }
+    }
+
+    /// <summary>A pie of the rectangle: from the origin side's middle, round by <paramref name="f"/> of a
+    /// turn. The sweep is cut at every eighth of a turn of the square, where the rectangle's outline turns
+    /// a corner or crosses a middle, so each slice is one exact triangle.</summary>
+    private void DrawRadial(Image img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1, float f)
+    {
+        // Angles in the unit square [-1, 1]^2, y up; 0 is to the right.
+        float start = img.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+        float dir = img.FillClockwise ? -1f : 1f;
+        float sweep = 360f * f;
+        float done = 0f;
+        Prepare((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        float cx = r.X + r.Width / 2f, cy = r.Y + r.Height / 2f;
+        var centre = Vector2.Transform(new Vector2(cx, cy), m);
+        float cu = (u0 + u1) / 2f, cv = (v0 + v1) / 2f;
+        while (done < sweep - 1e-4f)
+        {
+            float a0 = start + dir * done;
+            // Next multiple of 45 degrees in the sweep's direction.
+            float next = dir < 0f ? MathF.Floor((a0 - 1e-3f) / 45f) * 45f : MathF.Ceiling((a0 + 1e-3f) / 45f) * 45f;
+            float stepDeg = MathF.Min(MathF.Abs(next - a0), sweep - done);
+            float a1 = a0 + dir * stepDeg;
+            Edge(a0, r, out var p0, out float pu0, out float pv0, u0, v0, u1, v1);
+            Edge(a1, r, out var p1, out float pu1, out float pv1, u0, v0, u1, v1);
+            var w0 = Vector2.Transform(p0, m);
+            var w1 = Vector2.Transform(p1, m);
+            Rlgl.TexCoord2f(cu, cv); Rlgl.Vertex2f(centre.X, centre.Y);
+            if (dir < 0f)
+            {
+                Rlgl.TexCoord2f(pu1, pv1); Rlgl.Vertex2f(w1.X, w1.Y);
+                Rlgl.TexCoord2f(pu0, pv0); Rlgl.Vertex2f(w0.X, w0.Y);
+            }
+            else
+            {
+                Rlgl.TexCoord2f(pu0, pv0); Rlgl.Vertex2f(w0.X, w0.Y);
+                Rlgl.TexCoord2f(pu1, pv1); Rlgl.Vertex2f(w1.X, w1.Y);
+            }
+            done += stepDeg;
+            QuadCount++;
+        }
+        Rlgl.End();
+    }
+
+    private static void Edge(float deg, RectF r, out Vector2 p, out float u, out float v, float u0, float v0, float u1, float v1)
+    {
+        float rad = deg * (MathF.PI / 180f);
+        float dx = MathF.Cos(rad), dy = MathF.Sin(rad);
+        float k = 1f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        float sx = dx * k, sy = dy * k; // on the square's outline
+        float tx = (sx + 1f) / 2f, ty = (sy + 1f) / 2f;
+        p = new Vector2(r.X + r.Width * tx, r.Y + r.Height * ty);
+        u = u0 + (u1 - u0) * tx;
+        v = v1 - (v1 - v0) * ty;
+    }
+
+    // ---- text ------------------------------------------------------------------------------------
+
+    private void DrawText(Text txt, Transform t, float alpha)
+    {
+        string s = txt.Value;
+        if (string.IsNullOrEmpty(s)) return;
+        var color = txt.Color;
+        float a = color.A * alpha;
+        if (a <= 0.002f) return;
+        var r = t.LocalRect;
+        var metrics = _fonts.Metrics(txt.Style);
+
+        if (!_layouts.TryGetValue(txt, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[txt] = layout;
+        }
+        layout.LastUsedFrame = _frame;
+        layout.Update(txt, r.Width, r.Height, metrics);
+        if (layout.LineCount == 0) return;
+
+        var world = t.LocalToWorld;
+        var m = world * _view;
+        float size = layout.Size;
+        float lineBox = TextLayout.LineHeight(size);
+        float screenScale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        var atlas = _fonts.ForScreenSize(txt.Style, lineBox * screenScale);
+        float block = TextLayout.BlockHeight(size, layout.LineCount, txt.LineSpacing);
+
+        int anchor = (int)txt.Alignment;
+        int column = anchor % 3, row = anchor / 3;
+        float top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Y + r.Height / 2f + block / 2f,
+            _ => r.Y + block,
+        };
+
+        Bind(atlas);
+        if (txt.Outline is EngineColor outline && outline.A * alpha > 0.002f)
+        {
+            var oc = ToBytes(outline, outline.A * alpha);
+            float d = MathF.Max(1.2f, size * 0.05f);
+            for (int i = 0; i < 8; i++)
+            {
+                float ox = OutlineX[i] * d, oy = OutlineY[i] * d;
+                DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, oc, ox, oy);
+            }
+        }
+        DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, ToBytes(color, a), 0f, 0f);
+    }
+
+    private static readonly float[] OutlineX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };
+    private static readonly float[] OutlineY = { 1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f };
+
+    private void DrawLines(Text txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size,
+        Matrix3x2 m, FontAtlas atlas, FontAtlas metrics, Color32 c, float ox, float oy)
+    {
+        string s = txt.Value;
+        float mk = lineBox / metrics.BaseSize;   // virtual px per metrics pixel
+        float ak = lineBox / atlas.BaseSize;     // virtual px per atlas pixel
+        float pad = atlas.Padding;
+        float tw = atlas.TextureWidth, th = atlas.TextureHeight;
+        for (int line = 0; line < layout.LineCount; line++)
+        {
+            float lineTop = top - line * lineBox * txt.LineSpacing + oy;
+            float width = layout.Width[line];
+            float pen = column switch
+            {
+                0 => r.X,
+                1 => r.X + (r.Width - width) / 2f,
+                _ => r.XMax - width,
+            } + ox;
+            int start = layout.Start[line], end = start + layout.Length[line];
+            for (int i = start; i < end; i++)
+            {
+                int cp = s[i];
+                if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1]))
+                {
+                    cp = char.ConvertToUtf32(s[i], s[i + 1]);
+                    i++;
+                }
+                int mi = metrics.Index(cp);
+                int gi = atlas.Index(cp);
+                var rec = atlas.Recs[gi];
+                if (cp != ' ' && rec.Width > 0f && rec.Height > 0f)
+                {
+                    float x0 = pen + (atlas.OffsetX[gi] - pad) * ak;
+                    float y1 = lineTop - (atlas.OffsetY[gi] - pad) * ak;
+                    float x1 = x0 + (rec.Width + 2f * pad) * ak;
+                    float y0 = y1 - (rec.Height + 2f * pad) * ak;
+                    Quad(m, x0, y0, x1, y1,
+                        (rec.X - pad) / tw, (rec.Y - pad) / th,
+                        (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, c);
+                }
+                pen += metrics.Advance[mi] * mk;
+            }
+        }
+    }
+
+    private void DropStaleLayouts()
+    {
+        _staleLayouts.Clear();
+        foreach (var (text, layout) in _layouts)
+            if (text.IsDestroyed || _frame - layout.LastUsedFrame > 600) _staleLayouts.Add(text);
+        foreach (var text in _staleLayouts) _layouts.Remove(text);
+        _staleLayouts.Clear();
+    }
+
+    // ---- quads -----------------------------------------------------------------------------------
+
+    private void Bind(DrawTexture tex) => Bind(tex.Id);
+
+    private void Bind(FontAtlas atlas) => Bind(atlas.TextureId);
+
+    private void Bind(uint id) => _texture = id;
+
+    /// <summary>Makes the batch's current draw use <paramref name="mode"/> and the bound texture. rlgl resets
+    /// the texture when the mode changes and whenever the batch is drawn early (a new clip), so both are
+    /// tracked here and set again only when they differ.</summary>
+    private void Prepare(int mode)
+    {
+        if (_mode == mode && _boundTexture == _texture) return;
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(_texture);
+        Rlgl.End();
+        _mode = mode;
+        _boundTexture = _texture;
+    }
+
+    private void ForgetBatchState()
+    {
+        _mode = -1;
+        _boundTexture = uint.MaxValue;
+    }
+
+    /// <summary>A textured quad given in local space: (x0, y0) bottom left, (x1, y1) top right; v0 is the
+    /// texture row at the top.</summary>
+    private void Quad(in Matrix3x2 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
+    {
+        var tl = Vector2.Transform(new Vector2(x0, y1), m);
+        var bl = Vector2.Transform(new Vector2(x0, y0), m);
+        var br = Vector2.Transform(new Vector2(x1, y0), m);
+        var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        Prepare((int)DrawMode.Quads);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        QuadCount++;
+    }
+
+    private static Color32 ToBytes(EngineColor c, float a) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(a * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _layouts.Clear();
+    }
+}
+
+internal readonly record struct Color32(byte R, byte G, byte B, byte A);

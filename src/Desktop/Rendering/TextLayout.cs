@@ -1,0 +1,178 @@
+using GinRummy.Engine.UI;
+
+namespace GinRummy.Desktop.Rendering;
+
+/// <summary>
+/// The lines of one text component at its size, kept between frames and laid out again only when the
+/// text, size, style, box or wrapping changes. Widths are in virtual-screen pixels.
+/// </summary>
+internal sealed class TextLayout
+{
+    private string? _text;
+    private float _fontSize, _width, _height, _minSize, _lineSpacing;
+    private FontStyle _style;
+    private bool _wrap, _bestFit, _valid;
+
+    public int LineCount;
+    public int[] Start = new int[4];
+    public int[] Length = new int[4];
+    public float[] Width = new float[4];
+
+    /// <summary>The size the text is drawn at (smaller than asked with best fit).</summary>
+    public float Size;
+
+    public int LastUsedFrame;
+
+    /// <summary>Lays the text out unless nothing that matters changed since last time.</summary>
+    public void Update(Text t, float boxWidth, float boxHeight, FontAtlas metrics)
+    {
+        string text = t.Value ?? "";
+        if (_valid && ReferenceEquals(text, _text) && _fontSize == t.FontSize && _style == t.Style && _wrap == t.Wrap
+            && _bestFit == t.BestFit && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing
+            && _width == boxWidth && (!t.BestFit || _height == boxHeight))
+            return;
+        _text = text;
+        _fontSize = t.FontSize;
+        _style = t.Style;
+        _wrap = t.Wrap;
+        _bestFit = t.BestFit;
+        _minSize = t.MinFontSize;
+        _lineSpacing = t.LineSpacing;
+        _width = boxWidth;
+        _height = boxHeight;
+        _valid = true;
+
+        float size = MathF.Max(1f, t.FontSize);
+        float wrapWidth = t.Wrap ? boxWidth : float.PositiveInfinity;
+        Break(text, size, wrapWidth, metrics);
+        if (t.BestFit && !Fits(size, boxWidth, boxHeight, t.LineSpacing))
+        {
+            // The largest whole size that fits, down to the smallest allowed.
+            int lo = (int)MathF.Max(1f, MathF.Min(t.MinFontSize, size)), hi = (int)size - 1;
+            int best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                Break(text, mid, wrapWidth, metrics);
+                if (Fits(mid, boxWidth, boxHeight, t.LineSpacing)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            size = best;
+            Break(text, size, wrapWidth, metrics);
+        }
+        Size = size;
+    }
+
+    public static float LineHeight(float size) => size * GameFonts.LineBoxPerEm;
+
+    public static float BlockHeight(float size, int lines, float spacing) =>
+        lines <= 0 ? 0f : LineHeight(size) * (1f + (lines - 1) * spacing);
+
+    private bool Fits(float size, float boxWidth, float boxHeight, float spacing)
+    {
+        if (BlockHeight(size, LineCount, spacing) > boxHeight + 0.01f) return false;
+        for (int i = 0; i < LineCount; i++)
+            if (Width[i] > boxWidth + 0.01f) return false;
+        return true;
+    }
+
+    /// <summary>Breaks at "\n" and, when a line grows wider than <paramref name="maxWidth"/>, after the last
+    /// space (or before the letter that overflows when a word alone is too wide).</summary>
+    private void Break(string text, float size, float maxWidth, FontAtlas m)
+    {
+        LineCount = 0;
+        float k = LineHeight(size) / m.BaseSize;
+        int lineStart = 0;
+        float width = 0f;
+        int lastSpace = -1;
+        float widthAtSpace = 0f;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char ch = text[i];
+            if (ch == '\n')
+            {
+                AddLine(text, lineStart, i - lineStart, m, k);
+                lineStart = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                i++;
+                continue;
+            }
+            if (ch == '\r') { i++; continue; }
+            int cp = ch;
+            int step = 1;
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(ch, text[i + 1]);
+                step = 2;
+            }
+            float adv = m.Advance[m.Index(cp)] * k;
+            if (ch == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            else if (width + adv > maxWidth && i > lineStart)
+            {
+                if (lastSpace >= lineStart)
+                {
+                    AddLine(text, lineStart, lastSpace - lineStart, m, k);
+                    lineStart = lastSpace + 1;
+                    width -= widthAtSpace + m.Advance[m.Index(' ')] * k;
+                    if (width < 0f) width = 0f;
+                    lastSpace = -1;
+                    // Re-check the letter against the new line.
+                    if (width + adv > maxWidth && i > lineStart)
+                    {
+                        AddLine(text, lineStart, i - lineStart, m, k);
+                        lineStart = i;
+                        width = 0f;
+                    }
+                }
+                else
+                {
+                    AddLine(text, lineStart, i - lineStart, m, k);
+                    lineStart = i;
+                    width = 0f;
+                }
+            }
+            width += adv;
+            i += step;
+        }
+        AddLine(text, lineStart, text.Length - lineStart, m, k);
+    }
+
+    private void AddLine(string text, int start, int length, FontAtlas m, float k)
+    {
+        if (LineCount == Start.Length)
+        {
+            Array.Resize(ref Start, LineCount * 2);
+            Array.Resize(ref Length, LineCount * 2);
+            Array.Resize(ref Width, LineCount * 2);
+        }
+        // Trailing spaces take no room when the line is aligned.
+        while (length > 0 && (text[start + length - 1] == ' ' || text[start + length - 1] == '\r')) length--;
+        Start[LineCount] = start;
+        Length[LineCount] = length;
+        Width[LineCount] = MeasureRun(text, start, length, m, k);
+        LineCount++;
+    }
+
+    public static float MeasureRun(string text, int start, int length, FontAtlas m, float k)
+    {
+        float w = 0f;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
+            {
+                cp = char.ConvertToUtf32(text[i], text[i + 1]);
+                i++;
+            }
+            w += m.Advance[m.Index(cp)] * k;
+        }
+        return w;
+    }
+}
