@@ -1,0 +1,331 @@
+using System.Collections;
+using System.Globalization;
+using GinRummy.Cards;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Timing;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+
+namespace GinRummy.Match;
+
+// The player's deadwood as the meld markers show it on the two rows, the knock and gin offer while the
+// rows hold eleven cards, and the player's going out: the chosen card flies to the pile, is discarded,
+// and the hand ends a second later.
+public partial class GinRummyManager
+{
+    /// <summary>Seconds between the going-out discard and the end of the hand.</summary>
+    public const float GoingOutDelaySeconds = 1f;
+
+    // The button whose pulse runs now (null: none), so that a recount that offers the same again leaves
+    // the running pulse alone.
+    private GameObject? _pulsingGoingOutButton;
+
+    /// <summary>The player has pressed knock or gin in this hand: both buttons stay locked and the hand's
+    /// cards stay where they are until the hand ends.</summary>
+    public bool IsPlayerGoingOut => !canBotTakeCardEndGame;
+
+    // ---- counting ----------------------------------------------------------------------------------
+
+    /// <summary>Recounts the player's deadwood from the meld markers of both rows, shows it and, while the
+    /// rows hold one card more than a dealt hand, tests the knock and gin offer.</summary>
+    public void CalculatePlayerDeadWoodPoints()
+    {
+        var gameManager = GameManager.instance;
+        var hand = GameManager.PlayerHand();
+        int sum = 0;
+        if (!CountRow(gameManager.upperRowCards, hand, ref sum) || !CountRow(gameManager.lowerRowCards, hand, ref sum))
+            return; // a card without its marker: the count is abandoned, the text and the offer stay
+        deadwood = sum;
+
+        var ui = UIManager.instance;
+        if (ui.deadWoodText) ui.deadWoodText.text = deadwood.ToString(CultureInfo.InvariantCulture);
+
+        if (gameManager.upperRowCards.Count + gameManager.lowerRowCards.Count == DEFAULT_PLAYER_CARD_COUNT + 1)
+            CheckForKnockAndGin();
+    }
+
+    private static bool CountRow(List<GameObject> row, List<Card> hand, ref int sum)
+    {
+        foreach (var go in row)
+        {
+            if (!go) continue;
+            int slot = GameManager.SlotOfName(go.Name);
+            if (slot < 0 || slot >= hand.Count) continue;
+            if (go.Transform.ChildCount == 0) return false;
+            var card = hand[slot];
+            if (go.Transform.GetChild(0).GameObject.ActiveSelf)
+            {
+                card.isPerCard = true;
+            }
+            else
+            {
+                sum += Math.Max(0, card.cardPunisment);
+                card.isPerCard = false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Shows the gin button, the knock button or neither, by the deadwood that would remain after
+    /// throwing the chosen card.</summary>
+    public void CheckForKnockAndGin()
+    {
+        // Once the player has pressed a button the offer and the chosen card stay as they were.
+        if (IsPlayerGoingOut) return;
+        var ui = UIManager.instance;
+        int v = FindMaxPunismentCardOutsidePer();
+        maxCardPunishmentValueToDiscardAndKnock = v;
+        int rest = deadwood - v;
+
+        if (rest == 0)
+        {
+            Offer(ui.ginButton, ui.knockAndGinButton);
+            if (ui.luckyCardRewardedVideoButton) ui.luckyCardRewardedVideoButton!.SetActive(false);
+        }
+        else if (rest <= DEFAULT_OPEN_HAND_DEADWOOD_LIMIT && currentGameMode is GameMode.KnockAndGin or GameMode.Oklahoma)
+        {
+            Offer(ui.knockAndGinButton, ui.ginButton);
+            if (ui.luckyCardRewardedVideoButton) ui.luckyCardRewardedVideoButton!.SetActive(false);
+        }
+        else
+        {
+            Offer(null, ui.ginButton, ui.knockAndGinButton);
+        }
+    }
+
+    // Shows one button with its pulse and hides the others; a pulse already running on the shown button
+    // is left alone, so pulses restart only when the offer changes.
+    private void Offer(GameObject? shown, GameObject? hidden, GameObject? alsoHidden = null)
+    {
+        HideGoingOutButton(hidden);
+        HideGoingOutButton(alsoHidden);
+        if (!shown) return;
+        bool running = shown!.ActiveSelf && _pulsingGoingOutButton == shown && shown.Transform.IsTweening();
+        shown.SetActive(true);
+        if (running) return;
+        UIManager.instance.AnimateScaleGivenObject(shown, 1.2f, 1f, 0.5f);
+        _pulsingGoingOutButton = shown;
+    }
+
+    private void HideGoingOutButton(GameObject? button)
+    {
+        if (!button) return;
+        if (_pulsingGoingOutButton == button)
+        {
+            button!.Transform.KillTweens();
+            button.Transform.LocalScale = System.Numerics.Vector3.One;
+            _pulsingGoingOutButton = null;
+        }
+        button!.SetActive(false);
+    }
+
+    // ---- the card that going out throws -------------------------------------------------------------
+
+    /// <summary>Chooses the card that a knock or gin throws: the unmelded card with the highest deadwood
+    /// value in row order (the earliest of equal ones), or, with every card in a meld, the last card of
+    /// the largest colour group. Remembers its object and returns its value (0 when all are melded).</summary>
+    public int FindMaxPunismentCardOutsidePer()
+    {
+        var gameManager = GameManager.instance;
+        var hand = GameManager.PlayerHand();
+
+        GameObject? kept = null;
+        GameObject? firstUnmelded = null;
+        int keptValue = 0;
+        bool anyUnmelded = false;
+        foreach (var row in Rows(gameManager))
+        {
+            foreach (var go in row)
+            {
+                if (!go || MarkerShown(go)) continue;
+                int slot = GameManager.SlotOfName(go.Name);
+                if (slot < 0 || slot >= hand.Count) continue;
+                anyUnmelded = true;
+                firstUnmelded ??= go;
+                int value = hand[slot].cardPunisment;
+                if (value > keptValue)
+                {
+                    keptValue = value;
+                    kept = go;
+                }
+            }
+        }
+        if (anyUnmelded)
+        {
+            maxPunishmentCardObject = kept ?? firstUnmelded;
+            return keptValue;
+        }
+
+        // Every card is in a meld: the largest colour group gives its last card (earlier colours win ties).
+        Span<int> counts = stackalloc int[GamePlayHelper.MeldColors.Length];
+        foreach (var row in Rows(gameManager))
+            foreach (var go in row)
+            {
+                int group = ColorGroup(go);
+                if (group >= 0) counts[group]++;
+            }
+        int best = -1;
+        for (int i = 0; i < counts.Length; i++)
+            if (counts[i] > 0 && (best < 0 || counts[i] > counts[best])) best = i;
+
+        GameObject? last = null;
+        foreach (var row in Rows(gameManager))
+            foreach (var go in row)
+                if (go && (best < 0 || ColorGroup(go) == best)) last = go;
+        maxPunishmentCardObject = last;
+        return 0;
+    }
+
+    private static IEnumerable<List<GameObject>> Rows(GameManager gameManager)
+    {
+        yield return gameManager.upperRowCards;
+        yield return gameManager.lowerRowCards;
+    }
+
+    private static bool MarkerShown(GameObject go) =>
+        go.Transform.ChildCount > 0 && go.Transform.GetChild(0).GameObject.ActiveSelf;
+
+    private static int ColorGroup(GameObject go)
+    {
+        if (!go || go.Transform.ChildCount == 0) return -1;
+        var image = go.Transform.GetChild(0).GetComponent<Image>();
+        if (image is null) return -1;
+        var colors = GamePlayHelper.MeldColors;
+        for (int i = 0; i < colors.Length; i++)
+            if (image.Color == colors[i]) return i;
+        return -1;
+    }
+
+    /// <summary>Discards the given card of the player's hand as if the player had dropped it on the drop
+    /// zone, marked as the discard of a knock or a gin.</summary>
+    public void ThrowCardDirectly(GameObject cardToThrow)
+    {
+        if (!cardToThrow) return;
+        var drag = cardToThrow.GetComponent<DraggableItem>();
+        if (drag is null) return;
+        CardDragDropManager.instance.draggingCard = cardToThrow;
+        drag.cardBeingDrag = cardToThrow;
+        drag.ThrowCard(true);
+    }
+
+    // ---- knock --------------------------------------------------------------------------------------
+
+    /// <summary>The knock button: the chosen card flies to the pile, then the knock is carried out.</summary>
+    public void KnockAndGin()
+    {
+        if (!BeginGoingOut()) return;
+        GoingOutFlight(maxPunishmentCardObject!).WhenDone(OnKnockAnimationFinish);
+    }
+
+    /// <summary>The knock card has landed: it is discarded, the best arrangement's deadwood is counted and
+    /// the player's own arrangement recorded, and the hand ends a second later.</summary>
+    public void OnKnockAnimationFinish()
+    {
+        if (!maxPunishmentCardObject)
+        {
+            CallOffGoingOut();
+            return;
+        }
+        int d = deadwood;
+        int v = maxCardPunishmentValueToDiscardAndKnock;
+        var thrown = maxPunishmentCardObject!;
+        ThrowCardDirectly(thrown);
+        UIManager.instance.StopTimerForPlayer();
+        GameAI.BotAI(GetCardValueList(PlayerSeatNumber), PlayerSeatNumber, GameAI.DeadwoodSum, PlayerSeatNumber, false);
+        playersOwnSortedCardList[PlayerSeatNumber] = OwnArrangement(thrown);
+        StartCoroutine(FinishGameDelayKnock(d - v));
+    }
+
+    /// <summary>Waits a second, then ends the hand as the player's knock.</summary>
+    public IEnumerator FinishGameDelayKnock(int senderPunishmentValue)
+    {
+        yield return new WaitForSeconds(GoingOutDelaySeconds);
+        FinishGame(false, PlayerSeatNumber, senderPunishmentValue, playersAutoSortPunishmentValues[PlayerSeatNumber],
+            playersOwnSortedCardList[PlayerSeatNumber]);
+    }
+
+    // ---- gin ----------------------------------------------------------------------------------------
+
+    /// <summary>The gin button: the arrangement is recorded as it stands, the chosen card flies to the
+    /// pile, then the gin is carried out.</summary>
+    public void Gin()
+    {
+        if (!BeginGoingOut()) return;
+        playersOwnSortedCardList[PlayerSeatNumber] = OwnArrangement(maxPunishmentCardObject);
+        GoingOutFlight(maxPunishmentCardObject!).WhenDone(OnFinishAnimationGin);
+    }
+
+    /// <summary>The gin card has landed: it is discarded and the hand ends a second later.</summary>
+    public void OnFinishAnimationGin()
+    {
+        if (!maxPunishmentCardObject)
+        {
+            CallOffGoingOut();
+            return;
+        }
+        ThrowCardDirectly(maxPunishmentCardObject!);
+        StartCoroutine(FinishGameDelayGin());
+    }
+
+    /// <summary>Waits a second, then ends the hand as the player's gin.</summary>
+    public IEnumerator FinishGameDelayGin()
+    {
+        yield return new WaitForSeconds(GoingOutDelaySeconds);
+        FinishGame(true, PlayerSeatNumber, 0, 0, playersOwnSortedCardList[PlayerSeatNumber]);
+    }
+
+    // ---- shared steps -------------------------------------------------------------------------------
+
+    // The first press locks both buttons until the hand ends; a second press, or a press with nothing to
+    // throw, does nothing.
+    private bool BeginGoingOut()
+    {
+        if (IsPlayerGoingOut || !isGameStarted || isHandFinished || !canThrowCard) return false;
+        if (!maxPunishmentCardObject) return false;
+        canBotTakeCardEndGame = false;
+        var drag = maxPunishmentCardObject!.GetComponent<DraggableItem>();
+        if (drag is not null) drag.Enabled = false;
+        return true;
+    }
+
+    // Scale up, fly to the pile, settle: 0.75 s.
+    private Sequence GoingOutFlight(GameObject card)
+    {
+        var t = card.Transform;
+        var pile = UIManager.instance.droppedCardsParent.Position;
+        var seq = Tween.Sequence();
+        seq.Append(t.ScaleTo(2f, 0.25f));
+        seq.Append(t.MoveTo(pile, 0.25f));
+        seq.Append(t.ScaleTo(1.4f, 0.25f));
+        return seq;
+    }
+
+    // The card to throw is gone: the going out is off and the player plays on.
+    private void CallOffGoingOut()
+    {
+        EngineLog.Warning("The card to throw is gone; the going out is called off.");
+        canBotTakeCardEndGame = true;
+        foreach (var row in Rows(GameManager.instance))
+            foreach (var go in row)
+                if (go && go.GetComponent<DraggableItem>() is { } drag) drag.Enabled = true;
+        GameManager.instance.UpdateCardSets();
+    }
+
+    // The rows as they stand, upper then lower, without the card to throw: card id to "in a meld".
+    private Dictionary<int, bool> OwnArrangement(GameObject? except)
+    {
+        var gameManager = GameManager.instance;
+        var hand = GameManager.PlayerHand();
+        var map = new Dictionary<int, bool>();
+        foreach (var row in Rows(gameManager))
+            foreach (var go in row)
+            {
+                if (!go || go == except) continue;
+                int slot = GameManager.SlotOfName(go.Name);
+                if (slot < 0 || slot >= hand.Count || hand[slot].cardNum == CardId.None) continue;
+                map[hand[slot].cardNum] = hand[slot].isPerCard;
+            }
+        return map;
+    }
+}
