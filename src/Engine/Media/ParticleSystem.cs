@@ -138,7 +138,7 @@ public sealed class ParticleSystem : Component
             for (int i = 0; i < Bursts.Count; i++)
                 if (Bursts[i].Time >= from && Bursts[i].Time < to) Emit(Bursts[i].Count);
             _emitDebt += EmissionRate * step;
-            int n = (int)_emitDebt;
+            int n = (int)(_emitDebt + 1e-4f); // frame steps of a fraction of a particle must add up to whole ones
             if (n > 0)
             {
                 _emitDebt -= n;
