@@ -1,0 +1,9 @@
+namespace GinRummy.Lobby;
+
+/// <summary>A bound property of a text (empty at first).</summary>
+public sealed class BoundStringProperty : BoundProperty<string>
+{
+    public BoundStringProperty() : base("") { }
+
+    public BoundStringProperty(string value) : base(value) { }
+}

@@ -1,0 +1,37 @@
+namespace GinRummy.Lobby;
+
+/// <summary>The easing curves of <see cref="EasingFunctions"/>, by number.</summary>
+public enum EasingTypes
+{
+    Linear = 0,
+    QuadraticIn = 1,
+    QuadraticOut = 2,
+    QuadraticInOut = 3,
+    QuarticIn = 4,
+    QuarticOut = 5,
+    QuarticInOut = 6,
+    QuinticIn = 7,
+    QuinticOut = 8,
+    QuinticInOut = 9,
+    CubicIn = 10,
+    CubicOut = 11,
+    CubicInOut = 12,
+    ExponentialIn = 13,
+    ExponentialOut = 14,
+    ExponentialInOut = 15,
+    CircularIn = 16,
+    CircularOut = 17,
+    CircularInOut = 18,
+    SinusoidalIn = 19,
+    SinusoidalOut = 20,
+    SinusoidalInOut = 21,
+    ElasticIn = 22,
+    ElasticOut = 23,
+    ElasticInOut = 24,
+    BounceIn = 25,
+    BounceOut = 26,
+    BounceInOut = 27,
+    BackIn = 28,
+    BackOut = 29,
+    BackInOut = 30,
+}
