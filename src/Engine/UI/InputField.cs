@@ -111,6 +111,12 @@ public class InputField : Selectable, IUpdateSelectedHandler
         OnEndEdit.Invoke(_text);
     }
 
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        ActivateInputField(); // also when it kept the selection after Enter ended the editing
+    }
+
     public override void OnSelect(BaseEventData eventData)
     {
         base.OnSelect(eventData);

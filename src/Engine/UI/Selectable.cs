@@ -8,7 +8,8 @@ namespace GinRummy.Engine.UI;
 /// interactable; else pressed while the pointer that went down on it is held; else selected while it has
 /// the selection; else highlighted while the pointer is over it; else normal. The tint goes to the target
 /// graphic's <see cref="Graphic.Tint"/> (never its colour), fading over the block's fade duration. A
-/// press on an interactable control gives it the selection.
+/// press on an interactable control gives it the selection. Subclasses that override a handler,
+/// <c>OnEnable</c>, <c>OnDisable</c> or <c>Update</c> must call the base.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
     ISelectHandler, IDeselectHandler

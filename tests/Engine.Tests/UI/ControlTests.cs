@@ -286,6 +286,9 @@ public class InputFieldTests
         Assert.Equal("end:Can", log[^1]);
         Type(ui, "zz");
         Assert.Equal("Can", field.Text);
+        ui.Tap(300f, 300f); // it kept the selection; a press edits again
+        Type(ui, "!");
+        Assert.Equal("Can!", field.Text);
 
         var (ui2, field2, _, _, _) = Make(lines: LineType.MultiLineNewline);
         ui2.Tap(300f, 300f);

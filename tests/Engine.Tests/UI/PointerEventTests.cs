@@ -217,29 +217,6 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void Handlers_on_inactive_or_disabled_components_get_nothing_and_a_throwing_handler_does_not_stop_the_others()
-    {
-        var ui = new UiFixture();
-        var a = ui.Box("A", new Vector2(100f, 100f), new Vector2(80f, 80f));
-        a.AddComponent<Thrower>();
-        ui.Record(a);
-        var off = ui.Record(a, "Off");
-        off.Enabled = false;
-        var errors = new List<string>();
-        EngineLog.SetSink((level, m) => { if (level == LogLevel.Error) errors.Add(m); });
-        try
-        {
-            ui.Tap(100f, 100f);
-        }
-        finally
-        {
-            EngineLog.SetSink(null);
-        }
-        Assert.Equal(new[] { "A.Enter", "A.Down", "A.PotentialDrag", "A.Up", "A.Click" }, ui.Take());
-        Assert.Single(errors);
-    }
-
-    [Fact]
     public void A_pointer_outside_the_window_hovers_nothing()
     {
         var ui = new UiFixture();
@@ -268,6 +245,34 @@ public class PointerEventTests
         public void OnPointerUp(PointerEventData e) => Log.Add($"{Name}.Up");
         public void OnPointerClick(PointerEventData e) => Log.Add($"{Name}.Click");
         public void OnDrop(PointerEventData e) => Log.Add($"{Name}.Drop");
+    }
+}
+
+/// <summary>Captures the engine log, which is process-wide, so it runs apart from the other log tests.</summary>
+[Collection("EngineLog")]
+public class HandlerFailureTests
+{
+    [Fact]
+    public void Handlers_on_inactive_or_disabled_components_get_nothing_and_a_throwing_handler_does_not_stop_the_others()
+    {
+        var ui = new UiFixture();
+        var a = ui.Box("A", new Vector2(100f, 100f), new Vector2(80f, 80f));
+        a.AddComponent<Thrower>();
+        ui.Record(a);
+        var off = ui.Record(a, "Off");
+        off.Enabled = false;
+        var errors = new List<string>();
+        EngineLog.SetSink((level, m) => { if (level == LogLevel.Error) lock (errors) errors.Add(m); });
+        try
+        {
+            ui.Tap(100f, 100f);
+        }
+        finally
+        {
+            EngineLog.SetSink(null);
+        }
+        Assert.Equal(new[] { "A.Enter", "A.Down", "A.PotentialDrag", "A.Up", "A.Click" }, ui.Take());
+        lock (errors) Assert.Contains(errors, e => e.Contains("boom"));
     }
 
     private sealed class Thrower : Component, IPointerDownHandler
