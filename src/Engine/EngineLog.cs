@@ -10,6 +10,12 @@ public static class EngineLog
     /// <summary>Replaces where log lines go; null restores the console.</summary>
     public static void SetSink(Action<LogLevel, string>? sink) => _sink = sink ?? DefaultSink;
 
+    [ThreadStatic] private static Action<LogLevel, string>? _threadSink;
+
+    /// <summary>Sends the lines written on this thread to <paramref name="sink"/> instead (null ends it),
+    /// so that a test can capture its own lines while other tests run.</summary>
+    public static void SetThreadSink(Action<LogLevel, string>? sink) => _threadSink = sink;
+
     /// <summary>Lines below this level are dropped (the console is quiet about information in tests).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -24,7 +30,7 @@ public static class EngineLog
     private static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        try { _sink(level, message); }
+        try { (_threadSink ?? _sink)(level, message); }
         catch { /* a broken sink never stops the game */ }
     }
 

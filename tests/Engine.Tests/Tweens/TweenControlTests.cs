@@ -282,14 +282,13 @@ public class TweenControlTests
     private static void SceneT_Current(TweenWorld w) => GinRummy.Engine.Scene.Scene.Current = w.Scene;
 }
 
-[Collection("EngineLog")]
 public class TweenCallbackFailureTests
 {
     [Fact]
     public void A_throwing_callback_is_logged_and_breaks_nothing_else()
     {
         var lines = new List<string>();
-        EngineLog.SetSink((level, line) => { lock (lines) lines.Add(line); });
+        EngineLog.SetThreadSink((level, line) => { lock (lines) lines.Add(line); });
         try
         {
             var w = new TweenWorld();
@@ -312,7 +311,7 @@ public class TweenCallbackFailureTests
         }
         finally
         {
-            EngineLog.SetSink(null);
+            EngineLog.SetThreadSink(null);
         }
     }
 }
