@@ -193,7 +193,7 @@ public class SettingsStoreTests : IDisposable
         // The temporary file's place is taken by a folder: every write fails (even for root).
         var blocker = AtomicFile.TempPathFor(SettingsPath);
         Directory.CreateDirectory(blocker);
-        EngineLog.SetSink((_, m) => { lock (logs) logs.Add(m); });
+        EngineLog.SetThreadSink((_, m) => { lock (logs) logs.Add(m); });
         try
         {
             store.SetInt("plgld", 2);
@@ -214,7 +214,7 @@ public class SettingsStoreTests : IDisposable
             store.SetString("Language", "fr");
             store.FlushIfDirty();
         }
-        finally { EngineLog.SetSink(null); }
+        finally { EngineLog.SetThreadSink(null); }
 
         Assert.False(store.LastWriteFailed);
         var again = Reopen();

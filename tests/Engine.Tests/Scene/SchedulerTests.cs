@@ -5,6 +5,7 @@ using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Engine.Tests.Scene;
 
+[Collection("Scene")]
 public class SchedulerTests
 {
     private static (SceneT scene, Recorder r, List<string> log) Setup()
@@ -48,13 +49,13 @@ public class SchedulerTests
     {
         var (scene, r, _) = Setup();
         var lines = new List<string>();
-        EngineLog.SetSink((_, m) => lines.Add(m));
+        EngineLog.SetThreadSink((_, m) => lines.Add(m));
         try
         {
             r.Invoke("NoSuchMethod", 0.1f);
             scene.Step(0.2f);
         }
-        finally { EngineLog.SetSink(null); }
+        finally { EngineLog.SetThreadSink(null); }
         Assert.Contains(lines, l => l.Contains("NoSuchMethod"));
     }
 

@@ -262,14 +262,14 @@ public class HandlerFailureTests
         var off = ui.Record(a, "Off");
         off.Enabled = false;
         var errors = new List<string>();
-        EngineLog.SetSink((level, m) => { if (level == LogLevel.Error) lock (errors) errors.Add(m); });
+        EngineLog.SetThreadSink((level, m) => { if (level == LogLevel.Error) lock (errors) errors.Add(m); });
         try
         {
             ui.Tap(100f, 100f);
         }
         finally
         {
-            EngineLog.SetSink(null);
+            EngineLog.SetThreadSink(null);
         }
         Assert.Equal(new[] { "A.Enter", "A.Down", "A.PotentialDrag", "A.Up", "A.Click" }, ui.Take());
         lock (errors) Assert.Contains(errors, e => e.Contains("boom"));
