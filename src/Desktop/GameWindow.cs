@@ -51,14 +51,16 @@ public sealed class GameWindow
         bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
         void Mark(string what) { if (traceStartup) Console.WriteLine($"  {what}: {trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})"); }
         Mark("main");
-        var fontFiles = FontFiles.Find();
-        Mark("fonts found");
-        var artFonts = new ArtFonts(fontFiles);
-        // The pictures are drawn on the other cores while the window opens.
-        var drawing = Task.Run(() => _art.DrawAll(artFonts));
+        // The fonts are found and the pictures drawn on the other cores while the window opens.
+        var fontsFound = Task.Run(FontFiles.Find);
+        var drawing = fontsFound.ContinueWith(t => _art.DrawAll(new ArtFonts(t.Result), mipmaps: true), TaskScheduler.Default);
+        // The sound device opens beside them too; without one the game stays silent.
+        var audioOpening = Task.Run(RaylibAudioPlayer.Open);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: it costs a fifth of a second at start-up and every frame on software GL, and the
+        // pictures carry a transparent border that smooths their edges anyway.
+        var flags = ConfigFlags.ResizableWindow;
         if (!_options.Unthrottled) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
@@ -73,9 +75,10 @@ public sealed class GameWindow
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 
         var textures = new TextureStore();
-        var fonts = new GameFonts(fontFiles);
+        var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
+        fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         var renderer = new Renderer(textures, fonts);
-        RaylibAudio? audio = null;
+        RaylibAudioPlayer? audio = null;
         Scene? scene = null;
         try
         {
@@ -84,6 +87,8 @@ public sealed class GameWindow
             foreach (var picture in pictures) textures.Add(picture);
             Mark("art uploaded");
 
+            audio = audioOpening.GetAwaiter().GetResult();
+            if (audio is not null) AudioPlayer.Current = audio;
             DesktopServices.Install();
             scene = _buildScene();
             Mark("scene built");
@@ -107,6 +112,7 @@ public sealed class GameWindow
                 OfferDroppedFiles();
                 DesktopServices.Tick();
                 scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                audio?.Update();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(TableArt.TableColor));
@@ -126,8 +132,6 @@ public sealed class GameWindow
                     Mark("first frame");
                     StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
-                    // The sound device opens after the first frame so that start-up stays quick.
-                    audio = RaylibAudio.Open();
                 }
                 if (scene.QuitRequested || last) break;
                 if (scene.Clock.TargetFrameRate != targetFps) targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
@@ -138,7 +142,11 @@ public sealed class GameWindow
         {
             try { SettingsStore.Current?.FlushIfDirty(); }
             catch (Exception e) { EngineLog.Exception(e, "Saving settings"); }
-            audio?.Dispose();
+            if (audio is not null)
+            {
+                AudioPlayer.Current = null!;
+                audio.Dispose();
+            }
             renderer.Dispose();
             fonts.Dispose();
             textures.Dispose();

@@ -10,8 +10,9 @@ namespace GinRummy.Desktop.Art;
 public sealed record ArtEntry(string Name, float Width, float Height, Action<ArtCanvas> Draw,
     float Scale = 2f, int Padding = 2, float Border = 0f);
 
-/// <summary>A drawn picture: straight RGBA bytes, rows from the top.</summary>
-public sealed record ArtPicture(ArtEntry Entry, int Width, int Height, byte[] Rgba);
+/// <summary>A drawn picture: straight RGBA bytes, rows from the top. With <paramref name="Levels"/> above 1,
+/// <paramref name="Rgba"/> holds the picture followed by its smaller copies (<see cref="MipChain"/>).</summary>
+public sealed record ArtPicture(ArtEntry Entry, int Width, int Height, byte[] Rgba, int Levels = 1);
 
 /// <summary>
 /// Every picture of the game, drawn by code. Add a picture with <see cref="Add"/> (name, native size,
@@ -43,14 +44,21 @@ public sealed class ArtCatalogue
         return c;
     }
 
-    /// <summary>Draws every picture, spread over the processor's cores.</summary>
-    public ArtPicture[] DrawAll(ArtFonts? fonts)
+    /// <summary>Draws every picture, spread over the processor's cores; with <paramref name="mipmaps"/> each
+    /// also gets its smaller copies for drawing it small without shimmer.</summary>
+    public ArtPicture[] DrawAll(ArtFonts? fonts, bool mipmaps = false)
     {
         var entries = _entries.Values.ToArray();
         // Biggest first, so the long ones do not finish last on one core.
         Array.Sort(entries, static (a, b) => (b.Width * b.Height * b.Scale * b.Scale).CompareTo(a.Width * a.Height * a.Scale * a.Scale));
         var pictures = new ArtPicture[entries.Length];
-        Parallel.For(0, entries.Length, i => pictures[i] = DrawOne(entries[i], fonts));
+        Parallel.For(0, entries.Length, i =>
+        {
+            var p = DrawOne(entries[i], fonts);
+            if (mipmaps && p.Width > 8 && p.Height > 8)
+                p = p with { Rgba = MipChain.Build(p.Rgba, p.Width, p.Height, out int levels), Levels = levels };
+            pictures[i] = p;
+        });
         return pictures;
     }
 

@@ -27,13 +27,14 @@ public sealed class ArtFonts
         return _cache.GetOrAdd((file, pixelSize), key => Load(key.File, key.Size));
     }
 
-    // Every glyph the art ever writes: digits, the court letters, the suit signs and a few more.
+    // Every glyph the art writes: a space, digits, capitals and the suit signs.
     private static readonly int[] ArtCodepoints = BuildArtCodepoints();
 
     private static int[] BuildArtCodepoints()
     {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
+        var list = new List<int> { ' ' };
+        for (int c = '0'; c <= '9'; c++) list.Add(c);
+        for (int c = 'A'; c <= 'Z'; c++) list.Add(c);
         for (int c = 0x2660; c <= 0x2667; c++) list.Add(c);
         return list.ToArray();
     }

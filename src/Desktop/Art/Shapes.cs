@@ -39,6 +39,10 @@ public abstract class Shape
     public Shape Rotated180(float cx, float cy) =>
         Transformed(Matrix3x2.CreateRotation(MathF.PI, new Vector2(cx, cy)));
 
+    /// <summary>Whether (x, y) lies within <paramref name="margin"/> of the box.</summary>
+    protected static bool Near(RectF b, float x, float y, float margin) =>
+        x >= b.X - margin && x <= b.XMax + margin && y >= b.Y - margin && y <= b.YMax + margin;
+
     protected static RectF Union(RectF a, RectF b)
     {
         float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
@@ -219,6 +223,7 @@ public sealed class GlyphShape(GlyphBitmap glyph, float x, float y, float scaleX
 
     public override float Coverage(float px, float py, float pixel)
     {
+        if (!Near(Bounds, px, py, pixel)) return 0f;
         // Bitmap pixel centres sit at half-integers; sample bilinearly, averaging over the pixel when
         // the glyph is drawn smaller than its bitmap.
         float gx = (px - x) / scaleX - 0.5f, gy = (py - y) / scaleY - 0.5f;
@@ -235,7 +240,10 @@ public sealed class GlyphShape(GlyphBitmap glyph, float x, float y, float scaleX
 
 internal sealed class UnionShape(Shape a, Shape b, float k) : Shape
 {
-    public override RectF Bounds => Union(a.Bounds, b.Bounds);
+    private readonly RectF _bounds = Union(a.Bounds, b.Bounds);
+    private readonly RectF _boundsA = a.Bounds, _boundsB = b.Bounds;
+
+    public override RectF Bounds => _bounds;
 
     public override float Distance(float x, float y)
     {
@@ -245,24 +253,42 @@ internal sealed class UnionShape(Shape a, Shape b, float k) : Shape
         return db + (da - db) * h - k * h * (1f - h);
     }
 
-    public override float Coverage(float x, float y, float pixel) =>
-        k <= 0f ? MathF.Max(a.Coverage(x, y, pixel), b.Coverage(x, y, pixel)) : base.Coverage(x, y, pixel);
+    public override float Coverage(float x, float y, float pixel)
+    {
+        if (k > 0f) return base.Coverage(x, y, pixel);
+        // A part whose box is more than a pixel away covers nothing here.
+        float ca = Near(_boundsA, x, y, pixel) ? a.Coverage(x, y, pixel) : 0f;
+        if (ca >= 1f) return 1f;
+        float cb = Near(_boundsB, x, y, pixel) ? b.Coverage(x, y, pixel) : 0f;
+        return MathF.Max(ca, cb);
+    }
 }
 
 internal sealed class SubtractShape(Shape a, Shape b) : Shape
 {
-    public override RectF Bounds => a.Bounds;
+    private readonly RectF _bounds = a.Bounds, _boundsB = b.Bounds;
+    public override RectF Bounds => _bounds;
     public override float Distance(float x, float y) => MathF.Max(a.Distance(x, y), -b.Distance(x, y));
-    public override float Coverage(float x, float y, float pixel) =>
-        MathF.Min(a.Coverage(x, y, pixel), 1f - b.Coverage(x, y, pixel));
+
+    public override float Coverage(float x, float y, float pixel)
+    {
+        float ca = a.Coverage(x, y, pixel);
+        if (ca <= 0f || !Near(_boundsB, x, y, pixel)) return ca;
+        return MathF.Min(ca, 1f - b.Coverage(x, y, pixel));
+    }
 }
 
 internal sealed class IntersectShape(Shape a, Shape b) : Shape
 {
-    public override RectF Bounds => a.Bounds;
+    private readonly RectF _bounds = a.Bounds;
+    public override RectF Bounds => _bounds;
     public override float Distance(float x, float y) => MathF.Max(a.Distance(x, y), b.Distance(x, y));
-    public override float Coverage(float x, float y, float pixel) =>
-        MathF.Min(a.Coverage(x, y, pixel), b.Coverage(x, y, pixel));
+
+    public override float Coverage(float x, float y, float pixel)
+    {
+        float ca = a.Coverage(x, y, pixel);
+        return ca <= 0f ? 0f : MathF.Min(ca, b.Coverage(x, y, pixel));
+    }
 }
 
 internal sealed class StrokeShape(Shape a, float width) : Shape
@@ -308,9 +334,12 @@ internal sealed class TransformedShape : Shape
         if (!Matrix3x2.Invert(m, out _inv)) _inv = Matrix3x2.Identity;
         _scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         if (_scale <= 0f) _scale = 1f;
+        _bounds = TransformBounds(a.Bounds, m);
     }
 
-    public override RectF Bounds => TransformBounds(_a.Bounds, _m);
+    private readonly RectF _bounds;
+
+    public override RectF Bounds => _bounds;
 
     public override float Distance(float x, float y)
     {

@@ -1,29 +1,54 @@
+using GinRummy.Engine;
 using GinRummy.Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace GinRummy.Desktop.Rendering;
 
 /// <summary>
-/// The text font in its two styles, each rasterised on demand at a few pixel sizes so that text is drawn
-/// from an atlas close to its size on screen. Layout always measures with one fixed size, so lines break
-/// the same way whatever the window size.
+/// The text font in its two styles, rasterised at a few pixel sizes so that text is drawn from an atlas
+/// close to its size on screen. The glyphs of a size are rasterised and packed on a worker thread; the
+/// window thread only uploads the finished atlas, and until then draws from the nearest size it has.
+/// Layout always measures with one fixed size, so lines break the same way whatever the window size.
 /// </summary>
-internal sealed class GameFonts : IDisposable
+internal sealed unsafe class GameFonts : IDisposable
 {
     /// <summary>Line-box height per unit of font size (ascent plus descent of the face, in ems).</summary>
     public const float LineBoxPerEm = 1.164f;
 
     private static readonly int[] Sizes = { 16, 32, 64, 128 };
-    private const int MetricsSize = 64;
+    private const int MetricsSlot = 2; // 64 px
+    private const int GlyphPadding = 4;
 
     private readonly string?[] _files;
     private readonly FontAtlas?[,] _atlases = new FontAtlas?[2, 4];
+    private readonly Task<Packed?>?[,] _packing = new Task<Packed?>?[2, 4];
+    private readonly Dictionary<string, byte[]?> _fileData = new();
     private FontAtlas? _defaultAtlas;
-    private readonly int[] _codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private sealed class Packed
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public int Count;
+        public int Size;
+    }
 
     public GameFonts(FontFiles files)
     {
-        _files = new[] { files.Regular, files.Bold };
+        _files = new[] { files.Regular, files.Bold ?? files.Regular };
+    }
+
+    /// <summary>Starts packing the sizes most text needs at a window scale, before the first frame wants them.</summary>
+    public void Prepare(float windowScale)
+    {
+        for (int style = 0; style < 2; style++)
+        {
+            Start(style, MetricsSlot);
+            Start(style, SlotFor(32f * LineBoxPerEm * windowScale));
+        }
     }
 
     /// <summary>Every codepoint the game can show: ASCII, Latin-1, Latin Extended-A (Turkish, German and
@@ -40,53 +65,114 @@ internal sealed class GameFonts : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The atlas that measures text (always the same size).</summary>
-    public FontAtlas Metrics(FontStyle style) => Atlas(style, MetricsSize);
+    /// <summary>The atlas that measures text (always the same size, waited for if need be).</summary>
+    public FontAtlas Metrics(FontStyle style) => Get(Style(style), MetricsSlot, wait: true);
 
     /// <summary>The atlas to draw text that is <paramref name="screenPixels"/> tall (line box) on screen.</summary>
-    public FontAtlas ForScreenSize(FontStyle style, float screenPixels)
+    public FontAtlas ForScreenSize(FontStyle style, float screenPixels) => Get(Style(style), SlotFor(screenPixels), wait: false);
+
+    private static int Style(FontStyle style) => style == FontStyle.Bold ? 1 : 0;
+
+    private static int SlotFor(float screenPixels)
     {
-        int size = Sizes[^1];
         for (int i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= screenPixels * 0.95f) { size = Sizes[i]; break; }
-        return Atlas(style, size);
+            if (Sizes[i] >= screenPixels * 0.95f) return i;
+        return Sizes.Length - 1;
     }
 
-    private FontAtlas Atlas(FontStyle style, int size)
+    private FontAtlas Get(int style, int slot, bool wait)
     {
-        int s = style == FontStyle.Bold ? 1 : 0;
-        int slot = Array.IndexOf(Sizes, size);
-        var atlas = _atlases[s, slot];
+        var atlas = _atlases[style, slot];
         if (atlas is not null) return atlas;
-        atlas = Load(_files[s] ?? _files[0], size);
-        _atlases[s, slot] = atlas;
-        return atlas;
+        var task = Start(style, slot);
+        if (task is null) return Default();
+        if (task.IsCompleted || wait) return Finish(style, slot);
+        // Meanwhile the nearest size already made, the bigger one first.
+        for (int d = 1; d < Sizes.Length; d++)
+        {
+            if (slot + d < Sizes.Length && _atlases[style, slot + d] is { } up) return up;
+            if (slot - d >= 0 && _atlases[style, slot - d] is { } down) return down;
+        }
+        return Get(style, MetricsSlot, wait: true);
     }
 
-    private unsafe FontAtlas Load(string? file, int size)
+    private Task<Packed?>? Start(int style, int slot)
     {
-        if (file is not null)
+        if (_packing[style, slot] is { } running) return running;
+        string? file = _files[style] ?? _files[0];
+        if (file is null) return null;
+        byte[]? data;
+        lock (_fileData)
         {
-            Font font;
-            fixed (int* cps = _codepoints)
+            if (!_fileData.TryGetValue(file, out data))
             {
-                var path = System.Text.Encoding.UTF8.GetBytes(file + "\0");
-                fixed (byte* p = path)
-                    font = Raylib.LoadFontEx((sbyte*)p, size, cps, _codepoints.Length);
-            }
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.GenTextureMipmaps(&font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, owned: true);
+                try { data = File.ReadAllBytes(file); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
+                _fileData[file] = data;
             }
         }
-        return _defaultAtlas ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
+        if (data is null) return null;
+        int size = Sizes[slot];
+        var task = Task.Run(() => Pack(data, size));
+        _packing[style, slot] = task;
+        return task;
     }
+
+    // Worker thread: rasterise every glyph and pack them into one image with its smaller copies.
+    private static Packed? Pack(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = Codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        if (atlas.Data == null)
+        {
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            return null;
+        }
+        Raylib.ImageMipmaps(&atlas);
+        return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = Codepoints.Length, Size = size };
+    }
+
+    // Window thread: upload a packed size.
+    private FontAtlas Finish(int style, int slot)
+    {
+        Packed? packed;
+        try { packed = _packing[style, slot]!.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Packing a font");
+            packed = null;
+        }
+        if (packed is null) return _atlases[style, slot] = Default();
+        var font = new Font
+        {
+            BaseSize = packed.Size,
+            GlyphCount = packed.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = packed.Glyphs,
+            Recs = packed.Recs,
+            Texture = Raylib.LoadTextureFromImage(packed.Atlas),
+        };
+        Raylib.UnloadImage(packed.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return _atlases[style, slot] = new FontAtlas(font, owned: true);
+    }
+
+    private FontAtlas Default() => _defaultAtlas ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
 
     public void Dispose()
     {
-        foreach (var a in _atlases) a?.Dispose();
-        Array.Clear(_atlases);
+        for (int s = 0; s < 2; s++)
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            var a = _atlases[s, i];
+            if (a is not null && a != _defaultAtlas) a.Dispose();
+            _atlases[s, i] = null;
+            // Sizes still packing (or packed but never drawn) are let go with the process.
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine;
+using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using Raylib_cs;
@@ -81,6 +82,7 @@ internal sealed class Renderer : IDisposable
                 if (c.IsDestroyed || !c.Enabled) continue;
                 if (c is Image img) DrawImage(img, t, alpha);
                 else if (c is Text txt) DrawText(txt, t, alpha);
+                else if (c is ParticleSystem ps) DrawParticles(ps, alpha);
             }
         }
 
@@ -252,6 +254,30 @@ internal sealed class Renderer : IDisposable
         p = new Vector2(r.X + r.Width * tx, r.Y + r.Height * ty);
         u = u0 + (u1 - u0) * tx;
         v = v1 - (v1 - v0) * ty;
+    }
+
+    // ---- particles -------------------------------------------------------------------------------
+
+    private Sprite? _dot;
+
+    /// <summary>Particles live in world space: each is a square of its size about its position, drawn with
+    /// the system's sprite (a round dot without one) in its own colour.</summary>
+    private void DrawParticles(ParticleSystem ps, float alpha)
+    {
+        var particles = ps.Particles;
+        if (particles.Length == 0) return;
+        var tex = ps.Sprite is not null ? _textures.For(ps.Sprite) : _textures.For(_dot ??= new Sprite(Art.TableArt.Circle, 64f, 64f));
+        Bind(tex);
+        float u0 = tex.Padding / (float)tex.Width, u1 = 1f - u0;
+        float v0 = tex.Padding / (float)tex.Height, v1 = 1f - v0;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            float a = p.Color.A * alpha;
+            if (a <= 0.002f || p.Size <= 0f) continue;
+            float h = p.Size / 2f;
+            Quad(_view, p.Position.X - h, p.Position.Y - h, p.Position.X + h, p.Position.Y + h, u0, v0, u1, v1, ToBytes(p.Color, a));
+        }
     }
 
     // ---- text ------------------------------------------------------------------------------------

@@ -59,7 +59,7 @@ internal sealed class TextureStore : IDisposable
             Border = e.Border,
         };
         fixed (byte* p = picture.Rgba)
-            tex.Gpu = Upload(p, picture.Width, picture.Height, mipmaps: true);
+            tex.Gpu = Upload(p, picture.Width, picture.Height, mipmaps: true, levels: picture.Levels);
         if (_byName.Remove(e.Name, out var old)) Raylib.UnloadTexture(old.Gpu);
         _byName[e.Name] = tex;
     }
@@ -102,20 +102,22 @@ internal sealed class TextureStore : IDisposable
         return t;
     }
 
-    private static unsafe GpuTexture Upload(byte* rgba, int width, int height, bool mipmaps)
+    /// <summary>Uploads RGBA pixels; <paramref name="levels"/> above 1 means the buffer already holds the
+    /// smaller copies, otherwise the card makes them when <paramref name="mipmaps"/> is set.</summary>
+    private static unsafe GpuTexture Upload(byte* rgba, int width, int height, bool mipmaps, int levels = 1)
     {
         var image = new Image
         {
             Data = rgba,
             Width = width,
             Height = height,
-            Mipmaps = 1,
+            Mipmaps = Math.Max(1, levels),
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var tex = Raylib.LoadTextureFromImage(image);
         if (mipmaps && width > 8 && height > 8)
         {
-            Raylib.GenTextureMipmaps(ref tex);
+            if (levels <= 1) Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
