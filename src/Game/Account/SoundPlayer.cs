@@ -23,4 +23,8 @@ public class SoundPlayer : Component
     public void PlayThrowCardSound() { }
 
     public void StopCardShuffleSound() { }
+
+    public void PlayWinSound() { }
+
+    public void PlayLoseSound() { }
 }

@@ -5,12 +5,6 @@ namespace GinRummy.Match;
 // bench can record what the analyser hands over without running the table.
 public partial class GinRummyManager
 {
-    /// <summary>Lays out one group of the analysed hand in the end-of-hand view.</summary>
-    public virtual void SendOnlinePlayerCardsToEndGamePanel(List<int> list, bool sendToDeadwood, int checkPlayerID, int sender, bool isAutoSort)
-    {
-        // filled in by the end-of-hand views
-    }
-
     /// <summary>Deals the lucky card, chosen from the stock by the wish list.</summary>
     public virtual void GiveRewardedVideoPairCard(List<int> listToCheck)
     {

@@ -53,6 +53,7 @@ public partial class UIManager
             else deskCardsFinishedPanel.SetActive(false);
         }
 
+        CleanEndPanels();
         totalCardsOnDeckTxt.text = "";
         if (GinRummyManager.instance.currentGameMode == GinRummyManager.GameMode.Oklahoma) toKnockText.text = "";
 

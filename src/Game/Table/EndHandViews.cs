@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using GinRummy.Cards;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Timing;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+
+namespace GinRummy.Match;
+
+// The end-of-hand card views: both hands face up on the table. Each seat's cards become face images that
+// fly to one of four anchors (the player's melds and deadwood, the opponent's melds and deadwood) 0.5 s
+// after the hand ended; 1.2 s after it the images at each anchor fan out to the right.
+public partial class GinRummyManager
+{
+    /// <summary>Tag of the local player's end-of-hand images.</summary>
+    public const string PlayerEndGameCardsTag = "PlayerEndGameCards";
+
+    /// <summary>Tag of the opponent's end-of-hand images, which carry their card id.</summary>
+    public const string OtherPlayerCardsTag = "OtherPlayerCards";
+
+    /// <summary>Scale of an end-of-hand image once it has landed.</summary>
+    public const float EndCardScale = 0.65f;
+
+    /// <summary>0.5 s after the hand end, lays out a seat's hand as the analyser groups it.</summary>
+    public IEnumerator AutoSortWithID(int playerID, int functionIndex)
+    {
+        yield return new WaitForSeconds(0.5f);
+        isHandFinished = true;
+        var cards = GetCardValueList(playerID);
+        GameAI.BotAI(cards, playerID, functionIndex, PlayerSeatNumber, false);
+    }
+
+    /// <summary>0.5 s after the hand end, lays out a seat's own arrangement.</summary>
+    public IEnumerator SortPlayersOwn(int playerID)
+    {
+        yield return new WaitForSeconds(0.5f);
+        SendPlayerCardsToEndGamePanel(playersOwnSortedCardList[playerID], playerID);
+    }
+
+    /// <summary>1.2 s after the hand end, fans out the landed images.</summary>
+    public IEnumerator EndGameAnimation()
+    {
+        yield return new WaitForSeconds(1.2f);
+        EndGameAnimationContinue();
+    }
+
+    /// <summary>Lays out one group of the analysed hand: each card flies to the meld or deadwood anchor of
+    /// the seat shown. A failure ends this group's layout (what was made stays) and is reported.</summary>
+    public virtual void SendOnlinePlayerCardsToEndGamePanel(List<int> list, bool sendToDeadwood, int checkPlayerID, int sender, bool isAutoSort)
+    {
+        try
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] == CardId.None) continue;
+                var image = MakeEndCardImage(list[i], checkPlayerID, i);
+                SendEndCardToAnchor(image, sendToDeadwood, checkPlayerID);
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, nameof(SendOnlinePlayerCardsToEndGamePanel));
+            AnalyticsManager.SendCustomEvent("error_SendOnlinePlayerCardsToEndGamePanel", false);
+        }
+    }
+
+    /// <summary>Lays out a seat's own arrangement: a card mapped to true joins the melds, the others the
+    /// deadwood.</summary>
+    public void SendPlayerCardsToEndGamePanel(Dictionary<int, bool> tempList, int checkPlayerID)
+    {
+        EngineLog.Info("CHECK PLAYER ID:" + checkPlayerID.ToString(CultureInfo.InvariantCulture));
+        int i = 0;
+        foreach (var (card, inMeld) in tempList)
+        {
+            if (card != CardId.None)
+            {
+                var image = MakeEndCardImage(card, checkPlayerID, i);
+                SendEndCardToAnchor(image, !inMeld, checkPlayerID);
+            }
+            i++;
+        }
+    }
+
+    /// <summary>The card spread: within each anchor's list, image i moves 10 + 35 x i x s units to the right
+    /// over 0.1 x i s, all together, so the farther cards arrive later.</summary>
+    public void EndGameAnimationContinue()
+    {
+        EngineLog.Info("Animating cards.");
+        try
+        {
+            float s = SpreadScale();
+            Spread(myPerCards, s);
+            Spread(myDeadwoodCards, s);
+            Spread(otherPlayerPerCards, s);
+            Spread(otherPlayerDeadwoodCards, s);
+        }
+        catch (Exception e)
+        {
+            // The spread ends quietly; moves already started run on.
+            EngineLog.Info("The card spread stopped: " + e.Message);
+        }
+    }
+
+    private void Spread(List<GameObject> images, float s)
+    {
+        for (int i = 0; i < images.Count; i++)
+        {
+            var image = images[i];
+            if (!image) continue;
+            float x = image.Transform.Position.X;
+            image.Transform.MoveXTo(x + default_refSpace.X + refBetweenCard.X * i * s, 0.1f * i);
+        }
+    }
+
+    // The screen width over 750, times the width over the height when that exceeds 0.6 (else 1). The game
+    // always sees a 750-wide portrait screen, so this is 1.
+    private static float SpreadScale()
+    {
+        var screen = Scene.ScreenSize;
+        float aspect = screen.X / screen.Y;
+        return screen.X / 750f * (aspect > 0.6f ? aspect : 1f);
+    }
+
+    private GameObject MakeEndCardImage(int cardNum, int seat, int index)
+    {
+        var ui = UIManager.instance;
+        bool local = seat == PlayerSeatNumber;
+        string number = index.ToString(CultureInfo.InvariantCulture);
+        var go = new GameObject(local ? "PlayerEndGameCards_" + number : "Element_" + number);
+        if (local) EngineLog.Info("::::SEARCH FOR MY CARDS::::");
+        go.Tag = local ? PlayerEndGameCardsTag : OtherPlayerCardsTag;
+        var image = go.AddComponent<Image>();
+        // The images lie over the end-of-hand panel; they must not take its buttons' touches.
+        image.RaycastTarget = false;
+        if (!local) go.AddComponent<CardNumberHolder>().cardNum = cardNum;
+        AllCardsHolder.instance.SetFace(image, cardNum);
+        image.SetNativeSize();
+        go.Transform.SetParent(ui.PanelGame.Transform, false);
+        ApplyLayOffTint(image, cardNum, seat);
+        return go;
+    }
+
+    private void SendEndCardToAnchor(GameObject card, bool toDeadwood, int seat)
+    {
+        bool local = seat == PlayerSeatNumber;
+        Transform anchor;
+        List<GameObject> list;
+        if (toDeadwood)
+        {
+            anchor = local ? finishHandAnimationStartPosition_DeadWood : finishHandAnimationStartPositionOtherPlayer_DeadWood;
+            list = local ? myDeadwoodCards : otherPlayerDeadwoodCards;
+        }
+        else
+        {
+            anchor = local ? finishHandAnimationStartPosition : finishHandAnimationStartPositionOtherPlayer;
+            list = local ? myPerCards : otherPlayerPerCards;
+        }
+
+        var t = card.Transform;
+        var move = t.MoveTo(anchor.Position, 0.2f);
+        if (!toDeadwood) move.WithDelay(0.1f);
+        list.Add(card);
+        t.ScaleTo(EndCardScale, 0.2f);
+        t.RotateTo(Vector3.Zero, 0.2f);
+    }
+}

@@ -1,0 +1,113 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+// The end-of-hand panel: the two seat score panels, the end-of-round and result headlines, the next-hand,
+// new-game and lobby buttons, and the won and lost looks that a game's end gives the panel.
+public partial class UIManager
+{
+    /// <summary>The two seat score panels of the end-of-hand panel, by relative seat (0 the player, 1 the
+    /// opponent). Their children, by index: 0 name, 1 picture frame (its child 0 the picture), 2 game
+    /// total, 3 the total's caption, 4 hand result, 5 game-winner badge, 6 a glow behind the coin line,
+    /// 7 coin icon, 8 coin line.</summary>
+    public List<GameObject> seatScorePanels = new();
+
+    /// <summary>The end-of-round text; also the headline of a lost game.</summary>
+    public Text handFinishInfoText = null!;
+
+    /// <summary>The headline of a won game.</summary>
+    public Text handFinishInfoText_win = null!;
+
+    /// <summary>The next-hand button, shown while the game goes on.</summary>
+    public GameObject resumeButtonEndGame = null!;
+
+    /// <summary>The new-game button, shown when the game has ended.</summary>
+    public GameObject readyButton = null!;
+
+    /// <summary>The back-to-lobby button; the scene adds it with the lobby.</summary>
+    public GameObject? onbacktoLobbyBtnEndGame;
+
+    /// <summary>Decoration on top of the panel for a won or drawn game.</summary>
+    public GameObject winPanelTop = null!;
+
+    /// <summary>The panel's background, and its looks for a won and a lost game.</summary>
+    public Image gameFinishPanelBG = null!;
+
+    public Sprite? gameWonBG;
+
+    public Sprite? gameLostBG;
+
+    /// <summary>The frames around the player's and the opponent's pictures on the panel, and their looks.</summary>
+    public Image ourFrame = null!;
+
+    public Image otherPlayerFrame = null!;
+
+    public Sprite? winnerFrame;
+
+    public Sprite? loserFrame;
+
+    /// <summary>The end panel's won look, for a won or a drawn game.</summary>
+    public void WinEffect()
+    {
+        if (winPanelTop) winPanelTop.SetActive(true);
+        SetLook(gameFinishPanelBG, gameWonBG);
+        SetLook(ourFrame, winnerFrame, keepSize: true);
+        SetLook(otherPlayerFrame, loserFrame, keepSize: true);
+        ShowHeadline(handFinishInfoText_win, "KAZANDINIZ!");
+        ShowGameEndButtons();
+        if (AccountDataScript.isGameSound) SoundPlayer.instance?.PlayWinSound();
+    }
+
+    /// <summary>The end panel's lost look.</summary>
+    public void LostEffect()
+    {
+        if (winPanelTop) winPanelTop.SetActive(false);
+        SetLook(gameFinishPanelBG, gameLostBG);
+        SetLook(ourFrame, loserFrame, keepSize: true);
+        SetLook(otherPlayerFrame, winnerFrame, keepSize: true);
+        ShowHeadline(handFinishInfoText, "KAYBETTİNİZ!");
+        ShowGameEndButtons();
+        if (AccountDataScript.isGameSound) SoundPlayer.instance?.PlayLoseSound();
+    }
+
+    private void ShowGameEndButtons()
+    {
+        if (readyButton) readyButton.SetActive(true);
+        if (onbacktoLobbyBtnEndGame) onbacktoLobbyBtnEndGame!.SetActive(true);
+    }
+
+    private static void ShowHeadline(Text? headline, string key)
+    {
+        if (!headline) return;
+        headline!.GameObject.SetActive(true);
+        var lookup = LocalizationManager.instance;
+        headline.text = lookup ? lookup.GetLocalizedText(key) : key;
+    }
+
+    private static void SetLook(Image? image, Sprite? sprite, bool keepSize = false)
+    {
+        if (!image || sprite is null) return;
+        image!.Sprite = sprite;
+        if (!keepSize) image.SetNativeSize();
+    }
+
+    /// <summary>The table's clean-up of the end panels: headlines and buttons hidden, the winner badges
+    /// transparent.</summary>
+    public void CleanEndPanels()
+    {
+        foreach (var panel in seatScorePanels)
+        {
+            if (!panel || panel.Transform.ChildCount <= 5) continue;
+            var badge = panel.Transform.GetChild(5).GetComponent<Image>();
+            if (badge is not null) badge.Color = Color.White.WithAlpha(0f);
+        }
+        if (handFinishInfoText_win) handFinishInfoText_win.GameObject.SetActive(false);
+        if (handFinishInfoText) handFinishInfoText.GameObject.SetActive(false);
+        if (readyButton) readyButton.SetActive(false);
+        if (onbacktoLobbyBtnEndGame) onbacktoLobbyBtnEndGame!.SetActive(false);
+        if (resumeButtonEndGame) resumeButtonEndGame.SetActive(false);
+    }
+}
