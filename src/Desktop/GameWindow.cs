@@ -44,6 +44,9 @@ public sealed class GameWindow
 
     public int WarmupFrames { get; set; } = 30;
 
+    /// <summary>Puts the desktop's outside services in place before building the scene (off for benchmarks).</summary>
+    public bool InstallServices { get; set; } = true;
+
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; 0 on a clean exit.</summary>
     public int Run()
     {
@@ -89,7 +92,7 @@ public sealed class GameWindow
 
             audio = audioOpening.GetAwaiter().GetResult();
             if (audio is not null) AudioPlayer.Current = audio;
-            DesktopServices.Install();
+            if (InstallServices) DesktopServices.Install();
             scene = _buildScene();
             Mark("scene built");
             Scene.Current = scene;
@@ -106,11 +109,12 @@ public sealed class GameWindow
                 }
                 var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 watch.Restart();
                 InputPoller.Poll(scene.Input, screen);
                 UpdatePause(scene);
                 OfferDroppedFiles();
-                DesktopServices.Tick();
+                if (InstallServices) DesktopServices.Tick();
                 scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 audio?.Update();
 
@@ -118,14 +122,15 @@ public sealed class GameWindow
                 Raylib.ClearBackground(ToRaylib(TableArt.TableColor));
                 renderer.Draw(scene, screen);
                 Rlgl.DrawRenderBatchActive();
-                watch.Stop();
+                double work = watch.Elapsed.TotalMilliseconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 frames++;
-                if (frames > WarmupFrames) Timings.Add(watch.Elapsed.TotalMilliseconds, renderer.QuadCount);
 
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 if (_options.ScreenshotPath is { } shot && (last || (_options.Frames == 0 && frames == 1)))
                     SaveScreenshot(shot);
                 Raylib.EndDrawing();
+                if (frames > WarmupFrames) Timings.Add(work, watch.Elapsed.TotalMilliseconds, renderer.QuadCount, allocated);
 
                 if (frames == 1)
                 {
