@@ -11,6 +11,7 @@ internal static class Program
     private static readonly (string Name, Func<string> Measure)[] Benchmarks =
     {
         ("analyser", AnalyserBench.Measure),
+        ("engine frame", EngineFrameBench.Measure),
         ("window frame", GinRummy.Desktop.Bench.WindowBench.Measure),
     };
 
