@@ -343,6 +343,8 @@ internal sealed class Renderer : IDisposable
         float ak = lineBox / atlas.BaseSize;     // virtual px per atlas pixel
         float pad = atlas.Padding;
         float tw = atlas.TextureWidth, th = atlas.TextureHeight;
+        // Unturned text is placed on whole window pixels, which keeps small letters sharp.
+        bool upright = m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f;
         for (int line = 0; line < layout.LineCount; line++)
         {
             float lineTop = top - line * lineBox * txt.LineSpacing + oy;
@@ -371,9 +373,10 @@ internal sealed class Renderer : IDisposable
                     float y1 = lineTop - (atlas.OffsetY[gi] - pad) * ak;
                     float x1 = x0 + (rec.Width + 2f * pad) * ak;
                     float y0 = y1 - (rec.Height + 2f * pad) * ak;
-                    Quad(m, x0, y0, x1, y1,
-                        (rec.X - pad) / tw, (rec.Y - pad) / th,
-                        (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th, c);
+                    float gu0 = (rec.X - pad) / tw, gv0 = (rec.Y - pad) / th;
+                    float gu1 = (rec.X + rec.Width + pad) / tw, gv1 = (rec.Y + rec.Height + pad) / th;
+                    if (upright) GlyphOnPixels(m, x0, y0, x1, y1, gu0, gv0, gu1, gv1, c);
+                    else Quad(m, x0, y0, x1, y1, gu0, gv0, gu1, gv1, c);
                 }
                 pen += metrics.Advance[mi] * mk;
             }
@@ -432,6 +435,24 @@ internal sealed class Renderer : IDisposable
         Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
         Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        QuadCount++;
+    }
+
+    /// <summary>A glyph of unturned text: the quad moved so its top-left corner sits on a whole pixel.</summary>
+    private void GlyphOnPixels(in Matrix3x2 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 c)
+    {
+        float left = m.M11 * x0 + m.M31, top = m.M22 * y1 + m.M32;
+        float right = m.M11 * x1 + m.M31, bottom = m.M22 * y0 + m.M32;
+        float dx = MathF.Round(left) - left, dy = MathF.Round(top) - top;
+        left += dx; right += dx; top += dy; bottom += dy;
+        Prepare((int)DrawMode.Quads);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(left, top);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(left, bottom);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(right, bottom);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(right, top);
         Rlgl.End();
         QuadCount++;
     }
