@@ -274,33 +274,35 @@ public partial class GinRummyManager
         foreach (int g in unFinisherPunishmentCards)
         {
             if (!CardId.IsCard(g)) continue;
-            if (FitsSet(g))
+            if (FitsSet(g, finisherPerCards))
             {
                 EngineLog.Warning(Decimal(g) + " renkli bir pere eklenebilir.");
                 TintLayOffCard(g, loser);
             }
-            else if (FitsRun(g))
+            else if (FitsRun(g, finisherPerCards))
             {
                 TintLayOffCard(g, loser);
             }
         }
     }
 
-    // The other three cards of the rank are all in the finisher's melds.
-    private bool FitsSet(int g)
+    /// <summary>The card fits a set of the finisher: the other three cards of its rank are all among the
+    /// finisher's meld cards.</summary>
+    public static bool FitsSet(int g, List<int> finisherMeldCards)
     {
         for (int other = CardId.Rank(g); other < CardId.Count; other += CardId.RanksPerSuit)
-            if (other != g && !finisherPerCards.Contains(other)) return false;
+            if (other != g && !finisherMeldCards.Contains(other)) return false;
         return true;
     }
 
-    // Every neighbour of the card in its own suit is in the finisher's melds: an ace has only the 2, a
-    // king only the queen (the king of one suit and the ace of the next are not neighbours).
-    private bool FitsRun(int g)
+    /// <summary>The card fits a run of the finisher: every neighbour it has in its own suit is among the
+    /// finisher's meld cards. An ace has only the 2 and a king only the queen: the king of one suit and the
+    /// ace of the next are not neighbours.</summary>
+    public static bool FitsRun(int g, List<int> finisherMeldCards)
     {
         int rank = CardId.Rank(g);
-        if (rank > 0 && !finisherPerCards.Contains(g - 1)) return false;
-        if (rank < CardId.RanksPerSuit - 1 && !finisherPerCards.Contains(g + 1)) return false;
+        if (rank > 0 && !finisherMeldCards.Contains(g - 1)) return false;
+        if (rank < CardId.RanksPerSuit - 1 && !finisherMeldCards.Contains(g + 1)) return false;
         return true;
     }
 
