@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Xunit.Abstractions;
+
+namespace GinRummy.Game.Tests.Smoke;
+
+/// <summary>
+/// An Xvfb server of the test's own, made this process's display for as long as it lives (the window
+/// library reads DISPLAY from the process environment, so it is set there, not only in .NET's copy).
+/// </summary>
+internal sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process _server;
+    private readonly string? _previous;
+
+    private PrivateDisplay(Process server, string display)
+    {
+        _server = server;
+        _previous = Environment.GetEnvironmentVariable("DISPLAY");
+        SetDisplay(display);
+    }
+
+    /// <summary>Starts Xvfb on a free display number, or returns null when there is no Xvfb.</summary>
+    public static PrivateDisplay? Start(ITestOutputHelper output)
+    {
+        if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb")) return null;
+        for (int n = 140; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("Xvfb")
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1024x768x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi);
+            if (p is null) return null;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay(p, $":{n}");
+            output.WriteLine($"Xvfb :{n} did not start.");
+            if (!p.HasExited) p.Kill();
+        }
+        return null;
+    }
+
+    private static void SetDisplay(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (value is null) unsetenv("DISPLAY");
+        else setenv("DISPLAY", value, 1);
+    }
+
+    public void Dispose()
+    {
+        SetDisplay(_previous);
+        try
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _server.Dispose();
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int unsetenv(string name);
+}
