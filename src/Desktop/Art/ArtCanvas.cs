@@ -10,9 +10,9 @@ namespace GinRummy.Desktop.Art;
 /// Colours blend premultiplied while drawing and come out straight (not premultiplied) in
 /// <see cref="ToRgba"/>.
 /// </summary>
-public sealed class ArtCanvas
+public sealed class ArtCanvas : IDisposable
 {
-    private readonly float[] _px; // premultiplied r, g, b, a
+    private float[] _px; // premultiplied r, g, b, a (pooled: pictures are drawn many at a time)
 
     public ArtCanvas(float nativeWidth, float nativeHeight, float scale, int padding, ArtFonts? fonts = null)
     {
@@ -23,7 +23,17 @@ public sealed class ArtCanvas
         Fonts = fonts;
         Width = Math.Max(1, (int)MathF.Round(nativeWidth * scale)) + 2 * padding;
         Height = Math.Max(1, (int)MathF.Round(nativeHeight * scale)) + 2 * padding;
-        _px = new float[Width * Height * 4];
+        int length = Width * Height * 4;
+        _px = System.Buffers.ArrayPool<float>.Shared.Rent(length);
+        Array.Clear(_px, 0, length);
+    }
+
+    /// <summary>Gives the drawing buffer back to the pool; the canvas cannot be drawn on afterwards.</summary>
+    public void Dispose()
+    {
+        if (_px.Length == 0) return;
+        System.Buffers.ArrayPool<float>.Shared.Return(_px);
+        _px = Array.Empty<float>();
     }
 
     public float NativeWidth { get; }
@@ -158,9 +168,13 @@ public sealed class ArtCanvas
 
     /// <summary>Straight RGBA bytes, rows from the top. Transparent pixels take the colour of a drawn
     /// neighbour (or <see cref="EdgeColor"/>) so filtering does not darken the edges.</summary>
-    public byte[] ToRgba()
+    public byte[] ToRgba() => ToRgba(extra: 0);
+
+    /// <summary>As <see cref="ToRgba()"/>, in a buffer with <paramref name="extra"/> more bytes after the
+    /// picture (room for its smaller copies).</summary>
+    public byte[] ToRgba(int extra)
     {
-        var outPx = new byte[Width * Height * 4];
+        var outPx = new byte[Width * Height * 4 + extra];
         byte er = ToByte(EdgeColor.R), eg = ToByte(EdgeColor.G), eb = ToByte(EdgeColor.B);
         for (int y = 0; y < Height; y++)
         {

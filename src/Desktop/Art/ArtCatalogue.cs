@@ -52,21 +52,20 @@ public sealed class ArtCatalogue
         // Biggest first, so the long ones do not finish last on one core.
         Array.Sort(entries, static (a, b) => (b.Width * b.Height * b.Scale * b.Scale).CompareTo(a.Width * a.Height * a.Scale * a.Scale));
         var pictures = new ArtPicture[entries.Length];
-        Parallel.For(0, entries.Length, i =>
-        {
-            var p = DrawOne(entries[i], fonts);
-            if (mipmaps && p.Width > 8 && p.Height > 8)
-                p = p with { Rgba = MipChain.Build(p.Rgba, p.Width, p.Height, out int levels), Levels = levels };
-            pictures[i] = p;
-        });
+        Parallel.For(0, entries.Length, i => pictures[i] = DrawOne(entries[i], fonts, mipmaps));
         return pictures;
     }
 
-    public static ArtPicture DrawOne(ArtEntry entry, ArtFonts? fonts)
+    public static ArtPicture DrawOne(ArtEntry entry, ArtFonts? fonts, bool mipmaps = false)
     {
-        var canvas = new ArtCanvas(entry.Width, entry.Height, entry.Scale, entry.Padding, fonts);
+        using var canvas = new ArtCanvas(entry.Width, entry.Height, entry.Scale, entry.Padding, fonts);
         try { entry.Draw(canvas); }
         catch (Exception e) { EngineLog.Exception(e, $"Drawing {entry.Name}"); }
-        return new ArtPicture(entry, canvas.Width, canvas.Height, canvas.ToRgba());
+        int w = canvas.Width, h = canvas.Height;
+        if (!mipmaps || w <= 8 || h <= 8) return new ArtPicture(entry, w, h, canvas.ToRgba());
+        // One buffer for the picture and its smaller copies.
+        var all = canvas.ToRgba(MipChain.TotalBytes(w, h) - w * h * 4);
+        MipChain.FillLevels(all, w, h, out int levels);
+        return new ArtPicture(entry, w, h, all, levels);
     }
 }

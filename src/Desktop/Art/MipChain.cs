@@ -17,16 +17,31 @@ public static class MipChain
         return n;
     }
 
+    /// <summary>Bytes of every level together.</summary>
+    public static int TotalBytes(int width, int height)
+    {
+        long total = 0;
+        for (int w = width, h = height, i = LevelCount(width, height); i > 0; i--, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * 4;
+        return checked((int)total);
+    }
+
     /// <summary>The picture followed by every smaller level.</summary>
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
+        var all = new byte[TotalBytes(width, height)];
+        Buffer.BlockCopy(rgba, 0, all, 0, width * height * 4);
+        FillLevels(all, width, height, out levels);
+        return all;
+    }
+
+    /// <summary>Computes the smaller levels in place after the picture at the start of <paramref name="all"/>
+    /// (which is <see cref="TotalBytes"/> long).</summary>
+    public static void FillLevels(byte[] all, int width, int height, out int levels)
+    {
         levels = LevelCount(width, height);
-        long total = 0;
-        for (int w = width, h = height, i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var all = new byte[total];
-        Buffer.BlockCopy(rgba, 0, all, 0, rgba.Length);
         int srcOffset = 0, sw = width, sh = height;
-        int dstOffset = rgba.Length;
+        int dstOffset = width * height * 4;
         for (int level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
@@ -57,6 +72,5 @@ public static class MipChain
             sw = dw;
             sh = dh;
         }
-        return all;
     }
 }
