@@ -41,6 +41,9 @@ public sealed class ArtCatalogue
         var c = new ArtCatalogue();
         TableArt.Register(c);
         CardArt.Register(c);
+        HandArt.Register(c);
+        AvatarArt.Register(c);
+        SeatArt.Register(c);
         return c;
     }
 

@@ -3,7 +3,7 @@ using GinRummy.Engine.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// The text lookup for texts set from code. For now it knows the table's coin-suffix rows in the four
+/// The text lookup for texts set from code. For now it knows the rows the table shows in the four
 /// languages; every other key comes back as it was given (the keys are the Turkish wording), until the
 /// full text tables are in.
 /// </summary>
@@ -19,6 +19,10 @@ public class LocalizationManager : Component
         ["B"] = new[] { "B", "K", "T", "M" },
         ["Mn"] = new[] { "Mn", "M", "Mil", "Mn" },
         ["Mr"] = new[] { "Mr", "B", "Mrd", "Md" },
+        ["Oyuncu"] = new[] { "Oyuncu", "Player", "Spieler", "Joueur" },
+        ["textList_82"] = new[] { "EL SONU", "END OF THE ROUND", "ENDE DER RUNDE", "FIN DE TOUR" },
+        ["KAZANDINIZ!"] = new[] { "KAZANDINIZ!", "YOU WON!", "SIE HABEN GEWONNEN!", "VOUS AVEZ GAGNÉ!" },
+        ["KAYBETTİNİZ!"] = new[] { "KAYBETTİNİZ!", "YOU LOST!", "SIE HABEN VERLOREN!", "VOUS AVEZ PERDU!" },
     };
 
     protected override void Awake() => instance = this;

@@ -108,6 +108,8 @@ public partial class GinRummyManager
 
         amIPassedRival = true;
         if (isBotPassedRival) isRivalScreen = false;
+        // The player's offer is over: during the computer's turn the player is in no phase.
+        canPullCard = false;
 
         if (rivalCardObject)
         {

@@ -1,0 +1,389 @@
+using System.Numerics;
+using GinRummy.Cards;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using GinRummy.Match;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Scenes;
+
+/// <summary>How the table scene starts.</summary>
+public sealed class GameSceneOptions
+{
+    /// <summary>Start a game as soon as the scene runs (the executable opens straight onto the table).</summary>
+    public bool StartGameOnTable { get; init; } = true;
+
+    public GinRummyManager.GameMode Mode { get; init; } = GinRummyManager.GameMode.KnockAndGin;
+
+    /// <summary>The points a game is played to.</summary>
+    public int PointsTarget { get; init; } = 10;
+}
+
+/// <summary>
+/// Builds the table screen in code, the way a scene editor would lay it out: the controllers with every
+/// field they are configured with, and the table's objects on the 750 x 1334 screen. Everything is made
+/// under one inactive root that is activated last, so each component is created with its fields set.
+/// </summary>
+public static class GameScene
+{
+    public static EngineScene Build() => Build(new GameSceneOptions());
+
+    public static EngineScene Build(GameSceneOptions options)
+    {
+        var scene = new EngineScene();
+        var root = new GameObject(scene, "Scene");
+        root.SetActive(false);
+
+        // Controllers, in their creation order: the screen controller first.
+        var managers = new GameObject(scene, "Managers", root.Transform);
+        var ui = new GameObject(scene, "UIManager", managers.Transform).AddComponent<UIManager>();
+        new GameObject(scene, "LocalizationManager", managers.Transform).AddComponent<LocalizationManager>();
+        new GameObject(scene, "AccountDataScript", managers.Transform).AddComponent<AccountDataScript>();
+        new GameObject(scene, "AnalyticsManager", managers.Transform).AddComponent<AnalyticsManager>();
+        new GameObject(scene, "AdManager", managers.Transform).AddComponent<AdManager>();
+        new GameObject(scene, "SoundPlayer", managers.Transform).AddComponent<SoundPlayer>();
+
+        var match = new GameObject(scene, "GinRummyManager", managers.Transform).AddComponent<GinRummyManager>();
+        match.DEFAULT_CARDS_IN_DESK = CardTemplate.Load();
+
+        var table = new GameObject(scene, "GameManager", managers.Transform).AddComponent<GameManager>();
+        foreach (var (turkish, english, avatar) in TableSceneData.Opponents)
+            table.aiPlayersList.Add(new GameManager.AiPlayer
+            {
+                aiTurkishName = turkish,
+                aiEnglishName = english,
+                aiPlayerProfileImage = TableSprites.OpponentAvatar(avatar),
+            });
+
+        var faces = new GameObject(scene, "AllCardsHolder", managers.Transform).AddComponent<AllCardsHolder>();
+        faces.cards_spriteSheet = CardFaces.CreateFaces();
+
+        // The screen.
+        var canvas = new GameObject(scene, "Canvas", root.Transform);
+        canvas.Transform.Pivot = Vector2.Zero;
+        canvas.Transform.SizeDelta = EngineScene.ScreenSize;
+
+        var builder = new TableBuilder(scene, ui, match);
+        builder.BuildTable(canvas.Transform);
+        HandSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
+        builder.BuildPanels();
+        EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
+
+        if (options.StartGameOnTable)
+        {
+            var start = new GameObject(scene, "TableStart", managers.Transform).AddComponent<TableStart>();
+            start.mode = options.Mode;
+            start.pointsTarget = options.PointsTarget;
+        }
+
+        root.SetActive(true);
+        return scene;
+    }
+
+    /// <summary>Lays out the table's objects and sets the controllers' references to them.</summary>
+    private sealed class TableBuilder
+    {
+        private readonly EngineScene _scene;
+        private readonly UIManager _ui;
+        private readonly GinRummyManager _match;
+        private Transform _panel = null!;
+
+        public TableBuilder(EngineScene scene, UIManager ui, GinRummyManager match)
+        {
+            _scene = scene;
+            _ui = ui;
+            _match = match;
+        }
+
+        public void BuildTable(Transform canvas)
+        {
+            var ui = _ui;
+            ui.cardBG = TableSprites.CardBack;
+            ui.timerColors = (Color[])TableSceneData.TimerColors.Clone();
+            ui.animateOnStart = true;
+
+            // The table panel, with the felt as its own picture.
+            var panel = Node("PanelGame", canvas, Vector2.Zero, EngineScene.ScreenSize);
+            panel.Transform.Pivot = Vector2.Zero;
+            Picture(panel, TableSprites.Felt, Color.White);
+            ui.PanelGame = panel;
+            _panel = panel.Transform;
+
+            BuildOpponentSeat();
+            BuildPlayerSeat();
+            BuildPiles();
+            BuildDeal();
+
+            var hand = Node("PlayerCards", _panel, Vector2.Zero, EngineScene.ScreenSize);
+            hand.Transform.Pivot = Vector2.Zero;
+            ui.playerCardsParent = hand.Transform;
+            ui.anchorPanel = Anchor("AnchorPanel", TableSceneData.HandArcTop);
+            ui.cardFirstAnimStartPosition = Anchor("CardFirstAnimStartPosition", TableSceneData.PlayerDealTarget);
+            ui.raycastThreshold = Anchor("RaycastThreshold", new Vector2(375f, TableSceneData.HandAreaTop));
+
+            BuildHints();
+            BuildPassButton();
+            BuildEndOfHandAnchors();
+        }
+
+        private void BuildOpponentSeat()
+        {
+            var ui = _ui;
+            var at = TableSceneData.OpponentPlate;
+            var plate = Node("OpponentSeat", _panel, at, new Vector2(480f, 196f));
+            Picture(plate, TableSprites.Panel, TableSceneData.SeatPlate);
+
+            var seat = new PlayerInGameUIElements();
+            var picture = Node("ProfilePicture_p2", _panel, TableSceneData.OpponentPicture, new Vector2(TableSprites.AvatarSize, TableSprites.AvatarSize));
+            seat.profilePicture = Picture(picture, null, Color.White.WithAlpha(0f));
+            var frame = Node("Frame_p2", _panel, TableSceneData.OpponentPicture, new Vector2(144f, 144f));
+            seat.player_name_Label = Picture(frame, TableSprites.AvatarFrame, Color.White.WithAlpha(0f));
+
+            var name = Node("NameLabel_p2", _panel, new Vector2(at.X + 50f, at.Y + 40f), new Vector2(230f, 48f));
+            ui.NameLabel_p2 = Label(name, "", 32f, Color.White, TextAnchor.MiddleLeft, bold: true);
+            seat.playerNameLabelText = ui.NameLabel_p2;
+
+            var coin = Node("GoldIcon_p2", _panel, new Vector2(at.X - 40f, at.Y - 12f), new Vector2(36f, 36f));
+            seat.goldIcon = Picture(coin, TableSprites.Coin, Color.White.WithAlpha(0f));
+            var gold = Node("GoldLabel_p2", _panel, new Vector2(at.X + 50f, at.Y - 12f), new Vector2(230f, 40f));
+            ui.GoldLabel_p2 = Label(gold, "", 28f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
+            seat.playerGoldLabelText = ui.GoldLabel_p2;
+
+            var barBack = Node("TimeHolder_p2", _panel, new Vector2(at.X + 58f, at.Y - 60f), new Vector2(246f, 16f));
+            seat.time_player = Picture(barBack, TableSprites.White, TableSceneData.BarBackground.WithAlpha(0f));
+            ui.timers[1] = TurnBar("Timer_p2", barBack.Transform);
+
+            var score = Node("ScoreBadge_p2", _panel, new Vector2(at.X + 196f, at.Y + 40f), new Vector2(58f, 58f));
+            Picture(score, TableSprites.Circle, TableSceneData.ScoreBadge);
+            ui.totalPointsStatusText_p2 = Label(Node("TotalPoints_p2", score.Transform, Vector2.Zero, new Vector2(58f, 58f)),
+                "", 28f, Color.White, TextAnchor.MiddleCenter, bold: true);
+
+            ui.ProfilePictures[1] = seat.profilePicture!;
+            ui.playerNameLabels[1] = name.Transform;
+            ui.playersInGameUIElements.Add(seat);
+            ui.tweenStartPosition_Animation = picture.Transform;
+        }
+
+        private void BuildPlayerSeat()
+        {
+            var ui = _ui;
+            var at = TableSceneData.PlayerPlate;
+            var plate = Node("PlayerSeat", _panel, at, new Vector2(330f, 108f));
+            Picture(plate, TableSprites.Panel, TableSceneData.SeatPlate);
+
+            var picture = Node("ProfilePicture_p1", _panel, TableSceneData.PlayerPicture, new Vector2(86f, 86f));
+            ui.ProfilePictures[0] = Picture(picture, TableSprites.PlayerAvatar, Color.White);
+            Picture(Node("Frame_p1", _panel, TableSceneData.PlayerPicture, new Vector2(94f, 94f)), TableSprites.AvatarFrame, Color.White);
+
+            var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 20f, at.Y + 26f), new Vector2(170f, 36f));
+            ui.NameLabel_p1 = Label(name, "", 26f, Color.White, TextAnchor.MiddleLeft, bold: true);
+
+            Picture(Node("GoldIcon_p1", _panel, new Vector2(at.X - 50f, at.Y - 10f), new Vector2(28f, 28f)), TableSprites.Coin, Color.White);
+            var gold = Node("GoldLabel_p1", _panel, new Vector2(at.X + 20f, at.Y - 10f), new Vector2(170f, 32f));
+            ui.GoldLabel_p1 = Label(gold, "", 24f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
+
+            var barBack = Node("TimeHolder_p1", _panel, new Vector2(at.X + 24f, at.Y - 40f), new Vector2(178f, 12f));
+            Picture(barBack, TableSprites.White, TableSceneData.BarBackground);
+            ui.timers[0] = TurnBar("Timer_p1", barBack.Transform);
+
+            var score = Node("ScoreBadge_p1", _panel, new Vector2(at.X + 134f, at.Y + 14f), new Vector2(50f, 50f));
+            Picture(score, TableSprites.Circle, TableSceneData.ScoreBadge);
+            ui.totalPointsStatusText_p1 = Label(Node("TotalPoints_p1", score.Transform, Vector2.Zero, new Vector2(50f, 50f)),
+                "", 24f, Color.White, TextAnchor.MiddleCenter, bold: true);
+
+            ui.playerNameLabels[0] = name.Transform;
+        }
+
+        private void BuildPiles()
+        {
+            var ui = _ui;
+            var cardSize = new Vector2(CardFaces.Width, CardFaces.Height);
+            var pileScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f);
+            var slot = cardSize * TableSceneData.PileCardScale + new Vector2(18f, 18f);
+
+            ui.deskHolderThrown = Picture(Node("DeskHolderThrown", _panel, TableSceneData.Stock, slot), TableSprites.Panel, Color.White.WithAlpha(0f));
+            ui.deskHolder = Picture(Node("DeskHolder", _panel, TableSceneData.Pile, slot), TableSprites.Panel, Color.White.WithAlpha(0f));
+
+            var glow = Node("ThrowCardBG", _panel, TableSceneData.Pile, slot + new Vector2(24f, 24f));
+            ui.throwCardBG = Picture(glow, TableSprites.Panel, TableSceneData.DropZoneGlow);
+
+            var stock = Node("StockCardBack", _panel, TableSceneData.Stock, cardSize);
+            stock.Transform.LocalScale = pileScale;
+            ui.stockCardBack = Picture(stock, TableSprites.CardBack, Color.White.WithAlpha(0f));
+
+            ui.droppedCardsParent = Node("DroppedCards", _panel, TableSceneData.Pile, Vector2.Zero).Transform;
+
+            var badgeAt = TableSceneData.Stock + new Vector2(86f, 118f);
+            ui.totalCardsOnDeskBG = Picture(Node("TotalCardsOnDeskBG", _panel, badgeAt, new Vector2(62f, 62f)), TableSprites.Circle,
+                TableSceneData.CounterBadge.WithAlpha(0f));
+            ui.totalCardsOnDeckTxt = Label(Node("TotalCardsOnDeck", _panel, badgeAt, new Vector2(62f, 62f)), "", 28f,
+                Color.White.WithAlpha(0f), TextAnchor.MiddleCenter, bold: true);
+
+            var knockAt = TableSceneData.DealPoint;
+            Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(80f, 24f)), "KNOCK", 16f,
+                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true);
+            ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
+                TextAnchor.MiddleCenter, bold: true);
+
+            // The three touch targets share one parent, so that the phases can order them.
+            var controls = Node("PileControls", _panel, Vector2.Zero, Vector2.Zero);
+            var deckPick = Node("PullCardFromDeck", controls.Transform, TableSceneData.Stock, cardSize);
+            deckPick.Transform.LocalScale = pileScale;
+            ui.pullCardFromDeckCardsImg = Picture(deckPick, TableSprites.CardBack, Color.White.WithAlpha(0f), touch: true);
+            ui.pullCardFromDeckCardsImg.RaycastTarget = false;
+
+            var pilePick = Node("PullCardFromThrownCards", controls.Transform, TableSceneData.Pile, cardSize);
+            pilePick.Transform.LocalScale = pileScale;
+            ui.pullCardFromThrownCardsImg = Picture(pilePick, TableSprites.CardBack, Color.White.WithAlpha(0f), touch: true);
+            ui.pullCardFromThrownCardsImg.RaycastTarget = false;
+
+            var drop = Node("ThrowCardArea", controls.Transform, TableSceneData.Pile, slot + new Vector2(60f, 60f));
+            ui.throwCardAreaImg = Picture(drop, TableSprites.White, Color.White.WithAlpha(0f), touch: true);
+            ui.throwCardAreaImg.RaycastTarget = false;
+        }
+
+        private void BuildDeal()
+        {
+            var ui = _ui;
+            ui.OnStartAnimationPosition = Node("OnStartAnimationPosition", _panel, TableSceneData.DealPoint, Vector2.Zero);
+            ui.playersTweenStartPositions[0] = Anchor("PlayerDealTarget", TableSceneData.PlayerDealTarget);
+
+            var backs = Node("AnimationCards", _panel, Vector2.Zero, Vector2.Zero);
+            ui.animationCardsParent = backs.Transform;
+            for (int i = 0; i < 20; i++)
+            {
+                var back = Node("AnimationCard_" + i, backs.Transform, TableSceneData.DealPoint, new Vector2(CardFaces.Width, CardFaces.Height));
+                back.Transform.LocalScale = new Vector3(TableSceneData.DealBackScale, TableSceneData.DealBackScale, 1f);
+                Picture(back, TableSprites.CardBack, Color.White.WithAlpha(0f));
+                ui.animationCards.Add(back);
+            }
+        }
+
+        private void BuildHints()
+        {
+            var ui = _ui;
+            var arrowSize = new Vector2(TableSprites.HintArrow.Width, TableSprites.HintArrow.Height);
+            ui.throwCardArrow = Picture(Node("ThrowCardArrow", _panel, TableSceneData.Pile, arrowSize), TableSprites.HintArrow, TableSceneData.Gold.WithAlpha(0f));
+            ui.PullCardArrow_Rival = Picture(Node("PullCardArrow_Rival", _panel, TableSceneData.Pile, arrowSize), TableSprites.HintArrow, TableSceneData.Gold.WithAlpha(0f));
+
+            var stock = TableSceneData.Stock;
+            var pile = TableSceneData.Pile;
+            ui.throwCardOK_rightHanded_Pull_1 = Anchor("DrawHint_1", new Vector2(stock.X - 172f, stock.Y));
+            ui.throwCardOK_rightHanded_Pull_2 = Anchor("DrawHint_2", new Vector2(stock.X - 136f, stock.Y));
+            ui.PullCardOK_Rival_RightHanded_Pull_1 = Anchor("UpcardHint_1", new Vector2(pile.X, pile.Y + 196f));
+            ui.PullCardOK_Rival_RightHanded_Pull_2 = Anchor("UpcardHint_2", new Vector2(pile.X, pile.Y + 164f));
+            ui.throwCardArrow_FirstPos = Anchor("DiscardHint_1", new Vector2(pile.X, pile.Y - 196f));
+            ui.throwCardArrow_RefPos = Anchor("DiscardHint_2", new Vector2(pile.X, pile.Y - 164f));
+        }
+
+        private void BuildPassButton()
+        {
+            var ui = _ui;
+            var pass = Node("PassButton", _panel, TableSceneData.PassButton, new Vector2(176f, 72f));
+            var image = Picture(pass, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
+            var button = pass.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick.AddListener(() => GinRummyManager.instance.PassRivalBtnClick());
+            Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(176f, 60f)), "PASS", 32f,
+                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true);
+            pass.SetActive(false);
+            ui.rivalPassObject = pass;
+        }
+
+        private void BuildEndOfHandAnchors()
+        {
+            var m = _match;
+            m.finishHandAnimationStartPosition = Anchor("FinishHandPlayer", new Vector2(110f, 470f));
+            m.finishHandAnimationStartPosition_DeadWood = Anchor("FinishHandPlayerDeadwood", new Vector2(110f, 330f));
+            m.finishHandAnimationStartPositionOtherPlayer = Anchor("FinishHandOpponent", new Vector2(110f, 1010f));
+            m.finishHandAnimationStartPositionOtherPlayer_DeadWood = Anchor("FinishHandOpponentDeadwood", new Vector2(110f, 870f));
+        }
+
+        /// <summary>The deck-finished panel, above everything else of the table but the end panels.</summary>
+        public void BuildPanels()
+        {
+            _ui.deskCardsFinishedPanel = ModalPanel("DeskCardsFinishedPanel", "THE STOCK IS EMPTY", "No one scores this hand.", "NEXT HAND");
+        }
+
+        // A panel that slides in over a dim shadow, with a title, a line and a button that asks for the
+        // next hand.
+        private GameObject ModalPanel(string name, string title, string line, string buttonText)
+        {
+            var root = Node(name, _panel, Vector2.Zero, EngineScene.ScreenSize);
+            root.Transform.Pivot = Vector2.Zero;
+            Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
+
+            var content = Node("Content", root.Transform, new Vector2(375f, -400f), new Vector2(560f, 380f));
+            Picture(content, TableSprites.Panel, TableSceneData.PanelTint);
+            Label(Node("Title", content.Transform, new Vector2(0f, 110f), new Vector2(520f, 64f)), title, 40f, TableSceneData.Gold,
+                TextAnchor.MiddleCenter, bold: true);
+            Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), line, 28f, Color.White,
+                TextAnchor.MiddleCenter, bold: false);
+
+            var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(260f, 88f));
+            var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
+            var button = press.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick.AddListener(() => GinRummyManager.instance.InGameScriptStartNewGame());
+            Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(260f, 70f)), buttonText, 32f,
+                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true);
+
+            var animator = root.AddComponent<PanelAnimator>();
+            animator.child = content.Transform;
+            animator.firstPos = new Vector3(375f, -400f, 0f);
+            animator.referancePos = new Vector3(375f, 667f, 0f);
+            animator.sendDownPosition = new Vector3(375f, -400f, 0f);
+            animator.panelAnimationTime = 0.4f;
+            animator.shadowOpenAlpha = 150f;
+            root.SetActive(false);
+            return root;
+        }
+
+        // ---- small helpers --------------------------------------------------------------------------
+
+        private GameObject TurnBar(string name, Transform background)
+        {
+            var bar = Node(name, background, Vector2.Zero, background.SizeDelta);
+            var image = Picture(bar, TableSprites.White, TableSceneData.TimerColors[0]);
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Horizontal;
+            image.FillOrigin = 0;
+            image.FillAmount = 0f;
+            return bar;
+        }
+
+        private Transform Anchor(string name, Vector2 at) => Node(name, _panel, at, Vector2.Zero).Transform;
+
+        private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
+        {
+            var go = new GameObject(_scene, name, parent);
+            go.Transform.LocalPosition = new Vector3(localPosition, 0f);
+            go.Transform.SizeDelta = size;
+            return go;
+        }
+
+        private static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
+        {
+            var image = go.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Color = color;
+            image.RaycastTarget = touch;
+            return image;
+        }
+
+        private static Text Label(GameObject go, string value, float size, Color color, TextAnchor alignment, bool bold)
+        {
+            var text = go.AddComponent<Text>();
+            text.text = value;
+            text.FontSize = size;
+            text.Color = color;
+            text.Alignment = alignment;
+            text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
+            text.Wrap = false;
+            text.Outline = new Color(0f, 0f, 0f, 0.45f);
+            return text;
+        }
+    }
+}

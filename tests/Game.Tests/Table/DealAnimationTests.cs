@@ -1,0 +1,142 @@
+using System.Numerics;
+using GinRummy.Engine.UI;
+using GinRummy.Game.Tests.TestSupport;
+
+namespace GinRummy.Game.Tests.Table;
+
+[Collection("Scene")]
+public sealed class DealAnimationTests
+{
+    private static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) < 1f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Six_packets_fly_alternately_starting_with_the_opponent_and_ending_with_four_backs_to_the_player(int whoStartsFirst)
+    {
+        using var t = new TableFixture(seed: 60);
+        t.StartHand();
+        t.Match.whoStartsFirst = whoStartsFirst;
+        var ui = t.UI;
+        var opponent = ui.tweenStartPosition_Animation.Position;
+        var player = ui.playersTweenStartPositions[0].Position;
+
+        // Which side each back ended on, in the order they landed.
+        var landed = new List<(int Back, bool Opponent)>();
+        var done = new bool[20];
+        t.StepUntil(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                if (done[i]) continue;
+                var p = ui.animationCards[i].Transform.Position;
+                if (Near(p, opponent) || Near(p, player))
+                {
+                    done[i] = true;
+                    landed.Add((i, Near(p, opponent)));
+                }
+            }
+            return landed.Count == 20;
+        }, 4f, "all 20 backs");
+
+        // Backs fly from the top of the stack (index 19) down.
+        Assert.Equal(Enumerable.Range(0, 20).Reverse(), landed.Select(l => l.Back).OrderByDescending(b => b));
+        var sides = landed.OrderByDescending(l => l.Back).Select(l => l.Opponent).ToArray();
+        var expected = new[] { 3, 3, 3, 3, 4, 4 }.SelectMany((n, packet) => Enumerable.Repeat(packet % 2 == 0, n)).ToArray();
+        Assert.Equal(expected, sides);
+    }
+
+    [Fact]
+    public void The_deal_runs_for_3_35_seconds_then_the_hand_is_shown_and_the_offer_begins()
+    {
+        using var t = new TableFixture(seed: 61);
+        double start = t.Now;
+        t.StartHand();
+        Assert.False(t.UI.canUseChangeHand);
+        Assert.True(t.UI.animationCardsParent.GameObject.ActiveSelf);
+
+        t.StepFor(TableFixture.DealSeconds - 0.05f);
+        Assert.False(t.Match.isRivalScreen);
+        Assert.False(t.UI.canUseChangeHand);
+
+        t.StepUntil(() => t.Match.isRivalScreen, 0.3f, "the upcard offer");
+        Assert.InRange(t.Now - start, TableFixture.DealSeconds - 0.01, TableFixture.DealSeconds + 0.2);
+        Assert.True(t.UI.canUseChangeHand);
+        Assert.Equal(10, t.Table.upperRowCards.Count + t.Table.lowerRowCards.Count);
+    }
+
+    [Fact]
+    public void The_upcard_is_laid_face_down_with_the_last_packet_and_shows_its_face_only_from_edge_on()
+    {
+        using var t = new TableFixture(seed: 62);
+        t.StartHand();
+        int top = t.Match.cardsInDesk[^1].cardNum;
+        t.StepUntil(() => t.Match.rivalCardObject != null, 3.5f, "the upcard");
+
+        // Laid as the last packet starts: 31 left, face down at the deal point, not yet shown.
+        Assert.Equal(31, t.Match.cardsInDesk.Count);
+        Assert.Equal(top, t.Match.droppedCardList.Single().cardNum);
+        var upcard = t.Match.rivalCardObject!;
+        var image = upcard.GetComponent<Image>()!;
+        Assert.Equal("DroppedCard_0", upcard.Name);
+        Assert.Same(t.UI.droppedCardsParent, upcard.Transform.Parent);
+        Assert.Same(t.UI.cardBG, image.Sprite);
+        Assert.False(image.RaycastTarget);
+        Assert.Equal(0f, image.Color.A);
+        Assert.True(Near(upcard.Transform.Position, t.UI.OnStartAnimationPosition.Transform.Position));
+        Assert.Equal(new Vector3(1.4f, 1.4f, 1f), upcard.Transform.LocalScale);
+
+        // It keeps its back while it turns to edge-on, then shows the face and flies onto the pile.
+        var face = t.Match.rivalCardSprite;
+        Assert.Same(GinRummy.Cards.AllCardsHolder.instance.cards_spriteSheet[top], face);
+        t.StepUntil(() => ReferenceEquals(image.Sprite, face), 1f, "the face");
+        Assert.True(MathF.Abs(MathF.Cos(upcard.Transform.EulerAngles.Y * MathF.PI / 180f)) < 0.3f, "the face appears edge-on");
+        t.StepUntil(() => t.Match.isRivalScreen, 1f);
+        Assert.True(Near(upcard.Transform.Position, t.UI.droppedCardsParent.Position));
+        Assert.True(MathF.Abs(MathF.Cos(upcard.Transform.EulerAngles.Y * MathF.PI / 180f)) > 0.99f);
+    }
+
+    [Fact]
+    public void The_stock_counter_reads_31_at_the_end_of_every_deal_and_the_totals_are_written_at_its_start()
+    {
+        using var t = new TableFixture(seed: 63);
+        t.StartHandAndWaitForOffer();
+        Assert.Equal("31", t.UI.totalCardsOnDeckTxt.text);
+        Assert.Equal(31, t.Match.totalCardsOnDeck);
+        Assert.Equal("0", t.UI.totalPointsStatusText_p1.text);
+        Assert.Equal("0", t.UI.totalPointsStatusText_p2.text);
+        Assert.True(Near(t.UI.stockCardBack.Transform.Position, t.UI.pullCardFromDeckCardsImg.Transform.Position));
+        Assert.Equal(1f, t.UI.stockCardBack.Color.A);
+
+        // A later hand of the game: the counter was elsewhere, the totals have grown.
+        t.Match.VoidHand();
+        t.Match.totalCardsOnDeck = 4;
+        t.Match.playersTotalPoints[0] = 12;
+        t.Match.playersTotalPoints[1] = 30;
+        t.StartHand();
+        Assert.Equal("12", t.UI.totalPointsStatusText_p1.text);
+        Assert.Equal("30", t.UI.totalPointsStatusText_p2.text);
+        t.WaitForDealEnd();
+        Assert.Equal("31", t.UI.totalCardsOnDeckTxt.text);
+        Assert.Equal(31, t.Match.totalCardsOnDeck);
+        Assert.Equal(31, t.Match.cardsInDesk.Count);
+    }
+
+    [Fact]
+    public void The_last_hands_cards_are_cleared_before_the_next_deal()
+    {
+        using var t = new TableFixture(seed: 64);
+        t.StartHandAndWaitForOffer();
+        Assert.True(t.UI.playerCardsParent.ChildCount >= 10);
+        Assert.Equal(1, t.UI.droppedCardsParent.ChildCount);
+        t.Match.VoidHand();
+        t.StartHand();
+        t.StepFor(0.1f);
+        Assert.Equal(0, t.UI.playerCardsParent.ChildCount);
+        Assert.Equal(0, t.UI.droppedCardsParent.ChildCount);
+        Assert.Equal("", t.UI.totalCardsOnDeckTxt.text);
+        t.WaitForDealEnd();
+        Assert.Equal(10, t.UI.playerCardsParent.ChildCount);
+        Assert.Equal(1, t.UI.droppedCardsParent.ChildCount);
+    }
+}
