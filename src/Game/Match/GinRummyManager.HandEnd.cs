@@ -170,14 +170,16 @@ public partial class GinRummyManager
             if (image is not null) image.RaycastTarget = false;
         });
 
-        ui.stockCardBack.FadeTo(0f, 0.4f);
-        ui.deskHolder.FadeTo(0f, 0.4f);
-        ui.totalCardsOnDeckTxt.FadeTo(0f, 0.4f);
-        ui.totalCardsOnDeskBG.FadeTo(0f, 0.4f);
+        // A fade still running (the holder fades in for a second after the deal) must not undo these.
+        FadeOut(ui.stockCardBack, 0.4f);
+        FadeOut(ui.deskHolder, 0.4f);
+        FadeOut(ui.totalCardsOnDeckTxt, 0.4f);
+        FadeOut(ui.totalCardsOnDeskBG, 0.4f);
         ui.totalCardsOnDeckTxt.text = "";
         ui.deadWoodText.text = "";
 
         isHandFinished = true;
+        _handEndSerial++;
         myPerCards.Clear();
         myDeadwoodCards.Clear();
         otherPlayerPerCards.Clear();
@@ -188,11 +190,18 @@ public partial class GinRummyManager
 
         ForEachHandCard(rows, static card =>
         {
-            card.GetComponent<Image>()?.FadeTo(0f, 0.2f);
-            if (card.Transform.ChildCount > 0) card.Transform.GetChild(0).GetComponent<Image>()?.FadeTo(0f, 0.2f);
+            FadeOut(card.GetComponent<Image>(), 0.2f);
+            if (card.Transform.ChildCount > 0) FadeOut(card.Transform.GetChild(0).GetComponent<Image>(), 0.2f);
         });
 
         ui.CloseCardsThrowBG();
+    }
+
+    private static void FadeOut(Graphic? graphic, float seconds)
+    {
+        if (graphic is null) return;
+        graphic.KillTweens();
+        graphic.FadeTo(0f, seconds);
     }
 
     private static void ForEachHandCard(GameManager rows, Action<GameObject> act)

@@ -24,10 +24,18 @@ public partial class GinRummyManager
     /// <summary>Scale of an end-of-hand image once it has landed.</summary>
     public const float EndCardScale = 0.65f;
 
+    // Counts hand ends, so that a view started for one hand end never runs into the next hand: the end
+    // panel's buttons start the next hand at once, before these views are due.
+    private int _handEndSerial;
+
+    private bool StillShowingHandEnd(int serial) => serial == _handEndSerial && !isGameStarted;
+
     /// <summary>0.5 s after the hand end, lays out a seat's hand as the analyser groups it.</summary>
     public IEnumerator AutoSortWithID(int playerID, int functionIndex)
     {
+        int serial = _handEndSerial;
         yield return new WaitForSeconds(0.5f);
+        if (!StillShowingHandEnd(serial)) yield break;
         isHandFinished = true;
         var cards = GetCardValueList(playerID);
         GameAI.BotAI(cards, playerID, functionIndex, PlayerSeatNumber, false);
@@ -36,14 +44,18 @@ public partial class GinRummyManager
     /// <summary>0.5 s after the hand end, lays out a seat's own arrangement.</summary>
     public IEnumerator SortPlayersOwn(int playerID)
     {
+        int serial = _handEndSerial;
         yield return new WaitForSeconds(0.5f);
+        if (!StillShowingHandEnd(serial)) yield break;
         SendPlayerCardsToEndGamePanel(playersOwnSortedCardList[playerID], playerID);
     }
 
     /// <summary>1.2 s after the hand end, fans out the landed images.</summary>
     public IEnumerator EndGameAnimation()
     {
+        int serial = _handEndSerial;
         yield return new WaitForSeconds(1.2f);
+        if (!StillShowingHandEnd(serial)) yield break;
         EndGameAnimationContinue();
     }
 

@@ -49,9 +49,17 @@ public partial class UIManager
 
     public Sprite? loserFrame;
 
+    // The panel's plain look, taken before a game's end first changes it, so that the next game's hands
+    // are not shown with the last game's result.
+    private Sprite? _plainBackground;
+    private Sprite? _plainOurFrame;
+    private Sprite? _plainOtherFrame;
+    private bool _plainLookKept;
+
     /// <summary>The end panel's won look, for a won or a drawn game.</summary>
     public void WinEffect()
     {
+        KeepPlainLook();
         if (winPanelTop) winPanelTop.SetActive(true);
         SetLook(gameFinishPanelBG, gameWonBG);
         SetLook(ourFrame, winnerFrame, keepSize: true);
@@ -64,6 +72,7 @@ public partial class UIManager
     /// <summary>The end panel's lost look.</summary>
     public void LostEffect()
     {
+        KeepPlainLook();
         if (winPanelTop) winPanelTop.SetActive(false);
         SetLook(gameFinishPanelBG, gameLostBG);
         SetLook(ourFrame, loserFrame, keepSize: true);
@@ -71,6 +80,15 @@ public partial class UIManager
         ShowHeadline(handFinishInfoText, "KAYBETTİNİZ!");
         ShowGameEndButtons();
         if (AccountDataScript.isGameSound) SoundPlayer.instance?.PlayLoseSound();
+    }
+
+    private void KeepPlainLook()
+    {
+        if (_plainLookKept) return;
+        _plainLookKept = true;
+        _plainBackground = gameFinishPanelBG ? gameFinishPanelBG.Sprite : null;
+        _plainOurFrame = ourFrame ? ourFrame.Sprite : null;
+        _plainOtherFrame = otherPlayerFrame ? otherPlayerFrame.Sprite : null;
     }
 
     private void ShowGameEndButtons()
@@ -95,7 +113,7 @@ public partial class UIManager
     }
 
     /// <summary>The table's clean-up of the end panels: headlines and buttons hidden, the winner badges
-    /// transparent.</summary>
+    /// transparent, and the panel back to its plain look.</summary>
     public void CleanEndPanels()
     {
         foreach (var panel in seatScorePanels)
@@ -109,5 +127,14 @@ public partial class UIManager
         if (readyButton) readyButton.SetActive(false);
         if (onbacktoLobbyBtnEndGame) onbacktoLobbyBtnEndGame!.SetActive(false);
         if (resumeButtonEndGame) resumeButtonEndGame.SetActive(false);
+
+        // The won or lost look lasts until the next hand is dealt.
+        if (winPanelTop) winPanelTop.SetActive(false);
+        if (_plainLookKept)
+        {
+            SetLook(gameFinishPanelBG, _plainBackground);
+            SetLook(ourFrame, _plainOurFrame, keepSize: true);
+            SetLook(otherPlayerFrame, _plainOtherFrame, keepSize: true);
+        }
     }
 }

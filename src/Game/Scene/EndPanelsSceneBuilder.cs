@@ -1,0 +1,241 @@
+using System.Numerics;
+using GinRummy.Cards;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using GinRummy.Match;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Scenes;
+
+/// <summary>
+/// Adds the end panels to the table scene. The end-of-hand panel slides up over a dim shadow: the
+/// opponent's half at the top (its seat score panel on the right, the rows where its melds and deadwood
+/// land on the left), the player's half below it, the headlines on top and the next-hand and new-game
+/// buttons at the bottom. A game's end gives the same panel its won or lost look. The end-of-game panel
+/// is an empty panel of its own that no flow opens; the start and the clean-up only close it.
+/// Build it after the table, so that the panels lie above the table's objects.
+/// </summary>
+public static class EndPanelsSceneBuilder
+{
+    /// <summary>The end panels' pictures, by name and native size; the desktop art catalogue draws each.</summary>
+    public static class Sprites
+    {
+        /// <summary>The end-of-hand panel's background, and its looks after a won and a lost game.</summary>
+        public static readonly Sprite Background = new("endpanel_bg", BackgroundSize.X, BackgroundSize.Y);
+        public static readonly Sprite WonBackground = new("endpanel_bg_won", BackgroundSize.X, BackgroundSize.Y);
+        public static readonly Sprite LostBackground = new("endpanel_bg_lost", BackgroundSize.X, BackgroundSize.Y);
+
+        /// <summary>The plate of a seat score panel.</summary>
+        public static readonly Sprite SeatPlate = new("endpanel_seat", SeatPanelSize.X, SeatPanelSize.Y);
+
+        /// <summary>The picture frames of the winner and of the loser.</summary>
+        public static readonly Sprite WinnerFrame = new("endpanel_frame_winner", FrameSize, FrameSize);
+        public static readonly Sprite LoserFrame = new("endpanel_frame_loser", FrameSize, FrameSize);
+
+        /// <summary>The crown on the game winner's panel.</summary>
+        public static readonly Sprite WinnerBadge = new("endpanel_winner_badge", 72f, 60f);
+
+        /// <summary>The ribbon over the panel after a won or drawn game.</summary>
+        public static readonly Sprite WinTop = new("endpanel_win_top", 460f, 150f);
+
+        /// <summary>The soft light behind a seat's coin line.</summary>
+        public static readonly Sprite CoinGlow = new("endpanel_coin_glow", 200f, 60f);
+    }
+
+    public static readonly Vector2 BackgroundSize = new(720f, 1090f);
+    public static readonly Vector2 SeatPanelSize = new(250f, 300f);
+    public const float FrameSize = 112f;
+
+    // Places on the 750 x 1334 screen.
+    private static readonly Vector2 ScreenCentre = new(375f, 667f);
+    private static readonly Vector2 PanelCentre = new(375f, 660f);
+    private static readonly Vector2 OpponentSeatPanel = new(598f, 942f);
+    private static readonly Vector2 PlayerSeatPanel = new(598f, 538f);
+    private static readonly Vector2 Headline = new(375f, 1150f);
+    private static readonly Vector2 StartButton = new(375f, 218f);
+
+    /// <summary>Where the four rows of end-of-hand cards land; they fan out to the right from here.</summary>
+    public static readonly Vector2 OpponentMelds = new(78f, 1020f);
+    public static readonly Vector2 OpponentDeadwood = new(78f, 866f);
+    public static readonly Vector2 PlayerMelds = new(78f, 616f);
+    public static readonly Vector2 PlayerDeadwood = new(78f, 462f);
+
+    public static readonly Color PanelShadow = Color.Black;
+    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color ButtonTint = new(0.98f, 0.70f, 0.16f, 1f);
+    public static readonly Color ButtonText = new(0.25f, 0.12f, 0.02f, 1f);
+    public static readonly Color RowShade = new(0f, 0f, 0f, 0.22f);
+
+    /// <summary>Seconds of the end-of-hand panel's slide.</summary>
+    public const float SlideSeconds = 0.4f;
+
+    public static void Build(EngineScene scene, UIManager ui, GinRummyManager match, Transform panelGame)
+    {
+        // The table may have made stand-in panels; the real ones replace them.
+        if (ui.handFinishPanel) EngineObject.DestroyImmediate(ui.handFinishPanel);
+        if (ui.gameFinishPanel) EngineObject.DestroyImmediate(ui.gameFinishPanel);
+
+        var b = new Builder(scene);
+        ui.handFinishPanel = BuildHandFinishPanel(b, ui, match, panelGame);
+        ui.gameFinishPanel = BuildGameFinishPanel(b, panelGame);
+    }
+
+    private static GameObject BuildHandFinishPanel(Builder b, UIManager ui, GinRummyManager match, Transform panelGame)
+    {
+        var root = b.ModalRoot("HandFinishPanel", panelGame, out var content);
+
+        ui.gameFinishPanelBG = b.Picture(b.Node("Background", content, PanelCentre, BackgroundSize), Sprites.Background, Color.White);
+        ui.gameWonBG = Sprites.WonBackground;
+        ui.gameLostBG = Sprites.LostBackground;
+
+        // Faint bands behind the four rows of cards, so the rows read as places.
+        foreach (var row in new[] { OpponentMelds, OpponentDeadwood, PlayerMelds, PlayerDeadwood })
+            b.Picture(b.Node("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), Scenes.TableSprites.Panel, RowShade);
+        b.Picture(b.Node("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), Scenes.TableSprites.White, Gold.WithAlpha(0.5f));
+
+        var winTop = b.Node("WinPanelTop", content, new Vector2(375f, 1210f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
+        b.Picture(winTop, Sprites.WinTop, Color.White);
+        winTop.SetActive(false);
+        ui.winPanelTop = winTop;
+
+        ui.handFinishInfoText = b.Label(b.Node("HandFinishInfoText", content, Headline, new Vector2(420f, 64f)), "", 44f, Color.White, bold: true);
+        ui.handFinishInfoText.GameObject.SetActive(false);
+        ui.handFinishInfoText_win = b.Label(b.Node("HandFinishInfoText_win", content, Headline, new Vector2(420f, 64f)), "", 46f, Gold, bold: true);
+        ui.handFinishInfoText_win.GameObject.SetActive(false);
+
+        ui.seatScorePanels.Clear();
+        ui.seatScorePanels.Add(SeatScorePanel(b, "SeatScorePanel_0", content, PlayerSeatPanel));
+        ui.seatScorePanels.Add(SeatScorePanel(b, "SeatScorePanel_1", content, OpponentSeatPanel));
+        ui.ourFrame = ui.seatScorePanels[0].Transform.GetChild(1).GetComponent<Image>()!;
+        ui.otherPlayerFrame = ui.seatScorePanels[1].Transform.GetChild(1).GetComponent<Image>()!;
+        ui.winnerFrame = Sprites.WinnerFrame;
+        ui.loserFrame = Sprites.LoserFrame;
+
+        match.finishHandAnimationStartPosition = b.Node("FinishHandPlayerMelds", content, PlayerMelds, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPosition_DeadWood = b.Node("FinishHandPlayerDeadwood", content, PlayerDeadwood, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPositionOtherPlayer = b.Node("FinishHandOpponentMelds", content, OpponentMelds, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPositionOtherPlayer_DeadWood = b.Node("FinishHandOpponentDeadwood", content, OpponentDeadwood, Vector2.Zero).Transform;
+
+        // The next-hand button while the game goes on, the new-game button once it has ended; one place.
+        ui.resumeButtonEndGame = b.StartButton("ResumeButtonEndGame", content, StartButton, "NEXT HAND");
+        ui.readyButton = b.StartButton("ReadyButton", content, StartButton, "NEW GAME");
+        return root;
+    }
+
+    // The children of a seat score panel, in the order the code addresses them by index.
+    private static GameObject SeatScorePanel(Builder b, string name, Transform parent, Vector2 at)
+    {
+        var panel = b.Node(name, parent, at, SeatPanelSize);
+        b.Picture(panel, Sprites.SeatPlate, Color.White);
+        var t = panel.Transform;
+
+        b.Label(b.Node("Name", t, new Vector2(0f, 118f), new Vector2(230f, 40f)), "", 28f, Color.White, bold: true);        // 0
+
+        var frame = b.Node("PictureFrame", t, new Vector2(-56f, 40f), new Vector2(FrameSize, FrameSize));                    // 1
+        b.Picture(frame, Scenes.TableSprites.AvatarFrame, Color.White);
+        var picture = b.Node("Picture", frame.Transform, Vector2.Zero, new Vector2(FrameSize - 18f, FrameSize - 18f));
+        // The picture is smaller than the frame, so the frame's ring shows around it.
+        b.Picture(picture, null, Color.White);
+
+        b.Label(b.Node("Total", t, new Vector2(58f, 28f), new Vector2(120f, 64f)), "0", 56f, Gold, bold: true);               // 2
+        b.Label(b.Node("TotalCaption", t, new Vector2(58f, 80f), new Vector2(120f, 28f)), "TOTAL", 20f,                       // 3
+            Color.White.WithAlpha(0.75f), bold: true);
+        var result = b.Label(b.Node("HandResult", t, new Vector2(0f, -50f), new Vector2(230f, 80f)), "", 30f, Color.White,    // 4
+            bold: true);
+        result.Wrap = true;
+        b.Picture(b.Node("WinnerBadge", t, new Vector2(-98f, 108f), new Vector2(Sprites.WinnerBadge.Width, Sprites.WinnerBadge.Height)), // 5
+            Sprites.WinnerBadge, Color.White.WithAlpha(0f));
+        b.Picture(b.Node("CoinGlow", t, new Vector2(0f, -118f), new Vector2(Sprites.CoinGlow.Width, Sprites.CoinGlow.Height)),         // 6
+            Sprites.CoinGlow, Color.White.WithAlpha(0f));
+        b.Picture(b.Node("CoinIcon", t, new Vector2(-62f, -118f), new Vector2(40f, 40f)), Scenes.TableSprites.Coin,            // 7
+            Color.White.WithAlpha(0f));
+        b.Label(b.Node("CoinLine", t, new Vector2(24f, -118f), new Vector2(150f, 44f)), "", 34f, Gold, bold: true,            // 8
+            alignment: TextAnchor.MiddleLeft);
+        return panel;
+    }
+
+    private static GameObject BuildGameFinishPanel(Builder b, Transform panelGame)
+    {
+        var root = b.ModalRoot("GameFinishPanel", panelGame, out _);
+        return root;
+    }
+
+    /// <summary>Small helpers that lay objects out the way a scene editor would.</summary>
+    private sealed class Builder
+    {
+        private readonly EngineScene _scene;
+
+        public Builder(EngineScene scene) => _scene = scene;
+
+        /// <summary>A full-screen panel that slides its content up over a dim shadow, closed (inactive).</summary>
+        public GameObject ModalRoot(string name, Transform parent, out Transform content)
+        {
+            var root = Node(name, parent, Vector2.Zero, EngineScene.ScreenSize);
+            root.Transform.Pivot = Vector2.Zero;
+            Picture(root, Scenes.TableSprites.White, PanelShadow.WithAlpha(0f), touch: true);
+
+            var below = new Vector3(ScreenCentre.X, ScreenCentre.Y - EngineScene.ScreenSize.Y, 0f);
+            var inner = Node("Content", root.Transform, new Vector2(below.X, below.Y), EngineScene.ScreenSize);
+            content = inner.Transform;
+
+            var animator = root.AddComponent<PanelAnimator>();
+            animator.child = content;
+            animator.firstPos = below;
+            animator.referancePos = new Vector3(ScreenCentre, 0f);
+            animator.sendDownPosition = below;
+            animator.panelAnimationTime = SlideSeconds;
+            animator.shadowOpenAlpha = 160f;
+            root.SetActive(false);
+            return root;
+        }
+
+        public GameObject StartButton(string name, Transform parent, Vector2 at, string caption)
+        {
+            var go = Node(name, parent, at, new Vector2(300f, 96f));
+            var image = Picture(go, Scenes.TableSprites.Button, ButtonTint, touch: true);
+            var button = go.AddComponent<Button>();
+            button.TargetGraphic = image;
+            button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
+            Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(280f, 76f)), caption, 36f, ButtonText, bold: true);
+            go.SetActive(false);
+            return go;
+        }
+
+        // Positions are given in screen coordinates; a child of the content takes them relative to the
+        // content's centre, which sits at the screen's centre while the panel is open.
+        public GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+        {
+            var go = new GameObject(_scene, name, parent);
+            bool inContent = parent.Name == "Content";
+            var local = inContent ? at - ScreenCentre : at;
+            go.Transform.LocalPosition = new Vector3(local, 0f);
+            go.Transform.SizeDelta = size;
+            return go;
+        }
+
+        public Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
+        {
+            var image = go.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Color = color;
+            image.RaycastTarget = touch;
+            return image;
+        }
+
+        public Text Label(GameObject go, string value, float size, Color color, bool bold,
+            TextAnchor alignment = TextAnchor.MiddleCenter)
+        {
+            var text = go.AddComponent<Text>();
+            text.text = value;
+            text.FontSize = size;
+            text.Color = color;
+            text.Alignment = alignment;
+            text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
+            text.Wrap = false;
+            text.Outline = new Color(0f, 0f, 0f, 0.45f);
+            return text;
+        }
+    }
+}
