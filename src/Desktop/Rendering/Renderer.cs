@@ -53,6 +53,8 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f);
 
         _scissor.Finish();
+        _caretText = null;
+        _caretField = null;
         Rlgl.SetTexture(0);
         ForgetBatchState();
         if ((_frame & 255) == 0) DropStaleLayouts();
@@ -72,6 +74,11 @@ internal sealed class Renderer : IDisposable
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is CanvasGroup g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
             else if (c is Mask m) mask = m;
+            else if (c is InputField field && field.CaretVisible && field.TextComponent is { } shown)
+            {
+                _caretText = shown;
+                _caretField = field;
+            }
         }
 
         if (alpha > 0.002f && (mask is null || mask.ShowMaskGraphic))
@@ -260,6 +267,10 @@ internal sealed class Renderer : IDisposable
 
     private Sprite? _dot;
 
+    // The text of the focused input field whose caret is lit this frame.
+    private Text? _caretText;
+    private InputField? _caretField;
+
     /// <summary>Particles live in world space: each is a square of its size about its position, drawn with
     /// the system's sprite (a round dot without one) in its own colour.</summary>
     private void DrawParticles(ParticleSystem ps, float alpha)
@@ -285,12 +296,13 @@ internal sealed class Renderer : IDisposable
     private void DrawText(Text txt, Transform t, float alpha)
     {
         string s = txt.Value;
-        if (string.IsNullOrEmpty(s)) return;
         var color = txt.Color;
         float a = color.A * alpha;
         if (a <= 0.002f) return;
+        if (string.IsNullOrEmpty(s) && !ReferenceEquals(_caretText, txt)) return;
         var r = t.LocalRect;
         var metrics = _fonts.Metrics(txt.Style);
+        bool caret = ReferenceEquals(_caretText, txt);
 
         if (!_layouts.TryGetValue(txt, out var layout))
         {
@@ -330,6 +342,31 @@ internal sealed class Renderer : IDisposable
             }
         }
         DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, ToBytes(color, a), 0f, 0f);
+        if (caret && _caretField is not null) DrawCaret(txt, layout, r, column, top, lineBox, size, m, metrics, ToBytes(color, a));
+    }
+
+    /// <summary>A thin bar before the character at the field's caret position, the text's colour.</summary>
+    private void DrawCaret(Text txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size, Matrix3x2 m,
+        FontAtlas metrics, Color32 c)
+    {
+        string s = txt.Value;
+        int index = Math.Clamp(_caretField!.CaretPosition, 0, s.Length);
+        int line = 0;
+        for (int i = 0; i < layout.LineCount; i++)
+            if (layout.Start[i] <= index) line = i;
+        int start = layout.Start[line];
+        int upTo = Math.Clamp(index - start, 0, layout.Length[line]);
+        float k = lineBox / metrics.BaseSize;
+        float pen = column switch
+        {
+            0 => r.X,
+            1 => r.X + (r.Width - layout.Width[line]) / 2f,
+            _ => r.XMax - layout.Width[line],
+        } + TextLayout.MeasureRun(s, start, upTo, metrics, k);
+        float lineTop = top - line * lineBox * txt.LineSpacing;
+        float w = MathF.Max(2f, size * 0.07f);
+        Bind(_textures.White);
+        Quad(m, pen - w / 2f, lineTop - lineBox, pen + w / 2f, lineTop, 0f, 0f, 1f, 1f, c);
     }
 
     private static readonly float[] OutlineX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };

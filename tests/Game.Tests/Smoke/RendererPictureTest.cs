@@ -68,6 +68,10 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
             // A black text on white: dark letters inside its box, nothing dark outside it.
             Assert.True(px.CountDark(25, 50, 175, 100) > 100, "The text drew no letters.");
             Assert.Equal(0, px.CountDark(25, 110, 175, 140));
+
+            // The focused empty field shows its caret at the left of its text box (virtual x 420).
+            Assert.True(px.CountDark(207, 35, 214, 50) > 20, "No caret in the focused field.");
+            Assert.Equal(0, px.CountDark(216, 14, 340, 68));
         }
         finally
         {
@@ -107,6 +111,21 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         text.text = "MWMWMW";
         text.FontSize = 60f;
         text.Color = Color.Black;
+
+        Block(scene, null, "FieldPaper", new Vector2(550f, 1250f), new Vector2(300f, 120f), Color.White);
+        var fieldObject = new GameObject(scene, "Field");
+        fieldObject.Transform.SizeDelta = new Vector2(260f, 60f);
+        fieldObject.Transform.LocalPosition = new Vector3(550f, 1250f, 0f);
+        var field = fieldObject.AddComponent<InputField>();
+        var fieldText = new GameObject(scene, "FieldText", fieldObject.Transform);
+        fieldText.Transform.StretchToParent = true;
+        var shown = fieldText.AddComponent<Text>();
+        shown.Color = Color.Black;
+        shown.FontSize = 40f;
+        shown.Alignment = TextAnchor.MiddleLeft;
+        field.TextComponent = shown;
+        field.CaretBlinkRate = 0f;
+        field.ActivateInputField();
         return scene;
     }
 
