@@ -44,6 +44,7 @@ public sealed class ArtCatalogue
         HandArt.Register(c);
         AvatarArt.Register(c);
         SeatArt.Register(c);
+        EndPanelArt.Register(c);
         return c;
     }
 
