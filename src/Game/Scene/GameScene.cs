@@ -145,9 +145,9 @@ public static class GameScene
             ui.NameLabel_p2 = Label(name, "", 32f, Color.White, TextAnchor.MiddleLeft, bold: true);
             seat.playerNameLabelText = ui.NameLabel_p2;
 
-            var coin = Node("GoldIcon_p2", _panel, new Vector2(at.X - 40f, at.Y - 12f), new Vector2(36f, 36f));
+            var coin = Node("GoldIcon_p2", _panel, new Vector2(at.X - 47f, at.Y - 12f), new Vector2(34f, 34f));
             seat.goldIcon = Picture(coin, TableSprites.Coin, Color.White.WithAlpha(0f));
-            var gold = Node("GoldLabel_p2", _panel, new Vector2(at.X + 50f, at.Y - 12f), new Vector2(230f, 40f));
+            var gold = Node("GoldLabel_p2", _panel, new Vector2(at.X + 70f, at.Y - 12f), new Vector2(190f, 40f));
             ui.GoldLabel_p2 = Label(gold, "", 28f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
             seat.playerGoldLabelText = ui.GoldLabel_p2;
 
@@ -170,27 +170,27 @@ public static class GameScene
         {
             var ui = _ui;
             var at = TableSceneData.PlayerPlate;
-            var plate = Node("PlayerSeat", _panel, at, new Vector2(330f, 108f));
+            var plate = Node("PlayerSeat", _panel, at, new Vector2(290f, 108f));
             Picture(plate, TableSprites.Panel, TableSceneData.SeatPlate);
 
             var picture = Node("ProfilePicture_p1", _panel, TableSceneData.PlayerPicture, new Vector2(86f, 86f));
             ui.ProfilePictures[0] = Picture(picture, TableSprites.PlayerAvatar, Color.White);
             Picture(Node("Frame_p1", _panel, TableSceneData.PlayerPicture, new Vector2(94f, 94f)), TableSprites.AvatarFrame, Color.White);
 
-            var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 20f, at.Y + 26f), new Vector2(170f, 36f));
+            var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 29f, at.Y + 26f), new Vector2(150f, 36f));
             ui.NameLabel_p1 = Label(name, "", 26f, Color.White, TextAnchor.MiddleLeft, bold: true);
 
-            Picture(Node("GoldIcon_p1", _panel, new Vector2(at.X - 50f, at.Y - 10f), new Vector2(28f, 28f)), TableSprites.Coin, Color.White);
-            var gold = Node("GoldLabel_p1", _panel, new Vector2(at.X + 20f, at.Y - 10f), new Vector2(170f, 32f));
+            Picture(Node("GoldIcon_p1", _panel, new Vector2(at.X - 32f, at.Y - 10f), new Vector2(26f, 26f)), TableSprites.Coin, Color.White);
+            var gold = Node("GoldLabel_p1", _panel, new Vector2(at.X + 46f, at.Y - 10f), new Vector2(120f, 32f));
             ui.GoldLabel_p1 = Label(gold, "", 24f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
 
-            var barBack = Node("TimeHolder_p1", _panel, new Vector2(at.X + 24f, at.Y - 40f), new Vector2(178f, 12f));
+            var barBack = Node("TimeHolder_p1", _panel, new Vector2(at.X + 29f, at.Y - 40f), new Vector2(150f, 12f));
             Picture(barBack, TableSprites.White, TableSceneData.BarBackground);
             ui.timers[0] = TurnBar("Timer_p1", barBack.Transform);
 
-            var score = Node("ScoreBadge_p1", _panel, new Vector2(at.X + 134f, at.Y + 14f), new Vector2(50f, 50f));
+            var score = Node("ScoreBadge_p1", _panel, new Vector2(at.X + 120f, at.Y + 10f), new Vector2(46f, 46f));
             Picture(score, TableSprites.Circle, TableSceneData.ScoreBadge);
-            ui.totalPointsStatusText_p1 = Label(Node("TotalPoints_p1", score.Transform, Vector2.Zero, new Vector2(50f, 50f)),
+            ui.totalPointsStatusText_p1 = Label(Node("TotalPoints_p1", score.Transform, Vector2.Zero, new Vector2(46f, 46f)),
                 "", 24f, Color.White, TextAnchor.MiddleCenter, bold: true);
 
             ui.playerNameLabels[0] = name.Transform;

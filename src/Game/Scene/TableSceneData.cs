@@ -31,7 +31,7 @@ public static class TableSceneData
 
     public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
     public static readonly Color SeatPlate = new(0f, 0f, 0f, 0.30f);
-    public static readonly Color BarBackground = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color BarBackground = new(0.04f, 0.13f, 0.07f, 1f);
     public static readonly Color CounterBadge = new(0.55f, 0.10f, 0.12f, 1f);
     public static readonly Color ScoreBadge = new(0.08f, 0.22f, 0.14f, 0.9f);
     public static readonly Color DropZoneGlow = new(1f, 0.88f, 0.40f, 0f);
@@ -43,12 +43,12 @@ public static class TableSceneData
     public static readonly Vector2 OpponentPlate = new(375f, 1190f);
     public static readonly Vector2 OpponentPicture = new(232f, 1190f);
 
-    public static readonly Vector2 PlayerPlate = new(172f, 662f);
-    public static readonly Vector2 PlayerPicture = new(62f, 662f);
+    public static readonly Vector2 PlayerPlate = new(150f, 662f);
+    public static readonly Vector2 PlayerPicture = new(52f, 662f);
 
-    public static readonly Vector2 Stock = new(240f, 830f);
-    public static readonly Vector2 Pile = new(510f, 830f);
-    public static readonly Vector2 DealPoint = new(375f, 830f);
+    public static readonly Vector2 Stock = new(240f, 850f);
+    public static readonly Vector2 Pile = new(510f, 850f);
+    public static readonly Vector2 DealPoint = new(375f, 850f);
 
     /// <summary>Where the player's packets of the deal fly, and where the dealt hand waits to be laid out.</summary>
     public static readonly Vector2 PlayerDealTarget = new(375f, 260f);
