@@ -1,0 +1,147 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using GinRummy.Match;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Scenes;
+
+/// <summary>
+/// Adds the player's hand to the table scene: the drag manager and its reference card, the drop zone's
+/// and the piles' pick-up components on the table's touch targets, the places of the hand's arc, the
+/// card slots under the piles, the knock and gin buttons, the deadwood label and the two sort buttons.
+/// The table's own objects (the hand's parent, the piles, the drop zone) must be built first.
+/// </summary>
+public static class HandSceneBuilder
+{
+    /// <summary>The knock and gin buttons' place, beside the hand (where the pass button shows during the
+    /// upcard offer).</summary>
+    public static readonly Vector2 GoingOutButton = new(572f, 652f);
+
+    public static readonly Vector2 DeadwoodBadge = new(372f, 656f);
+
+    public static readonly Vector2 SortRunsButton = new(706f, 646f);
+    public static readonly Vector2 SortSetsButton = new(706f, 566f);
+
+    public static readonly Color GinTint = new(0.22f, 0.74f, 0.32f, 1f);
+    public static readonly Color KnockTint = new(0.98f, 0.62f, 0.12f, 1f);
+    public static readonly Color BadgeTint = new(0f, 0f, 0f, 0.45f);
+
+    public static void Build(EngineScene scene, UIManager ui, Transform parent)
+    {
+        var gameManager = scene.FindObjectOfType<GameManager>(includeInactive: true)
+            ?? throw new InvalidOperationException("The table controller must be built before the hand.");
+        var gm = scene.FindObjectOfType<GinRummyManager>(includeInactive: true)
+            ?? throw new InvalidOperationException("The match controller must be built before the hand.");
+        gameManager.setSprite = HandSprites.MeldMarker;
+
+        // The drag's shared state; its reference card gives the lift and the swap threshold.
+        var manager = new GameObject("CardDragDropManager", parent);
+        var reference = new GameObject("ReferenceCard", manager.Transform);
+        var referenceImage = reference.AddComponent<Image>();
+        referenceImage.Sprite = Cards.CardFaces.CreateBack();
+        referenceImage.SetNativeSize();
+        referenceImage.RaycastTarget = false;
+        referenceImage.Color = Color.Clear;
+        var dd = manager.AddComponent<CardDragDropManager>();
+        dd.referanceImg = referenceImage;
+        dd.upperLineY = 0f;
+
+        // The drop zone and the two piles' pick-up images get their behaviour.
+        if (ui.throwCardAreaImg.GetComponent<ThrowCard>() is null) ui.throwCardAreaImg.GameObject.AddComponent<ThrowCard>();
+        ui.pullCardFromDeck = ui.pullCardFromDeckCardsImg.GetComponent<PullCardFromDeck>()
+            ?? ui.pullCardFromDeckCardsImg.GameObject.AddComponent<PullCardFromDeck>();
+        ui.pullCardFromThrownCards = ui.pullCardFromThrownCardsImg.GetComponent<PullCardFromThrownCards>()
+            ?? ui.pullCardFromThrownCardsImg.GameObject.AddComponent<PullCardFromThrownCards>();
+
+        // Places of the hand, unless the table has set them.
+        ui.anchorPanel ??= Place("HandArcTop", parent, TableSceneData.HandArcTop);
+        ui.cardFirstAnimStartPosition ??= Place("HandStartPosition", parent, TableSceneData.PlayerDealTarget);
+        ui.raycastThreshold ??= Place("HandAreaTop", parent, new Vector2(375f, TableSceneData.HandAreaTop));
+
+        // The faint card slots under the pile and the stock, drawn beneath their cards, unless the table has them.
+        if (ui.deskHolder == null) ui.deskHolder = Holder("DeskHolder", ui.droppedCardsParent);
+        if (ui.deskHolderThrown == null) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
+
+        // Going out.
+        ui.ginButton = GoingOutButtonObject("GinButton", parent, "GIN", GinTint, gm.Gin);
+        ui.knockAndGinButton = GoingOutButtonObject("KnockButton", parent, "KNOCK", KnockTint, gm.KnockAndGin);
+
+        // The deadwood as laid out on the rows.
+        var badge = new GameObject("DeadwoodBadge", parent);
+        badge.Transform.Position = new Vector3(DeadwoodBadge, 0f);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Sprite = TableSprites.Panel;
+        badgeImage.Color = BadgeTint;
+        badgeImage.RaycastTarget = false;
+        badge.Transform.SizeDelta = new Vector2(112f, 64f);
+        var label = new GameObject("DeadwoodText", badge.Transform);
+        label.Transform.SizeDelta = new Vector2(112f, 64f);
+        var text = label.AddComponent<Text>();
+        text.FontSize = 34f;
+        text.Style = FontStyle.Bold;
+        text.Color = Color.White;
+        text.text = "";
+        ui.deadWoodText = text;
+
+        // The two sort buttons: runs first, sets first.
+        SortButton("SortRunsButton", parent, SortRunsButton, HandSprites.SortRuns, gameManager.SortButtonRunsFirst);
+        SortButton("SortSetsButton", parent, SortSetsButton, HandSprites.SortSets, gameManager.SortButtonSetsFirst);
+    }
+
+    private static Transform Place(string name, Transform parent, Vector2 at)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = new Vector3(at, 0f);
+        return go.Transform;
+    }
+
+    // A card slot that sits just beneath the given object (same parent, same place, drawn before it).
+    private static Image Holder(string name, Transform over)
+    {
+        var go = new GameObject(name, over.Parent);
+        go.Transform.Position = over.Position;
+        go.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f);
+        go.Transform.SetSiblingIndex(over.GetSiblingIndex());
+        var image = go.AddComponent<Image>();
+        image.Sprite = HandSprites.CardHolder;
+        image.SetNativeSize();
+        image.RaycastTarget = false;
+        image.Color = Color.White.WithAlpha(0f);
+        return image;
+    }
+
+    private static GameObject GoingOutButtonObject(string name, Transform parent, string caption, Color tint, Action onClick)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = new Vector3(GoingOutButton, 0f);
+        var image = go.AddComponent<Image>();
+        image.Sprite = TableSprites.Button;
+        image.SetNativeSize();
+        image.Color = tint;
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = new GameObject("Text", go.Transform);
+        label.Transform.SizeDelta = image.Transform.SizeDelta;
+        var text = label.AddComponent<Text>();
+        text.text = caption;
+        text.FontSize = 40f;
+        text.Style = FontStyle.Bold;
+        text.Color = Color.White;
+        text.Outline = new Color(0f, 0f, 0f, 0.5f);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void SortButton(string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = new Vector3(at, 0f);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.SetNativeSize();
+        var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+    }
+}
