@@ -125,6 +125,12 @@ public sealed class TableFixture : IDisposable
         UI.rivalPassObject.GetComponent<Engine.UI.Button>()!.Press();
     }
 
+    /// <summary>Passes on the upcard when the player is being offered it.</summary>
+    public void PassUpcardIfOffered()
+    {
+        if (Match.isRivalScreen && UI.rivalPassObject.ActiveSelf) PassUpcard();
+    }
+
     /// <summary>Takes the upcard from the pile, as the pile draw does during the upcard phase.</summary>
     public void TakeUpcard()
     {
