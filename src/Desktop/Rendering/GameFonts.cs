@@ -162,6 +162,16 @@ internal sealed unsafe class GameFonts : IDisposable
         return _atlases[style, slot] = new FontAtlas(font, owned: true);
     }
 
+    /// <summary>An atlas for measuring only (its glyphs are never uploaded): layout without a window.</summary>
+    internal static FontAtlas? MeasuringAtlas(string file, int size)
+    {
+        var packed = Pack(File.ReadAllBytes(file), size);
+        if (packed is null) return null;
+        Raylib.UnloadImage(packed.Atlas);
+        var font = new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = GlyphPadding, Glyphs = packed.Glyphs, Recs = packed.Recs };
+        return new FontAtlas(font, owned: false);
+    }
+
     private FontAtlas Default() => _defaultAtlas ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);
 
     public void Dispose()

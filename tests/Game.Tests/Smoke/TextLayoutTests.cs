@@ -1,0 +1,101 @@
+using GinRummy.Desktop.Rendering;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy.Game.Tests.Smoke;
+
+/// <summary>How the renderer breaks a text into lines: at "\n", at the last space that fits, inside a
+/// word only when the word alone is too wide; and how best fit picks the largest size that fits.</summary>
+[Collection("Scene")]
+public sealed class TextLayoutTests
+{
+    private static readonly Lazy<FontAtlas?> Metrics = new(() =>
+    {
+        var files = FontFiles.Find();
+        return files.Regular is null ? null : GameFonts.MeasuringAtlas(files.Regular, 64);
+    });
+
+    private static (TextLayout Layout, string[] Lines) Lay(string value, float width, float height = 1000f, float size = 20f,
+        bool wrap = true, bool bestFit = false, float minSize = 10f)
+    {
+        var scene = new Scene();
+        var text = new GameObject(scene, "Text").AddComponent<Text>();
+        text.text = value;
+        text.FontSize = size;
+        text.Wrap = wrap;
+        text.BestFit = bestFit;
+        text.MinFontSize = minSize;
+        var layout = new TextLayout();
+        layout.Update(text, width, height, Metrics.Value!);
+        var lines = new string[layout.LineCount];
+        for (int i = 0; i < lines.Length; i++) lines[i] = value.Substring(layout.Start[i], layout.Length[i]);
+        return (layout, lines);
+    }
+
+    private static float Width(string s, float size) =>
+        TextLayout.MeasureRun(s, 0, s.Length, Metrics.Value!, TextLayout.LineHeight(size) / Metrics.Value!.BaseSize);
+
+    [Fact]
+    public void Lines_break_at_new_lines_and_keep_empty_ones()
+    {
+        if (Metrics.Value is null) return; // no font on this machine
+        var (_, lines) = Lay("one\n\nthree", 1000f);
+        Assert.Equal(new[] { "one", "", "three" }, lines);
+    }
+
+    [Fact]
+    public void A_long_line_wraps_after_the_last_word_that_fits()
+    {
+        if (Metrics.Value is null) return;
+        const string s = "Gin when deadwood is zero";
+        float width = Width("Gin when deadwood", 20f) + 2f;
+        var (layout, lines) = Lay(s, width);
+        Assert.Equal(new[] { "Gin when deadwood", "is zero" }, lines);
+        for (int i = 0; i < layout.LineCount; i++) Assert.True(layout.Width[i] <= width);
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_box_is_cut_between_letters()
+    {
+        if (Metrics.Value is null) return;
+        float width = Width("MMMM", 20f) + 1f;
+        var (_, lines) = Lay("MMMMMMMMMM", width);
+        Assert.Equal(new[] { "MMMM", "MMMM", "MM" }, lines);
+    }
+
+    [Fact]
+    public void Without_wrapping_a_line_runs_past_the_box()
+    {
+        if (Metrics.Value is null) return;
+        var (layout, lines) = Lay("a rather long line of text", 50f, wrap: false);
+        Assert.Single(lines);
+        Assert.True(layout.Width[0] > 50f);
+    }
+
+    [Theory]
+    [InlineData(40f, 40f)]   // fits as asked: stays at the asked size
+    [InlineData(400f, 0f)]   // too big: shrinks to the largest whole size that fits
+    public void Best_fit_keeps_the_largest_size_that_fits(float asked, float expected)
+    {
+        if (Metrics.Value is null) return;
+        const string s = "Knock";
+        float boxWidth = Width(s, 40f) + 1f, boxHeight = TextLayout.LineHeight(40f) + 1f;
+        var (layout, _) = Lay(s, boxWidth, boxHeight, size: asked, wrap: false, bestFit: true);
+        if (expected > 0f) Assert.Equal(expected, layout.Size);
+        else
+        {
+            Assert.True(layout.Width[0] <= boxWidth && TextLayout.LineHeight(layout.Size) <= boxHeight);
+            var (bigger, _) = Lay(s, boxWidth, boxHeight, size: layout.Size + 1f, wrap: false);
+            Assert.True(bigger.Width[0] > boxWidth || TextLayout.LineHeight(layout.Size + 1f) > boxHeight,
+                "A size one larger would still have fitted.");
+        }
+    }
+
+    [Fact]
+    public void Best_fit_stops_at_the_smallest_size_allowed()
+    {
+        if (Metrics.Value is null) return;
+        var (layout, _) = Lay("a text far too long for its very small box", 20f, 10f, size: 40f, bestFit: true, minSize: 12f);
+        Assert.Equal(12f, layout.Size);
+    }
+}
