@@ -90,8 +90,8 @@ public sealed class GameWindow
             foreach (var picture in pictures) textures.Add(picture);
             Mark("art uploaded");
 
-            audio = audioOpening.GetAwaiter().GetResult();
-            if (audio is not null) AudioPlayer.Current = audio;
+            // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
+            if (audioOpening.Wait(TimeSpan.FromMilliseconds(500))) audio = TakeAudio(audioOpening);
             if (InstallServices) DesktopServices.Install();
             scene = _buildScene();
             Mark("scene built");
@@ -115,6 +115,7 @@ public sealed class GameWindow
                 UpdatePause(scene);
                 OfferDroppedFiles();
                 if (InstallServices) DesktopServices.Tick();
+                if (audio is null && audioOpening.IsCompleted && !_audioTaken) audio = TakeAudio(audioOpening);
                 scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
                 audio?.Update();
 
@@ -157,6 +158,16 @@ public sealed class GameWindow
             textures.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private bool _audioTaken;
+
+    private RaylibAudioPlayer? TakeAudio(Task<RaylibAudioPlayer?> opening)
+    {
+        _audioTaken = true;
+        var audio = opening.IsCompletedSuccessfully ? opening.Result : null;
+        if (audio is not null) AudioPlayer.Current = audio;
+        return audio;
     }
 
     private int ApplyFrameRate(int fps)
