@@ -43,9 +43,10 @@ internal sealed class TextLayout
         _valid = true;
 
         float size = MathF.Max(1f, t.FontSize);
-        float wrapWidth = t.Wrap ? boxWidth : float.PositiveInfinity;
+        // A box without a width (a label sized by nobody) does not wrap or shrink its text.
+        float wrapWidth = t.Wrap && boxWidth > 0f ? boxWidth : float.PositiveInfinity;
         Break(text, size, wrapWidth, metrics);
-        if (t.BestFit && !Fits(size, boxWidth, boxHeight, t.LineSpacing))
+        if (t.BestFit && boxWidth > 0f && boxHeight > 0f && !Fits(size, boxWidth, boxHeight, t.LineSpacing))
         {
             // The largest whole size that fits, down to the smallest allowed.
             int lo = (int)MathF.Max(1f, MathF.Min(t.MinFontSize, size)), hi = (int)size - 1;
