@@ -69,6 +69,10 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
             Assert.True(px.CountDark(25, 50, 175, 100) > 100, "The text drew no letters.");
             Assert.Equal(0, px.CountDark(25, 110, 175, 140));
 
+            // A particle: a dot of its size and colour at its world position (virtual 700, 700).
+            px.AssertColour(350, 1334 / 2 - 350, Red, "particle");
+            px.AssertColour(350 + 14, 1334 / 2 - 350, Background, "beside the particle");
+
             // The focused empty field shows its caret at the left of its text box (virtual x 420).
             Assert.True(px.CountDark(207, 35, 214, 50) > 20, "No caret in the focused field.");
             Assert.Equal(0, px.CountDark(216, 14, 340, 68));
@@ -126,6 +130,17 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         field.TextComponent = shown;
         field.CaretBlinkRate = 0f;
         field.ActivateInputField();
+
+        var emitter = new GameObject(scene, "Emitter");
+        emitter.Transform.LocalPosition = new Vector3(700f, 700f, 0f);
+        var particles = emitter.AddComponent<ParticleSystem>();
+        particles.EmissionRate = 0f;
+        particles.StartSpeed = 0f;
+        particles.Spread = 0f;
+        particles.StartSize = 40f;
+        particles.StartLifetime = 100f;
+        particles.StartColor = Red;
+        particles.Emit(1);
         return scene;
     }
 
