@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine.Platform;
 using Raylib_cs;
@@ -34,7 +33,4 @@ internal static class InputPoller
     }
 
     private static bool PressedOrRepeated(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
-
-    /// <summary>The pointer position for a window position (exposed for tests of the mapping).</summary>
-    public static Vector2 ToVirtual(ScreenMapping screen, Vector2 window) => screen.ToVirtual(window);
 }
