@@ -339,7 +339,7 @@ public sealed class GameDriver
         if (!m.isGameStarted) return;
         if (!_dealt)
         {
-            _dealt = HandShown && HandCards.All(go => go) && UI.canUseChangeHand;
+            _dealt = HandShown && AllAlive(Table.upperRowCards) && AllAlive(Table.lowerRowCards) && UI.canUseChangeHand;
             if (!_dealt) return;
         }
 
@@ -350,6 +350,13 @@ public sealed class GameDriver
         AssertRowsInStep();
         AssertMarkersMatchRows();
         Assert.False(UI.ginButton.ActiveSelf && UI.knockAndGinButton.ActiveSelf, "gin and knock offered at once");
+    }
+
+    private static bool AllAlive(List<GameObject> row)
+    {
+        foreach (var go in row)
+            if (!go) return false;
+        return true;
     }
 
     private void AssertPileHasNoEmptyRecords()
@@ -381,12 +388,17 @@ public sealed class GameDriver
         }
     }
 
+    private readonly bool[] _slotSeen = new bool[16];
+    private readonly List<int> _rowIds = new(12);
+    private readonly int[] _expected = new int[12];
+
     private void AssertRowsInStep()
     {
         var upper = Table.upperRowCards;
         var lower = Table.lowerRowCards;
         var hand = Hand;
-        var slots = new HashSet<int>();
+        Array.Clear(_slotSeen);
+        int shown = 0;
         void CheckRow(List<GameObject> row, int line)
         {
             foreach (var go in row)
@@ -394,56 +406,62 @@ public sealed class GameDriver
                 Assert.True(go, "a destroyed object in a row");
                 int slot = GameManager.SlotOfName(go.Name);
                 Assert.InRange(slot, 0, hand.Count - 1);
-                Assert.True(slots.Add(slot), $"slot {slot} shown twice");
+                Assert.False(_slotSeen[slot], $"slot {slot} shown twice");
+                _slotSeen[slot] = true;
+                shown++;
                 Assert.NotEqual(CardId.None, hand[slot].cardNum);
-                Assert.True(hand[slot].cardLineNum == line, $"{go.Name} is in row {line} but its record says {hand[slot].cardLineNum}");
+                if (hand[slot].cardLineNum != line) Assert.Fail($"{go.Name} is in row {line} but its record says {hand[slot].cardLineNum}");
                 Assert.Same(UI.playerCardsParent, go.Transform.Parent);
             }
         }
         CheckRow(upper, 0);
         CheckRow(lower, 1);
-        Assert.Equal(TableFixture.CardsIn(hand), slots.Count);
+        Assert.Equal(TableFixture.CardsIn(hand), shown);
 
         // Every live hand card object under the hand's parent is in a row.
-        foreach (var child in UI.playerCardsParent.Children)
+        var children = UI.playerCardsParent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             if (!go.IsAlive) continue;
             int slot = GameManager.SlotOfName(go.Name);
             if (slot < 0 || slot >= hand.Count || hand[slot].cardNum == CardId.None) continue;
-            Assert.True(upper.Contains(go) || lower.Contains(go), $"{go.Name} is in no row");
+            if (!upper.Contains(go) && !lower.Contains(go)) Assert.Fail($"{go.Name} is in no row");
         }
-        Assert.Equal(TableFixture.CardsIn(hand), upper.Count + lower.Count);
     }
 
     private void AssertMarkersMatchRows()
     {
         int meld = 0;
         int deadwood = 0;
-        foreach (var row in new[] { Table.upperRowCards, Table.lowerRowCards })
+        var hand = Hand;
+        for (int r = 0; r < 2; r++)
         {
-            var ids = row.Select(CardOf).ToList();
-            var expected = new int[ids.Count];
-            Array.Fill(expected, -1);
+            var row = r == 0 ? Table.upperRowCards : Table.lowerRowCards;
+            _rowIds.Clear();
+            foreach (var go in row) _rowIds.Add(hand[GameManager.SlotOfName(go.Name)].cardNum);
+            int n = _rowIds.Count;
+            for (int i = 0; i < n; i++) _expected[i] = -1;
             int c = 0;
-            while (ids.Count >= 3 && c <= ids.Count - 3)
+            while (n >= 3 && c <= n - 3)
             {
-                int length = GamePlayHelper.MeldLengthAt(ids, c, ids.Count);
+                int length = GamePlayHelper.MeldLengthAt(_rowIds, c, n);
                 if (length == 0) { c++; continue; }
-                for (int i = c; i < c + length; i++) expected[i] = meld;
+                for (int i = c; i < c + length; i++) _expected[i] = meld;
                 meld++;
                 c += length;
             }
-            for (int i = 0; i < row.Count; i++)
+            for (int i = 0; i < n; i++)
             {
                 var go = row[i];
-                Assert.True(go.Transform.ChildCount > 0, $"{go.Name} has no marker");
+                if (go.Transform.ChildCount == 0) Assert.Fail($"{go.Name} has no marker");
                 var marker = go.Transform.GetChild(0);
                 bool shown = marker.GameObject.ActiveSelf;
-                Assert.True(shown == (expected[i] >= 0), $"{go.Name} ({ids[i]}) marker {(shown ? "shown" : "hidden")} in row [{string.Join(",", ids)}]");
-                if (shown && expected[i] < GamePlayHelper.MeldColors.Length)
-                    Assert.Equal(GamePlayHelper.MeldColors[expected[i]], marker.GetComponent<Image>()!.Color);
-                if (!shown) deadwood += Hand[GameManager.SlotOfName(go.Name)].cardPunisment;
+                if (shown != _expected[i] >= 0)
+                    Assert.Fail($"{go.Name} ({_rowIds[i]}) marker {(shown ? "shown" : "hidden")} in row [{string.Join(",", _rowIds)}]");
+                if (shown && _expected[i] < GamePlayHelper.MeldColors.Length)
+                    Assert.Equal(GamePlayHelper.MeldColors[_expected[i]], marker.GetComponent<Image>()!.Color);
+                if (!shown) deadwood += hand[GameManager.SlotOfName(go.Name)].cardPunisment;
             }
         }
         Assert.Equal(deadwood, M.deadwood);
