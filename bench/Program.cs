@@ -13,6 +13,8 @@ internal static class Program
         ("analyser", AnalyserBench.Measure),
         ("engine frame", EngineFrameBench.Measure),
         ("window frame", GinRummy.Desktop.Bench.WindowBench.Measure),
+        ("table frame", TableFrameBench.MeasureTime),
+        ("table frame allocations", TableFrameBench.MeasureAllocations),
     };
 
     private static int Main(string[] args)
