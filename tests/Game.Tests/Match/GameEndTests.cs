@@ -197,6 +197,65 @@ public sealed class GameEndTests
         Assert.True(31 == t.Match.cardsInDesk.Count, $"stock {t.Match.cardsInDesk.Count}, pile {t.Match.droppedCardList.Count}");
     }
 
+    [Fact]
+    public void Balance_and_experience_won_at_the_table_survive_a_restart_through_the_settings_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("gin-rummy-restart-");
+        string path = Path.Combine(dir.FullName, JsonFileSettingsStore.FileName);
+        try
+        {
+            // First run: a fresh installation plays a whole game to a target of 1.
+            int paid;
+            using (var t = new TableFixture(41, GinRummyManager.GameMode.KnockAndGin, pointsTarget: 1))
+            {
+                SettingsStore.Current = new JsonFileSettingsStore(path);
+                t.UI.LoadPlayerAccount();
+                var run = new WholeGameRunner(new GameDriver(t, TestSupport.HandStrategies.Greedy, 41), 41);
+                run.PlayGames(1);
+                paid = (int)run.CoinsPaid;
+                Assert.True(paid > 0);
+                Assert.Equal((paid, paid), (AccountDataScript.RC_COIN, AccountDataScript.XP));
+            }
+
+            // The game is closed; a new process starts with the account's start values and the file.
+            var second = Restart(path);
+            Assert.Equal((paid, paid), (AccountDataScript.RC_COIN, AccountDataScript.XP));
+            Assert.Equal(AccountDataScript.getLevelFromXP(paid), AccountDataScript.LEVEL);
+
+            // Once the enciphered balance exists it is kept in step, so a later start still sees every win.
+            SettingsStore.Store.SetString(AccountDataScript.EncryptedCoinKey, AccountDataScript.Encrypt(paid.ToString()));
+            GinRummyManager.instance.gameFinishPoint = 10;
+            GinRummyManager.instance.playersTotalPoints[0] = 12;
+            GinRummyManager.instance.FindWinner();
+            second.Step(1 / 60f);
+
+            Restart(path);
+            int total = paid + AccountDataScript.WIN_COIN;
+            Assert.Equal((total, total), (AccountDataScript.RC_COIN, AccountDataScript.XP));
+            var file = new JsonFileSettingsStore(path);
+            Assert.Equal(total, file.GetInt(AccountDataScript.CoinKey));
+            Assert.Equal(total.ToString(), AccountDataScript.Decrypt(file.GetString(AccountDataScript.EncryptedCoinKey)));
+        }
+        finally
+        {
+            Engine.Scene.Scene.ResetStatics();
+            SettingsStore.Current = null;
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // A new run of the game: statics back to their start values, the settings reopened from the file,
+    // and the table scene started.
+    private static Engine.Scene.Scene Restart(string settingsPath)
+    {
+        Engine.Scene.Scene.ResetStatics();
+        AccountDataScript.ResetForTests();
+        SettingsStore.Current = new JsonFileSettingsStore(settingsPath);
+        var scene = Scenes.GameScene.Build(new Scenes.GameSceneOptions { StartGameOnTable = false });
+        scene.Step(1 / 60f);
+        return scene;
+    }
+
     private static FakeAnalyticsSink Analytics => (FakeAnalyticsSink)Services.Analytics;
 
     private static void Press(Engine.Scene.GameObject go)
