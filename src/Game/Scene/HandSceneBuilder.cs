@@ -15,14 +15,18 @@ namespace GinRummy.Scenes;
 /// </summary>
 public static class HandSceneBuilder
 {
-    /// <summary>The knock and gin buttons' place, beside the hand (where the pass button shows during the
-    /// upcard offer).</summary>
-    public static readonly Vector2 GoingOutButton = new(572f, 652f);
+    /// <summary>The knock and gin buttons' place: above the hand's right end, clear of the pile's discard
+    /// hint.</summary>
+    public static readonly Vector2 GoingOutButton = new(644f, 652f);
+
+    /// <summary>The knock and gin buttons' size; their pulse grows them by a fifth.</summary>
+    public static readonly Vector2 GoingOutButtonSize = new(176f, 72f);
 
     public static readonly Vector2 DeadwoodBadge = new(372f, 656f);
 
-    public static readonly Vector2 SortRunsButton = new(706f, 646f);
-    public static readonly Vector2 SortSetsButton = new(706f, 566f);
+    /// <summary>The sort buttons, at the table's left edge beside the stock.</summary>
+    public static readonly Vector2 SortRunsButton = new(56f, 846f);
+    public static readonly Vector2 SortSetsButton = new(56f, 764f);
 
     public static readonly Color GinTint = new(0.22f, 0.74f, 0.32f, 1f);
     public static readonly Color KnockTint = new(0.98f, 0.62f, 0.12f, 1f);
@@ -86,8 +90,18 @@ public static class HandSceneBuilder
         ui.deadWoodText = text;
 
         // The two sort buttons: runs first, sets first.
-        SortButton("SortRunsButton", parent, SortRunsButton, HandSprites.SortRuns, gameManager.SortButtonRunsFirst);
-        SortButton("SortSetsButton", parent, SortSetsButton, HandSprites.SortSets, gameManager.SortButtonSetsFirst);
+        var runs = SortButton("SortRunsButton", parent, SortRunsButton, HandSprites.SortRuns, gameManager.SortButtonRunsFirst);
+        var sets = SortButton("SortSetsButton", parent, SortSetsButton, HandSprites.SortSets, gameManager.SortButtonSetsFirst);
+
+        // The hand's cards are drawn over all of these, so a card dragged or flying past stays in view.
+        foreach (var go in new[] { ui.ginButton, ui.knockAndGinButton, badge, runs, sets })
+            BeneathHand(go, ui.playerCardsParent);
+    }
+
+    private static void BeneathHand(GameObject go, Transform hand)
+    {
+        if (go.Transform.Parent != hand.Parent) return;
+        go.Transform.SetSiblingIndex(hand.GetSiblingIndex());
     }
 
     private static Transform Place(string name, Transform parent, Vector2 at)
@@ -118,7 +132,7 @@ public static class HandSceneBuilder
         go.Transform.Position = new Vector3(GoingOutButton, 0f);
         var image = go.AddComponent<Image>();
         image.Sprite = TableSprites.Button;
-        image.SetNativeSize();
+        image.Transform.SizeDelta = GoingOutButtonSize;
         image.Color = tint;
         var button = go.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
@@ -126,7 +140,7 @@ public static class HandSceneBuilder
         label.Transform.SizeDelta = image.Transform.SizeDelta;
         var text = label.AddComponent<Text>();
         text.text = caption;
-        text.FontSize = 40f;
+        text.FontSize = 34f;
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
         text.Outline = new Color(0f, 0f, 0f, 0.5f);
@@ -134,7 +148,7 @@ public static class HandSceneBuilder
         return go;
     }
 
-    private static void SortButton(string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
+    private static GameObject SortButton(string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(at, 0f);
@@ -143,5 +157,6 @@ public static class HandSceneBuilder
         image.SetNativeSize();
         var button = go.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
+        return go;
     }
 }
