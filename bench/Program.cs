@@ -15,6 +15,8 @@ internal static class Program
         ("window frame", GinRummy.Desktop.Bench.WindowBench.Measure),
         ("table frame", TableFrameBench.MeasureTime),
         ("table frame allocations", TableFrameBench.MeasureAllocations),
+        ("games per second", GameBench.MeasureGamesPerSecond),
+        ("soak", GameBench.Soak),
     };
 
     private static int Main(string[] args)

@@ -131,10 +131,25 @@ public sealed class GameDriver
         for (int i = 0; i < n; i++) Step();
     }
 
+    /// <summary>For long headless runs: the longest jump of the clock while the pointer is up, straight to
+    /// the next due timer or routine even while tweens run (0: frame by frame whenever anything moves).
+    /// A tween ends in the same state however big the step; only the pacing of what it drives changes.</summary>
+    public float MaxIdleJump { get; set; }
+
+    /// <summary>Pixels per frame of a pointer move when the caller names none.</summary>
+    public float PointerStepPixels { get; set; } = 24f;
+
     /// <summary>Lets time pass with the pointer up: straight to the next due timer when nothing moves,
     /// else one frame.</summary>
     public void Idle()
     {
+        if (MaxIdleJump > 0f && !Scene.Input.PointerHeld)
+        {
+            var next = Scene.Scheduler.NextDueTime();
+            double wait = next is null ? Frame : Math.Clamp(next.Value - Scene.Clock.Time + 1e-4, Frame, MaxIdleJump);
+            Step((float)wait);
+            return;
+        }
         var due = Scene.NextDueTime();
         double now = Scene.Clock.Time;
         if (Scene.Input.PointerHeld || due is null || due.Value <= now + Frame) Step();
@@ -162,8 +177,9 @@ public sealed class GameDriver
 
     /// <summary>Moves the held (or free) pointer to <paramref name="to"/> in steps of at most
     /// <paramref name="stepPixels"/>, one frame each.</summary>
-    public void MoveTo(Vector2 to, float stepPixels = 24f)
+    public void MoveTo(Vector2 to, float stepPixels = 0f)
     {
+        if (stepPixels <= 0f) stepPixels = PointerStepPixels;
         var from = Pointer;
         int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / stepPixels));
         for (int i = 1; i <= steps; i++)
@@ -186,7 +202,7 @@ public sealed class GameDriver
     }
 
     /// <summary>Presses, drags to <paramref name="to"/>, lingers a frame there and releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, float stepPixels = 24f)
+    public void Drag(Vector2 from, Vector2 to, float stepPixels = 0f)
     {
         Press(from);
         MoveTo(to, stepPixels);
@@ -284,7 +300,11 @@ public sealed class GameDriver
     public GameObject SortButton(bool setsFirst) => Scene.FindByName(setsFirst ? "SortSetsButton" : "SortRunsButton")!;
 
     /// <summary>Lets the layouts' tweens settle (0.4 s of frames).</summary>
-    public void Settle() => StepFrames(24);
+    public void Settle()
+    {
+        if (MaxIdleJump > 0f) Step(24 * Frame);
+        else StepFrames(24);
+    }
 
     // ---- playing hands ------------------------------------------------------------------------------
 
@@ -384,7 +404,7 @@ public sealed class GameDriver
         {
             Assert.InRange(player, 10, 11);
             Assert.InRange(computer, 10, 11);
-            Assert.True(player + computer <= 21 || m.IsPlayerGoingOut, $"both hands hold 11 cards ({Describe()})");
+            if (player + computer > 21 && !m.IsPlayerGoingOut) Assert.Fail($"both hands hold 11 cards ({Describe()})");
         }
     }
 
@@ -406,7 +426,7 @@ public sealed class GameDriver
                 Assert.True(go, "a destroyed object in a row");
                 int slot = GameManager.SlotOfName(go.Name);
                 Assert.InRange(slot, 0, hand.Count - 1);
-                Assert.False(_slotSeen[slot], $"slot {slot} shown twice");
+                if (_slotSeen[slot]) Assert.Fail($"slot {slot} shown twice");
                 _slotSeen[slot] = true;
                 shown++;
                 Assert.NotEqual(CardId.None, hand[slot].cardNum);
