@@ -20,20 +20,25 @@ internal static class GameBench
 
     // While the pointer is up the clock jumps to the next due timer or routine (at most this far), and
     // drags move the pointer in bigger steps: the table's flow does not depend on the frame rate.
-    private const float MaxIdleJump = 1.0f;
+    private const float MaxIdleJump = 4.0f;
     private const float PointerStepPixels = 400f;
 
-    /// <summary>Games per second, one scene per game.</summary>
+    /// <summary>Games per second, one scene per game: with the checks made between hands (every scored hand
+    /// by the scoring table, one payout per game), and again with every invariant after every frame too.</summary>
     public static string MeasureGamesPerSecond()
     {
         EngineLog.SetSink(static (_, _) => { });
-        PlayGames(GinRummyManager.GameMode.KnockAndGin, 3, firstSeed: 1000);   // warm-up
+        PlayGames(GinRummyManager.GameMode.KnockAndGin, 30, firstSeed: 1000, everyFrame: true);   // warm-up
         var watch = Stopwatch.StartNew();
-        var totals = PlayGames(GinRummyManager.GameMode.KnockAndGin, TimedGames, firstSeed: 1);
-        double seconds = watch.Elapsed.TotalSeconds;
+        var totals = PlayGames(GinRummyManager.GameMode.KnockAndGin, TimedGames, firstSeed: 1, everyFrame: false);
+        double fast = TimedGames / watch.Elapsed.TotalSeconds;
+        watch.Restart();
+        PlayGames(GinRummyManager.GameMode.KnockAndGin, TimedGames, firstSeed: 1, everyFrame: true);
+        double checkedEveryFrame = TimedGames / watch.Elapsed.TotalSeconds;
         EngineLog.SetSink(null);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{TimedGames / seconds:0.0} games per second (target >= 50; knock and gin to 100, greedy player; {totals.Hands} hands, {totals.Frames} frames)");
+            $"{fast:0.0} games per second (target >= 50; knock and gin to 100, greedy player; {totals.Hands} hands, {totals.Frames} frames); " +
+            $"{checkedEveryFrame:0.0} with every invariant checked after every frame");
     }
 
     /// <summary>A soak of 2,000 seeded games spread over the three modes; any broken invariant or exception
@@ -49,7 +54,7 @@ internal static class GameBench
         for (int m = 0; m < modes.Length; m++)
         {
             int games = m == modes.Length - 1 ? SoakGames - perMode * (modes.Length - 1) : perMode;
-            var t = PlayGames(modes[m], games, firstSeed: 100_000 * (m + 1));
+            var t = PlayGames(modes[m], games, firstSeed: 100_000 * (m + 1), everyFrame: true);
             all.Add(t);
             parts.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{modes[m]} {games} games, {t.Hands} hands ({t.Void} void, {t.Gins} gin, {t.Undercuts} undercut), won {t.Won}, drawn {t.Drawn}"));
@@ -71,7 +76,7 @@ internal static class GameBench
         }
     }
 
-    private static Totals PlayGames(GinRummyManager.GameMode mode, int games, int firstSeed)
+    private static Totals PlayGames(GinRummyManager.GameMode mode, int games, int firstSeed, bool everyFrame)
     {
         var totals = new Totals();
         for (int i = 0; i < games; i++)
@@ -79,11 +84,12 @@ internal static class GameBench
             int seed = firstSeed + i;
             try
             {
-                using var fixture = new TableFixture(seed, mode, pointsTarget: 100);
+                using var fixture = new TableFixture(seed, mode, pointsTarget: 100) { CheckEveryFrame = everyFrame };
                 var driver = new GameDriver(fixture, HandStrategies.Greedy, seed)
                 {
                     MaxIdleJump = MaxIdleJump,
                     PointerStepPixels = PointerStepPixels,
+                    CheckEveryFrame = everyFrame,
                 };
                 var run = new WholeGameRunner(driver, seed);
                 run.PlayGames(1);

@@ -123,8 +123,12 @@ public sealed class GameDriver
     {
         F.Step(dt);
         Frames++;
-        CheckInvariants();
+        if (CheckEveryFrame) CheckInvariants();
     }
+
+    /// <summary>The hand's invariants after every frame (on by default; a speed figure may leave them to the
+    /// checks made between hands).</summary>
+    public bool CheckEveryFrame { get; set; } = true;
 
     public void StepFrames(int n)
     {
