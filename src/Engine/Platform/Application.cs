@@ -28,8 +28,16 @@ public static class Application
 
     public static string deviceModel => Services.SystemInfo.DeviceModel;
 
-    /// <summary>Frames per second the host aims for.</summary>
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frames per second the host aims for: the current scene clock's target.</summary>
+    public static int targetFrameRate
+    {
+        get => Scene.Scene.Current?.Clock.TargetFrameRate ?? 60;
+        set
+        {
+            var scene = Scene.Scene.Current;
+            if (scene is not null) scene.Clock.TargetFrameRate = value;
+        }
+    }
 
     /// <summary>Keep the screen from sleeping (no effect on the desktop).</summary>
     public static bool neverSleep
