@@ -266,14 +266,18 @@ public sealed class HandDragTests
         if (!overThePile) Assert.True(card.GetComponent<Image>()!.RaycastTarget);
     }
 
-    [Fact]
-    public void The_Home_key_ends_a_drag_like_a_pause()
+    // The Home key ends a drag like a pause; the back key on a pressed card sends it back.
+    [Theory]
+    [InlineData("Home", 13, 200f)]
+    [InlineData("Back", 1, 120f)]
+    public void The_Home_and_back_keys_end_a_drag_and_the_card_goes_back_to_its_place(string key, int cardNum, float up)
     {
         using var f = new TableFixture(3);
         var d = GameDriver.Deal(f, Dealt, Upcard);
-        d.Press(Grab(d, 13));
-        d.MoveTo(d.Pointer + new Vector2(0f, 200f));
-        f.Scene.Input.HomePressed = true;
+        d.Press(Grab(d, cardNum));
+        d.MoveTo(d.Pointer + new Vector2(0f, up));
+        if (key == "Home") f.Scene.Input.HomePressed = true;
+        else f.Scene.Input.BackPressed = true;
         d.Step();
         Assert.Null(CardDragDropManager.instance.draggingCard);
         d.Release();
@@ -325,21 +329,6 @@ public sealed class HandDragTests
         Assert.Same(card, CardDragDropManager.instance.draggingCard);
         Assert.Equal(d.Pointer.Y + Lift, card.Transform.Position.Y, 2);
         d.Release();
-    }
-
-    [Fact]
-    public void The_back_key_on_a_pressed_card_sends_it_back()
-    {
-        using var f = new TableFixture(3);
-        var d = GameDriver.Deal(f, Dealt, Upcard);
-        d.Press(Grab(d, 1));
-        d.MoveTo(d.Pointer + new Vector2(0f, 120f));
-        f.Scene.Input.BackPressed = true;
-        d.Step();
-        Assert.Null(CardDragDropManager.instance.draggingCard);
-        d.Release();
-        d.Settle();
-        Assert.Equal(new[] { 0, 1, 2, 13, 26, 39 }, d.RowIds(0));
     }
 
     [Fact]
