@@ -86,23 +86,23 @@ public static class EndPanelsSceneBuilder
     {
         var root = b.ModalRoot("HandFinishPanel", panelGame, out var content);
 
-        ui.gameFinishPanelBG = b.Picture(b.Node("Background", content, PanelCentre, BackgroundSize), Sprites.Background, Color.White);
+        ui.gameFinishPanelBG = b.Picture(b.OnScreen("Background", content, PanelCentre, BackgroundSize), Sprites.Background, Color.White);
         ui.gameWonBG = Sprites.WonBackground;
         ui.gameLostBG = Sprites.LostBackground;
 
         // Faint bands behind the four rows of cards, so the rows read as places.
         foreach (var row in new[] { OpponentMelds, OpponentDeadwood, PlayerMelds, PlayerDeadwood })
-            b.Picture(b.Node("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), Scenes.TableSprites.Panel, RowShade);
-        b.Picture(b.Node("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), Scenes.TableSprites.White, Gold.WithAlpha(0.5f));
+            b.Picture(b.OnScreen("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), Scenes.TableSprites.Panel, RowShade);
+        b.Picture(b.OnScreen("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), Scenes.TableSprites.White, Gold.WithAlpha(0.5f));
 
-        var winTop = b.Node("WinPanelTop", content, new Vector2(375f, 1210f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
+        var winTop = b.OnScreen("WinPanelTop", content, new Vector2(375f, 1210f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
         b.Picture(winTop, Sprites.WinTop, Color.White);
         winTop.SetActive(false);
         ui.winPanelTop = winTop;
 
-        ui.handFinishInfoText = b.Label(b.Node("HandFinishInfoText", content, Headline, new Vector2(420f, 64f)), "", 44f, Color.White, bold: true);
+        ui.handFinishInfoText = b.Label(b.OnScreen("HandFinishInfoText", content, Headline, new Vector2(420f, 64f)), "", 44f, Color.White, bold: true);
         ui.handFinishInfoText.GameObject.SetActive(false);
-        ui.handFinishInfoText_win = b.Label(b.Node("HandFinishInfoText_win", content, Headline, new Vector2(420f, 64f)), "", 46f, Gold, bold: true);
+        ui.handFinishInfoText_win = b.Label(b.OnScreen("HandFinishInfoText_win", content, Headline, new Vector2(420f, 64f)), "", 46f, Gold, bold: true);
         ui.handFinishInfoText_win.GameObject.SetActive(false);
 
         ui.seatScorePanels.Clear();
@@ -113,10 +113,10 @@ public static class EndPanelsSceneBuilder
         ui.winnerFrame = Sprites.WinnerFrame;
         ui.loserFrame = Sprites.LoserFrame;
 
-        match.finishHandAnimationStartPosition = b.Node("FinishHandPlayerMelds", content, PlayerMelds, Vector2.Zero).Transform;
-        match.finishHandAnimationStartPosition_DeadWood = b.Node("FinishHandPlayerDeadwood", content, PlayerDeadwood, Vector2.Zero).Transform;
-        match.finishHandAnimationStartPositionOtherPlayer = b.Node("FinishHandOpponentMelds", content, OpponentMelds, Vector2.Zero).Transform;
-        match.finishHandAnimationStartPositionOtherPlayer_DeadWood = b.Node("FinishHandOpponentDeadwood", content, OpponentDeadwood, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPosition = b.OnScreen("FinishHandPlayerMelds", content, PlayerMelds, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPosition_DeadWood = b.OnScreen("FinishHandPlayerDeadwood", content, PlayerDeadwood, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPositionOtherPlayer = b.OnScreen("FinishHandOpponentMelds", content, OpponentMelds, Vector2.Zero).Transform;
+        match.finishHandAnimationStartPositionOtherPlayer_DeadWood = b.OnScreen("FinishHandOpponentDeadwood", content, OpponentDeadwood, Vector2.Zero).Transform;
 
         // The next-hand button while the game goes on, the new-game button once it has ended; one place.
         ui.resumeButtonEndGame = b.StartButton("ResumeButtonEndGame", content, StartButton, "NEXT HAND");
@@ -127,7 +127,7 @@ public static class EndPanelsSceneBuilder
     // The children of a seat score panel, in the order the code addresses them by index.
     private static GameObject SeatScorePanel(Builder b, string name, Transform parent, Vector2 at)
     {
-        var panel = b.Node(name, parent, at, SeatPanelSize);
+        var panel = b.OnScreen(name, parent, at, SeatPanelSize);
         b.Picture(panel, Sprites.SeatPlate, Color.White);
         var t = panel.Transform;
 
@@ -139,8 +139,8 @@ public static class EndPanelsSceneBuilder
         // The picture is smaller than the frame, so the frame's ring shows around it.
         b.Picture(picture, null, Color.White);
 
-        b.Label(b.Node("Total", t, new Vector2(58f, 28f), new Vector2(120f, 64f)), "0", 56f, Gold, bold: true);               // 2
-        b.Label(b.Node("TotalCaption", t, new Vector2(58f, 80f), new Vector2(120f, 28f)), "TOTAL", 20f,                       // 3
+        b.Label(b.Node("Total", t, new Vector2(62f, 28f), new Vector2(124f, 64f)), "0", 48f, Gold, bold: true);               // 2
+        b.Label(b.Node("TotalCaption", t, new Vector2(62f, 80f), new Vector2(120f, 28f)), "TOTAL", 20f,                       // 3
             Color.White.WithAlpha(0.75f), bold: true);
         var result = b.Label(b.Node("HandResult", t, new Vector2(0f, -50f), new Vector2(230f, 80f)), "", 30f, Color.White,    // 4
             bold: true);
@@ -193,7 +193,7 @@ public static class EndPanelsSceneBuilder
 
         public GameObject StartButton(string name, Transform parent, Vector2 at, string caption)
         {
-            var go = Node(name, parent, at, new Vector2(300f, 96f));
+            var go = OnScreen(name, parent, at, new Vector2(300f, 96f));
             var image = Picture(go, Scenes.TableSprites.Button, ButtonTint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
@@ -203,14 +203,15 @@ public static class EndPanelsSceneBuilder
             return go;
         }
 
-        // Positions are given in screen coordinates; a child of the content takes them relative to the
-        // content's centre, which sits at the screen's centre while the panel is open.
-        public GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+        /// <summary>A child of an open panel's content, placed by its position on the screen (the content's
+        /// centre sits at the screen's centre while the panel is open).</summary>
+        public GameObject OnScreen(string name, Transform content, Vector2 screenAt, Vector2 size) =>
+            Node(name, content, screenAt - ScreenCentre, size);
+
+        public GameObject Node(string name, Transform parent, Vector2 localAt, Vector2 size)
         {
             var go = new GameObject(_scene, name, parent);
-            bool inContent = parent.Name == "Content";
-            var local = inContent ? at - ScreenCentre : at;
-            go.Transform.LocalPosition = new Vector3(local, 0f);
+            go.Transform.LocalPosition = new Vector3(localAt, 0f);
             go.Transform.SizeDelta = size;
             return go;
         }
