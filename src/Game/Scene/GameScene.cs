@@ -326,7 +326,7 @@ public static class GameScene
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
             var button = press.AddComponent<Button>();
             button.TargetGraphic = image;
-            button.OnClick.AddListener(() => GinRummyManager.instance.InGameScriptStartNewGame());
+            button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
             Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(260f, 70f)), buttonText, 32f,
                 new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true);
 

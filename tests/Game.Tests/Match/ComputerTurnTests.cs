@@ -279,10 +279,15 @@ public sealed class ComputerTurnTests
         Assert.Equal(totals, t.Match.playersTotalPoints);
         Assert.Equal(1, t.Match.numOfPlayedGame);
 
-        // The deck-finished panel's button deals the next hand of the same game.
-        t.UI.deskCardsFinishedPanel.GetComponentInChildren<Button>()!.Press();
+        // The deck-finished panel's button deals the next hand of the same game, once however often it is pressed.
+        var analytics = (GinRummy.Engine.Platform.Fakes.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
+        int starts = analytics.Events.Count(e => e.StartsWith("game_started", StringComparison.Ordinal));
+        var next = t.UI.deskCardsFinishedPanel.GetComponentInChildren<Button>()!;
+        next.Press();
+        next.Press();
         Assert.True(t.Match.isGameStarted);
         Assert.Equal(2, t.Match.numOfPlayedGame);
+        Assert.Equal(starts + 1, analytics.Events.Count(e => e.StartsWith("game_started", StringComparison.Ordinal)));
         t.StepFor(0.6f);
         Assert.False(t.UI.deskCardsFinishedPanel.ActiveSelf);
     }
