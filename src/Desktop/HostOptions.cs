@@ -36,13 +36,13 @@ public sealed class HostOptions
                     o.ScreenshotPath = Next();
                     break;
                 case "--size":
-                {
-                    var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2) throw new ArgumentException("--size takes WIDTHxHEIGHT.");
-                    o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 100, 8192);
-                    o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 100, 8192);
-                    break;
-                }
+                    {
+                        var parts = Next().Split('x', 'X');
+                        if (parts.Length != 2) throw new ArgumentException("--size takes WIDTHxHEIGHT.");
+                        o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 100, 8192);
+                        o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 100, 8192);
+                        break;
+                    }
                 case "--unthrottled":
                     o.Unthrottled = true;
                     break;

@@ -206,18 +206,18 @@ public sealed class ArtCanvas : IDisposable
     private bool NeighbourColor(int x, int y, out byte r, out byte g, out byte b)
     {
         for (int dy = -1; dy <= 1; dy++)
-        for (int dx = -1; dx <= 1; dx++)
-        {
-            int nx = x + dx, ny = y + dy;
-            if ((dx | dy) == 0 || nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
-            int j = (ny * Width + nx) * 4;
-            float a = _px[j + 3];
-            if (a <= 1f / 512f) continue;
-            r = ToByte(_px[j] / a);
-            g = ToByte(_px[j + 1] / a);
-            b = ToByte(_px[j + 2] / a);
-            return true;
-        }
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((dx | dy) == 0 || nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
+                int j = (ny * Width + nx) * 4;
+                float a = _px[j + 3];
+                if (a <= 1f / 512f) continue;
+                r = ToByte(_px[j] / a);
+                g = ToByte(_px[j + 1] / a);
+                b = ToByte(_px[j + 2] / a);
+                return true;
+            }
         r = g = b = 0;
         return false;
     }

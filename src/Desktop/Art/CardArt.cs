@@ -55,27 +55,27 @@ public static class CardArt
             case CardSuit.Hearts:
                 return new HeartShape(cx, cy, h);
             case CardSuit.Diamonds:
-            {
-                float w = 0.40f * h;
-                // Sides bow in a little, as on printed cards.
-                var body = new PolygonShape(cx, cy - h / 2f, cx + w, cy, cx, cy + h / 2f, cx - w, cy);
-                return body;
-            }
+                {
+                    float w = 0.40f * h;
+                    // Sides bow in a little, as on printed cards.
+                    var body = new PolygonShape(cx, cy - h / 2f, cx + w, cy, cx, cy + h / 2f, cx - w, cy);
+                    return body;
+                }
             case CardSuit.Spades:
-            {
-                var body = new HeartShape(cx, cy - 0.09f * h, 0.80f * h, pointUp: true);
-                return body.SmoothUnion(Stem(cx, cy, h), 0.02f * h);
-            }
+                {
+                    var body = new HeartShape(cx, cy - 0.09f * h, 0.80f * h, pointUp: true);
+                    return body.SmoothUnion(Stem(cx, cy, h), 0.02f * h);
+                }
             default:
-            {
-                float r = 0.235f * h;
-                var top = new CircleShape(cx, cy - 0.245f * h, r);
-                var left = new CircleShape(cx - 0.255f * h, cy + 0.06f * h, r);
-                var right = new CircleShape(cx + 0.255f * h, cy + 0.06f * h, r);
-                var middle = new CircleShape(cx, cy + 0.0f * h, 0.14f * h);
-                var leaves = top.SmoothUnion(left, 0.03f * h).SmoothUnion(right, 0.03f * h).SmoothUnion(middle, 0.04f * h);
-                return leaves.SmoothUnion(Stem(cx, cy, h), 0.03f * h);
-            }
+                {
+                    float r = 0.235f * h;
+                    var top = new CircleShape(cx, cy - 0.245f * h, r);
+                    var left = new CircleShape(cx - 0.255f * h, cy + 0.06f * h, r);
+                    var right = new CircleShape(cx + 0.255f * h, cy + 0.06f * h, r);
+                    var middle = new CircleShape(cx, cy + 0.0f * h, 0.14f * h);
+                    var leaves = top.SmoothUnion(left, 0.03f * h).SmoothUnion(right, 0.03f * h).SmoothUnion(middle, 0.04f * h);
+                    return leaves.SmoothUnion(Stem(cx, cy, h), 0.03f * h);
+                }
         }
     }
 

@@ -232,8 +232,8 @@ public sealed class GlyphShape(GlyphBitmap glyph, float x, float y, float scaleX
         int nx = Math.Clamp((int)MathF.Ceiling(spanX), 2, 8), ny = Math.Clamp((int)MathF.Ceiling(spanY), 2, 8);
         float sum = 0f;
         for (int j = 0; j < ny; j++)
-        for (int i = 0; i < nx; i++)
-            sum += glyph.Sample(gx + ((i + 0.5f) / nx - 0.5f) * spanX, gy + ((j + 0.5f) / ny - 0.5f) * spanY);
+            for (int i = 0; i < nx; i++)
+                sum += glyph.Sample(gx + ((i + 0.5f) / nx - 0.5f) * spanX, gy + ((j + 0.5f) / ny - 0.5f) * spanY);
         return sum / (nx * ny);
     }
 }

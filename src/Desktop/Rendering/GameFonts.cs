@@ -177,12 +177,12 @@ internal sealed unsafe class GameFonts : IDisposable
     public void Dispose()
     {
         for (int s = 0; s < 2; s++)
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            var a = _atlases[s, i];
-            if (a is not null && a != _defaultAtlas) a.Dispose();
-            _atlases[s, i] = null;
-            // Sizes still packing (or packed but never drawn) are let go with the process.
-        }
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var a = _atlases[s, i];
+                if (a is not null && a != _defaultAtlas) a.Dispose();
+                _atlases[s, i] = null;
+                // Sizes still packing (or packed but never drawn) are let go with the process.
+            }
     }
 }

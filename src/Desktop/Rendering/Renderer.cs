@@ -176,11 +176,11 @@ internal sealed class Renderer : IDisposable
         _vs[0] = 0f; _vs[1] = pv; _vs[2] = bv; _vs[3] = 1f - bv; _vs[4] = 1f - pv; _vs[5] = 1f;
         int first = tex.Padding > 0 ? 0 : 1, last = tex.Padding > 0 ? 5 : 4;
         for (int j = first; j < last; j++)
-        for (int i = first; i < last; i++)
-        {
-            if (_xs[i + 1] <= _xs[i] || _ys[j] <= _ys[j + 1]) continue;
-            Quad(m, _xs[i], _ys[j + 1], _xs[i + 1], _ys[j], _us[i], _vs[j], _us[i + 1], _vs[j + 1], c);
-        }
+            for (int i = first; i < last; i++)
+            {
+                if (_xs[i + 1] <= _xs[i] || _ys[j] <= _ys[j + 1]) continue;
+                Quad(m, _xs[i], _ys[j + 1], _xs[i + 1], _ys[j], _us[i], _vs[j], _us[i + 1], _vs[j + 1], c);
+            }
     }
 
     private void DrawFilled(Image img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1)

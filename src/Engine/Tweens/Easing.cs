@@ -42,23 +42,23 @@ public static class Easing
             case Ease.InBack: return t * t * ((Overshoot + 1f) * t - Overshoot);
             case Ease.OutBack: { float u = t - 1f; return 1f + u * u * ((Overshoot + 1f) * u + Overshoot); }
             case Ease.InOutBack:
-            {
-                const float s = Overshoot * 1.525f;
-                float v = 2f * t;
-                if (v < 1f) return 0.5f * v * v * ((s + 1f) * v - s);
-                v -= 2f;
-                return 0.5f * (v * v * ((s + 1f) * v + s) + 2f);
-            }
+                {
+                    const float s = Overshoot * 1.525f;
+                    float v = 2f * t;
+                    if (v < 1f) return 0.5f * v * v * ((s + 1f) * v - s);
+                    v -= 2f;
+                    return 0.5f * (v * v * ((s + 1f) * v + s) + 2f);
+                }
             case Ease.InElastic:
                 return -MathF.Pow(2f, 10f * (t - 1f)) * MathF.Sin((t - 1.075f) * (2f * MathF.PI) / 0.3f);
             case Ease.OutElastic:
                 return MathF.Pow(2f, -10f * t) * MathF.Sin((t - 0.075f) * (2f * MathF.PI) / 0.3f) + 1f;
             case Ease.InOutElastic:
-            {
-                float v = 2f * t - 1f;
-                float s = MathF.Sin((v - 0.1125f) * (2f * MathF.PI) / 0.45f);
-                return v < 0f ? -0.5f * MathF.Pow(2f, 10f * v) * s : 0.5f * MathF.Pow(2f, -10f * v) * s + 1f;
-            }
+                {
+                    float v = 2f * t - 1f;
+                    float s = MathF.Sin((v - 0.1125f) * (2f * MathF.PI) / 0.45f);
+                    return v < 0f ? -0.5f * MathF.Pow(2f, 10f * v) * s : 0.5f * MathF.Pow(2f, -10f * v) * s + 1f;
+                }
             case Ease.InBounce: return 1f - BounceOut(1f - t);
             case Ease.OutBounce: return BounceOut(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - BounceOut(1f - 2f * t)) : 0.5f * (1f + BounceOut(2f * t - 1f));

@@ -129,10 +129,10 @@ public sealed class PropertyMotion : Motion
             case MotionProperty.LocalRotation: return new Vector4(_transform!.LocalEulerAngles, 0f);
             case MotionProperty.Scale: return new Vector4(_transform!.LocalScale, 0f);
             case MotionProperty.Color:
-            {
-                var c = _graphic!.Color;
-                return new Vector4(c.R, c.G, c.B, c.A);
-            }
+                {
+                    var c = _graphic!.Color;
+                    return new Vector4(c.R, c.G, c.B, c.A);
+                }
             case MotionProperty.Alpha: return new Vector4(_graphic!.Color.A, 0f, 0f, 0f);
             case MotionProperty.GroupAlpha: return new Vector4(_canvasGroup!.Alpha, 0f, 0f, 0f);
             case MotionProperty.FillAmount: return new Vector4(_image!.FillAmount, 0f, 0f, 0f);
@@ -147,29 +147,29 @@ public sealed class PropertyMotion : Motion
             case MotionProperty.Position: _transform!.Position = Xyz(v); break;
             case MotionProperty.LocalPosition: _transform!.LocalPosition = Xyz(v); break;
             case MotionProperty.PositionX:
-            {
-                var p = _transform!.Position;
-                _transform.Position = new Vector3(v.X, p.Y, p.Z);
-                break;
-            }
+                {
+                    var p = _transform!.Position;
+                    _transform.Position = new Vector3(v.X, p.Y, p.Z);
+                    break;
+                }
             case MotionProperty.PositionY:
-            {
-                var p = _transform!.Position;
-                _transform.Position = new Vector3(p.X, v.X, p.Z);
-                break;
-            }
+                {
+                    var p = _transform!.Position;
+                    _transform.Position = new Vector3(p.X, v.X, p.Z);
+                    break;
+                }
             case MotionProperty.LocalPositionX:
-            {
-                var p = _transform!.LocalPosition;
-                _transform.LocalPosition = new Vector3(v.X, p.Y, p.Z);
-                break;
-            }
+                {
+                    var p = _transform!.LocalPosition;
+                    _transform.LocalPosition = new Vector3(v.X, p.Y, p.Z);
+                    break;
+                }
             case MotionProperty.LocalPositionY:
-            {
-                var p = _transform!.LocalPosition;
-                _transform.LocalPosition = new Vector3(p.X, v.X, p.Z);
-                break;
-            }
+                {
+                    var p = _transform!.LocalPosition;
+                    _transform.LocalPosition = new Vector3(p.X, v.X, p.Z);
+                    break;
+                }
             case MotionProperty.Rotation: _transform!.EulerAngles = Xyz(v); break;
             case MotionProperty.LocalRotation: _transform!.LocalEulerAngles = Xyz(v); break;
             case MotionProperty.Scale: _transform!.LocalScale = Xyz(v); break;

@@ -76,12 +76,12 @@ public static partial class GameAI
                 break;
 
             case BotDiscard:
-            {
-                RequireManager(manager);
-                int card = ChooseDiscard(split, manager, out int value);
-                if (card != CardId.None) manager.BotThrowCard(card, value);
-                return;
-            }
+                {
+                    RequireManager(manager);
+                    int card = ChooseDiscard(split, manager, out int value);
+                    if (card != CardId.None) manager.BotThrowCard(card, value);
+                    return;
+                }
 
             case LayOffLists:
                 FillLayOffLists(split, RequireManager(manager), playerID == sender);

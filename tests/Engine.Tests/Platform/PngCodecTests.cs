@@ -103,7 +103,10 @@ public class PngCodecTests : IDisposable
                 int c = i >= channels && y > 0 ? pixels[(y - 1) * stride + i - channels] : 0;
                 int pred = f switch
                 {
-                    0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1,
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) >> 1,
                     _ => Paeth(a, b, c),
                 };
                 outp[y * (stride + 1) + 1 + i] = (byte)(x - pred);

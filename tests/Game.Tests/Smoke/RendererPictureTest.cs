@@ -40,7 +40,8 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         {
             string shot = Path.Combine(dir, "render.png");
             var window = new GameWindow(new HostOptions { Frames = 3, ScreenshotPath = shot, WindowWidth = 375, WindowHeight = 667 },
-                BuildScene, new ArtCatalogue()) { InstallServices = false };
+                BuildScene, new ArtCatalogue())
+            { InstallServices = false };
             Assert.Equal(0, window.Run());
             Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
             var px = new Pixels(image!);
@@ -174,11 +175,11 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         {
             int n = 0;
             for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var c = At(x, y);
-                if (c.R < 0.3f && c.G < 0.3f && c.B < 0.3f) n++;
-            }
+                for (int x = x0; x < x1; x++)
+                {
+                    var c = At(x, y);
+                    if (c.R < 0.3f && c.G < 0.3f && c.B < 0.3f) n++;
+                }
             return n;
         }
     }

@@ -93,11 +93,11 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
         {
             var counts = new Dictionary<Rgb, int>();
             for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                var c = At(x, y);
-                counts[c] = counts.GetValueOrDefault(c) + 1;
-            }
+                for (int x = 0; x < Width; x++)
+                {
+                    var c = At(x, y);
+                    counts[c] = counts.GetValueOrDefault(c) + 1;
+                }
             return (counts.Count, counts.Values.Max() / (double)(Width * Height));
         }
     }
