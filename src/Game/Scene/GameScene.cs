@@ -70,6 +70,7 @@ public static class GameScene
         HandSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         builder.BuildPanels();
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
+        ToastSceneBuilder.Build(scene, canvas.Transform);
 
         if (options.StartGameOnTable)
         {
