@@ -74,6 +74,7 @@ public sealed class GameWindow
         }
         Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install();
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 

@@ -5,14 +5,24 @@ using Raylib_cs;
 namespace GinRummy.Desktop.Input;
 
 /// <summary>Reads the mouse and keyboard once a frame and writes them into the scene's input state,
-/// with the pointer mapped from window pixels into the virtual screen.</summary>
+/// with the pointer mapped from window pixels into the virtual screen. The button's presses and releases
+/// since the last frame are handed over one by one, each where it happened (see
+/// <see cref="MouseButtonEvents"/>), so that a quick click within one frame is not lost.</summary>
 internal static class InputPoller
 {
     public static void Poll(InputState input, ScreenMapping screen)
     {
-        var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = screen.ToVirtual(mouse);
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool anyButtonEvent = false;
+        while (MouseButtonEvents.TryTake(out var e))
+        {
+            anyButtonEvent = true;
+            var at = screen.ToVirtual(e.WindowPosition);
+            if (e.Down) input.PointerDown(at);
+            else input.PointerUp(at);
+        }
+        input.PointerPosition = screen.ToVirtual(Raylib.GetMousePosition());
+        // Without the events (or before the first one) the button's state is sampled as it stands.
+        if (!anyButtonEvent) input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.PointerPresent = Raylib.IsCursorOnScreen();
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 

@@ -5,15 +5,56 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// What the host (or a test's pointer driver) tells the scene about input before a frame: the pointer in
-/// virtual-screen pixels (y up), whether the button or finger is down, the wheel, and this frame's keys.
+/// virtual-screen pixels (y up), the presses and releases of the button or finger since the last frame, in
+/// order and each where it happened, the wheel, and this frame's keys.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>A press or a release of the primary button, where the pointer was at that moment.</summary>
+    public readonly record struct ButtonEvent(bool Down, Vector2 Position);
+
+    // Presses and releases since the last frame, oldest first. A press and its release within one frame
+    // are both here, so the event system still sees the click.
+    private readonly Queue<ButtonEvent> _buttonEvents = new(8);
+    private bool _held;
+
     /// <summary>Pointer position on the 750 x 1334 virtual screen, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>The primary button (the finger) is held.</summary>
-    public bool PointerHeld { get; set; }
+    /// <summary>The primary button (the finger) is held, as the last press or release left it. Setting it
+    /// to a new value is a press or a release at <see cref="PointerPosition"/>.</summary>
+    public bool PointerHeld
+    {
+        get => _held;
+        set
+        {
+            if (value == _held) return;
+            if (value) PointerDown(PointerPosition);
+            else PointerUp(PointerPosition);
+        }
+    }
+
+    /// <summary>The button went down at <paramref name="position"/>; also moves the pointer there.</summary>
+    public void PointerDown(Vector2 position) => AddButtonEvent(true, position);
+
+    /// <summary>The button came up at <paramref name="position"/>; also moves the pointer there.</summary>
+    public void PointerUp(Vector2 position) => AddButtonEvent(false, position);
+
+    private void AddButtonEvent(bool down, Vector2 position)
+    {
+        PointerPosition = position;
+        // A press while held, or a release while up, means the other half was never reported: it is
+        // dropped, so presses and releases always alternate.
+        if (down == _held) return;
+        _held = down;
+        _buttonEvents.Enqueue(new ButtonEvent(down, position));
+    }
+
+    /// <summary>Presses and releases are waiting for the next frame.</summary>
+    public bool HasButtonEvents => _buttonEvents.Count > 0;
+
+    /// <summary>Takes the oldest waiting press or release.</summary>
+    public bool TryTakeButtonEvent(out ButtonEvent e) => _buttonEvents.TryDequeue(out e);
 
     /// <summary>Whether the pointer is over the window at all.</summary>
     public bool PointerPresent { get; set; } = true;

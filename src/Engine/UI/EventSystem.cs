@@ -11,6 +11,8 @@ namespace GinRummy.Engine.UI;
 /// <item>the object with the selection gets its per-frame event (a focused field reads its keys);</item>
 /// <item>hit testing finds the topmost touchable graphic under the pointer;</item>
 /// <item>exit and enter events follow the pointer (pressed or not), up and down the hierarchy;</item>
+/// <item>presses and releases are taken in the order they happened, each at its own position, so a press
+/// and its release within one frame still make a click;</item>
 /// <item>a press sends pointer-down to the nearest press handler, and potential-drag to the nearest drag
 /// handler; pressing outside the selected control clears the selection;</item>
 /// <item>a release sends pointer-up to the pressed object, then click when it came up over the same
@@ -149,26 +151,26 @@ public sealed class EventSystem
 
         var p = _pointer;
         p.Reset();
-        var position = input.PointerPosition;
-        p.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
-        p.Position = position;
         p.ScrollDelta = new Vector2(0f, input.ScrollDelta);
-        _lastPosition = position;
-        _hasLastPosition = true;
+        bool present = input.PointerPresent;
 
-        var hit = input.PointerPresent ? Raycast(position) : new RaycastResult(null, position);
-        p.PointerCurrentRaycast = hit;
+        // Every press and release since the last frame, in order, each where it happened: a quick click
+        // whose press and release fall within one frame is still a press, a release and a click.
+        bool hadButtonEvent = false;
+        while (input.TryTakeButtonEvent(out var e))
+        {
+            hadButtonEvent = true;
+            var at = PointTo(p, e.Position, present);
+            if (e.Down && !_wasHeld) Press(p, at.GameObject, at);
+            else if (!e.Down && _wasHeld) Release(p, at.GameObject);
+            _wasHeld = e.Down;
+        }
+
+        // Then where the pointer is now; a held pointer that moved drags.
+        var position = input.PointerPosition;
+        var hit = hadButtonEvent && position == p.Position ? p.PointerCurrentRaycast : PointTo(p, position, present);
         var over = hit.GameObject;
-
-        bool held = input.PointerHeld;
-        bool pressed = held && !_wasHeld;
-        bool released = !held && _wasHeld;
-        _wasHeld = held;
-
-        HandleEnterAndExit(p, over);
-        if (pressed) Press(p, over, hit);
-        if (released) Release(p, over);
-        if (held) Drag(p);
+        if (_wasHeld) Drag(p);
 
         if (p.IsScrolling())
         {
@@ -181,6 +183,19 @@ public sealed class EventSystem
             selected = CurrentSelectedGameObject;
             if (selected is not null) Execute(selected, ExecuteEvents.CancelHandler);
         }
+    }
+
+    // Moves the pointer to a position: its delta, what lies under it, and the exit and enter events.
+    private RaycastResult PointTo(PointerEventData p, Vector2 position, bool present)
+    {
+        p.Delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
+        p.Position = position;
+        _lastPosition = position;
+        _hasLastPosition = true;
+        var hit = present ? Raycast(position) : new RaycastResult(null, position);
+        p.PointerCurrentRaycast = hit;
+        HandleEnterAndExit(p, hit.GameObject);
+        return hit;
     }
 
     private void Press(PointerEventData p, GameObject? over, RaycastResult hit)

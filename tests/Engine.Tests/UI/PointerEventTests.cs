@@ -18,6 +18,31 @@ public class PointerEventTests
         Assert.Equal(new[] { "A.Up", "A.Click" }, ui.Take());
     }
 
+    // Presses (D) and releases (U) that the host reports between two frames, each at an x; A spans x 60..140,
+    // B spans 260..340. However quick, every press and release is seen, in order, where it happened.
+    [Theory]
+    [InlineData("D100 U100", "A.Enter A.Down A.PotentialDrag A.Up A.Click")]
+    [InlineData("D100 U100 D100 U100", "A.Enter A.Down A.PotentialDrag A.Up A.Click A.Down A.PotentialDrag A.Up A.Click")]
+    [InlineData("D100 U300", "A.Enter A.Down A.PotentialDrag A.Exit B.Enter A.Up")]
+    [InlineData("U100 D100 D100 U100", "A.Enter A.Down A.PotentialDrag A.Up A.Click")]
+    public void Presses_and_releases_within_one_frame_are_all_taken_in_order(string events, string expected)
+    {
+        var ui = new UiFixture();
+        ui.Record(ui.Box("A", new Vector2(100f, 100f), new Vector2(80f, 80f)));
+        ui.Record(ui.Box("B", new Vector2(300f, 100f), new Vector2(80f, 80f)));
+
+        foreach (var e in events.Split(' '))
+        {
+            var at = new Vector2(float.Parse(e[1..], System.Globalization.CultureInfo.InvariantCulture), 100f);
+            if (e[0] == 'D') ui.Scene.Input.PointerDown(at);
+            else ui.Scene.Input.PointerUp(at);
+        }
+        ui.Step();
+
+        Assert.Equal(expected.Split(' '), ui.Take());
+        Assert.False(ui.Scene.Input.PointerHeld);
+    }
+
     [Fact]
     public void A_drag_begins_only_past_10_px_and_suppresses_the_click()
     {
