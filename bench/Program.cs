@@ -12,7 +12,7 @@ internal static class Program
     {
         ("analyser", AnalyserBench.Measure),
         ("engine frame", EngineFrameBench.Measure),
-        ("window frame", GinRummy.Desktop.Bench.WindowBench.Measure),
+        ("window", WindowBench.Measure),
         ("table frame", TableFrameBench.MeasureTime),
         ("table frame allocations", TableFrameBench.MeasureAllocations),
         ("games per second", GameBench.MeasureGamesPerSecond),
@@ -21,6 +21,10 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == WindowBench.ChildArgument) return WindowBench.RunChild(args[1..]);
+        // The art gallery in a window, to look at every picture: "--gallery" and the game's window options.
+        if (args.Length > 0 && args[0] == "--gallery")
+            return new GinRummy.Desktop.GameWindow(GinRummy.Desktop.HostOptions.Parse(args[1..]), ArtGallery.Build) { InstallServices = false }.Run();
         int ran = 0;
         foreach (var (name, measure) in Benchmarks)
         {

@@ -39,10 +39,11 @@ public sealed class GameWindow
     /// <summary>Milliseconds from the process start to the first drawn frame.</summary>
     public double StartupMilliseconds { get; private set; }
 
-    /// <summary>Time spent stepping and drawing, per frame, after the first <see cref="WarmupFrames"/>.</summary>
-    public FrameTimings Timings { get; } = new();
+    /// <summary>Frames drawn into the window so far.</summary>
+    public int DrawnFrames { get; private set; }
 
-    public int WarmupFrames { get; set; } = 30;
+    /// <summary>Called after every pass of the loop with the scene (for benchmarks).</summary>
+    public Action<Scene>? AfterFrame { get; set; }
 
     /// <summary>Puts the desktop's outside services in place before building the scene (off for benchmarks).</summary>
     public bool InstallServices { get; set; } = true;
@@ -100,7 +101,6 @@ public sealed class GameWindow
             int targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
 
             int frames = 0;
-            var watch = new Stopwatch();
             while (true)
             {
                 if (Raylib.WindowShouldClose())
@@ -110,8 +110,6 @@ public sealed class GameWindow
                 }
                 var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                watch.Restart();
                 InputPoller.Poll(scene.Input, screen);
                 UpdatePause(scene);
                 OfferDroppedFiles();
@@ -124,15 +122,14 @@ public sealed class GameWindow
                 Raylib.ClearBackground(ToRaylib(TableArt.TableColor));
                 renderer.Draw(scene, screen);
                 Rlgl.DrawRenderBatchActive();
-                double work = watch.Elapsed.TotalMilliseconds;
-                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 frames++;
 
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 if (_options.ScreenshotPath is { } shot && (last || (_options.Frames == 0 && frames == 1)))
                     SaveScreenshot(shot);
                 Raylib.EndDrawing();
-                if (frames > WarmupFrames) Timings.Add(work, watch.Elapsed.TotalMilliseconds, renderer.QuadCount, allocated);
+                DrawnFrames++;
+                AfterFrame?.Invoke(scene);
 
                 if (frames == 1)
                 {

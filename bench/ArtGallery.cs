@@ -6,10 +6,10 @@ using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Desktop;
+namespace GinRummy.Bench;
 
 /// <summary>
-/// The screen shown until the lobby exists: the felt with every card face and the back laid out in a
+/// A look at the art: the felt with every card face and the back laid out in a
 /// grid, and below it a fanned hand, turned and half-flipped cards, a stretched panel with wrapped text
 /// and a radial fill, so that the art and the renderer can be checked by eye.
 /// </summary>

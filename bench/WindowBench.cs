@@ -1,0 +1,290 @@
+using System.Diagnostics;
+using System.Globalization;
+using GinRummy.Desktop;
+using GinRummy.Engine.Scene;
+using Raylib_cs;
+
+namespace GinRummy.Bench;
+
+/// <summary>
+/// The game in its real window beside a bare Raylib window, each in a process of its own started one
+/// after the other in the same run, on the display in DISPLAY (Xvfb with software GL here). Each process
+/// measures itself: the processor time of all its threads (the software rasteriser's too) in three
+/// stretches of its life, the frames it drew in each, its resident memory at 3 s and at 30 s, and the
+/// time from its start to its first painted frame. The game sits at the table: the deal is its big
+/// animation, waiting for the player its small ones (the hint arrow, the pulse, the turn bar), and after
+/// every tween is stopped nothing moves. The bare window clears, draws a rectangle and a text every frame
+/// at 60 frames per second. On a noisy machine the ratio to the bare window is the figure that counts.
+/// </summary>
+internal static class WindowBench
+{
+    public const string ChildArgument = "--window-child";
+
+    // Stretches of the run, in seconds after the first painted frame.
+    private static readonly (string Name, double From, double To)[] Stretches =
+    {
+        ("deal", 0.5, 3.0),
+        ("small animations", 9.0, 14.0),
+        ("at rest", 16.0, 29.0),
+    };
+
+    private const double StopTweensAt = 15.0;
+    private const double EndAt = 30.2;
+
+    public static string Measure()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "skipped (no display)";
+        var bare = RunChild("bare");
+        var game = RunChild("table");
+        if (bare is null || game is null) return "failed (a window did not run; see above)";
+        // Start-up of the shipped executable itself, beside the bare window's, both started by the same
+        // launcher, the median of a few starts each.
+        var gameStarts = new List<double>();
+        var bareStarts = new List<double>();
+        for (int i = 0; i < StartupRuns; i++)
+        {
+            bareStarts.Add(RunChild("bare-start")?.StartupMs ?? double.NaN);
+            gameStarts.Add(StartExecutable());
+        }
+
+        var inv = CultureInfo.InvariantCulture;
+        var lines = new List<string> { "" };
+        void Line(string what, double g, double b, string unit, string format = "F1") =>
+            lines.Add(string.Format(inv, "  {0,-42} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
+                what, g.ToString(format, inv), b.ToString(format, inv), b > 0 ? g / b : double.NaN, unit));
+        foreach (var (name, _, _) in Stretches)
+        {
+            Line($"CPU, {name}", game.CpuPercent(name), bare.CpuPercent(name), "% of a core");
+            Line($"CPU per drawn frame, {name}", game.CpuPerFrame(name), bare.CpuPerFrame(name), "ms");
+            Line($"frames drawn per second, {name}", game.FramesPerSecond(name), bare.FramesPerSecond(name), "   ");
+        }
+        Line("resident memory at 3 s", game.Rss3, bare.Rss3, "MB", "F0");
+        Line("resident memory at 30 s", game.Rss30, bare.Rss30, "MB", "F0");
+        Line("start to first painted frame", Median(gameStarts), Median(bareStarts), "ms", "F0");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    // ---- the parent ------------------------------------------------------------------------------
+
+    private const int StartupRuns = 5;
+
+    private static double Median(List<double> xs)
+    {
+        var sorted = xs.Where(x => !double.IsNaN(x)).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    /// <summary>Milliseconds from the start of the game's own executable to its first painted frame.</summary>
+    private static double StartExecutable()
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "GinRummy.Desktop.dll");
+        var start = Launcher(dll);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("1");
+        string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
+        start.Environment["XDG_DATA_HOME"] = data;
+        try
+        {
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            foreach (var line in output.Split('\n'))
+                if (line.StartsWith("startup: ", StringComparison.Ordinal))
+                    return double.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
+            Console.Error.WriteLine($"The game did not report its start:\n{output}\n{errors.Result}");
+            return double.NaN;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Runs a .dll through the dotnet launcher, as both measured programs are run.</summary>
+    private static ProcessStartInfo Launcher(string dll)
+    {
+        var start = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        return start;
+    }
+
+    private sealed class Figures
+    {
+        public readonly Dictionary<string, (double CpuMs, double Seconds, int Frames)> Stretch = new();
+        public double Rss3, Rss30, StartupMs;
+
+        public double CpuPercent(string name) => Stretch.TryGetValue(name, out var s) ? s.CpuMs / 10.0 / s.Seconds : double.NaN;
+        public double CpuPerFrame(string name) => Stretch.TryGetValue(name, out var s) && s.Frames > 0 ? s.CpuMs / s.Frames : 0;
+        public double FramesPerSecond(string name) => Stretch.TryGetValue(name, out var s) ? s.Frames / s.Seconds : double.NaN;
+    }
+
+    private static Figures? RunChild(string kind)
+    {
+        var start = Launcher(typeof(WindowBench).Assembly.Location);
+        start.ArgumentList.Add(ChildArgument);
+        start.ArgumentList.Add(kind);
+        // The game's settings go to a folder of the run's own, never the player's.
+        string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
+        start.Environment["XDG_DATA_HOME"] = data;
+        try
+        {
+            using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var figures = new Figures();
+            foreach (var line in output.Split('\n'))
+            {
+                var parts = line.Trim().Split('\t');
+                if (parts.Length < 2) continue;
+                double Num(int i) => double.Parse(parts[i], CultureInfo.InvariantCulture);
+                switch (parts[0])
+                {
+                    case "stretch": figures.Stretch[parts[1]] = (Num(2), Num(3), (int)Num(4)); break;
+                    case "rss3": figures.Rss3 = Num(1); break;
+                    case "rss30": figures.Rss30 = Num(1); break;
+                    case "startup": figures.StartupMs = Num(1); break;
+                }
+            }
+            if (process.ExitCode != 0 || (kind != "bare-start" && figures.Stretch.Count != Stretches.Length))
+            {
+                Console.Error.WriteLine($"The {kind} window exited with {process.ExitCode}:\n{output}\n{errors.Result}");
+                return null;
+            }
+            return figures;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    // ---- the child -------------------------------------------------------------------------------
+
+    /// <summary>Runs one measured window (the bench calls this in a process of its own) and writes its
+    /// figures to the standard output, one per line.</summary>
+    public static int RunChild(IReadOnlyList<string> args)
+    {
+        var probe = new Probe();
+        if (args.Count > 0 && args[0] == "bare") return RunBare(probe, untilFirstFrame: false);
+        if (args.Count > 0 && args[0] == "bare-start") return RunBare(probe, untilFirstFrame: true);
+
+        Scene.ResetStatics();
+        var window = new GameWindow(new HostOptions(), GinRummy.Scenes.GameScene.Build);
+        window.AfterFrame = scene =>
+        {
+            probe.Tick(window.DrawnFrames);
+            if (probe.Seconds >= StopTweensAt && !probe.TweensStopped)
+            {
+                probe.TweensStopped = true;
+                scene.Tweens.KillAll();
+            }
+            if (probe.Done) scene.Quit();
+        };
+        int exit = window.Run();
+        probe.Report(window.StartupMilliseconds);
+        return exit;
+    }
+
+    private static int RunBare(Probe probe, bool untilFirstFrame)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "bare");
+        if (!Raylib.IsWindowReady()) return 2;
+        Raylib.SetTargetFPS(60);
+        double startup = 0;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !probe.Done)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(30, 110, 60, 255));
+            Raylib.DrawRectangle(100 + frames % 200, 300, 200, 120, new Color(230, 190, 60, 255));
+            Raylib.DrawText("A bare window", 120, 500, 30, Color.White);
+            Raylib.EndDrawing();
+            frames++;
+            if (frames == 1) startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (untilFirstFrame) break;
+            probe.Tick(frames);
+        }
+        Raylib.CloseWindow();
+        probe.Report(startup);
+        return 0;
+    }
+
+    /// <summary>The process's own figures, read from /proc as the run goes.</summary>
+    private sealed class Probe
+    {
+        private readonly Stopwatch _sinceFirstFrame = new();
+        private readonly double[] _cpuAt = new double[Stretches.Length];
+        private readonly int[] _framesAt = new int[Stretches.Length];
+        private readonly List<string> _lines = new();
+        private int _stretch;
+        private bool _inStretch;
+        private double _rss3 = -1, _rss30 = -1;
+
+        public bool TweensStopped;
+
+        public double Seconds => _sinceFirstFrame.Elapsed.TotalSeconds;
+
+        public bool Done => Seconds >= EndAt;
+
+        public void Tick(int drawnFrames)
+        {
+            if (!_sinceFirstFrame.IsRunning) _sinceFirstFrame.Start();
+            double t = Seconds;
+            if (_stretch < Stretches.Length)
+            {
+                var (name, from, to) = Stretches[_stretch];
+                if (!_inStretch && t >= from)
+                {
+                    _inStretch = true;
+                    _cpuAt[_stretch] = CpuMilliseconds();
+                    _framesAt[_stretch] = drawnFrames;
+                    _lines.Add("");
+                    _startedAt = t;
+                }
+                else if (_inStretch && t >= to)
+                {
+                    double cpu = CpuMilliseconds() - _cpuAt[_stretch];
+                    _lines[^1] = string.Create(CultureInfo.InvariantCulture,
+                        $"stretch\t{name}\t{cpu:F1}\t{t - _startedAt:F3}\t{drawnFrames - _framesAt[_stretch]}");
+                    _inStretch = false;
+                    _stretch++;
+                }
+            }
+            if (_rss3 < 0 && t >= 3.0) _rss3 = ResidentMegabytes();
+            if (_rss30 < 0 && t >= 30.0) _rss30 = ResidentMegabytes();
+        }
+
+        private double _startedAt;
+
+        public void Report(double startupMs)
+        {
+            foreach (var line in _lines) Console.WriteLine(line);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss3\t{_rss3:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss30\t{_rss30:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup\t{startupMs:F1}"));
+        }
+
+        /// <summary>User and system time of every thread of the process (/proc/self/stat).</summary>
+        private static double CpuMilliseconds()
+        {
+            string stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name: state is field 3, utime field 14 and stime field 15 of the whole line.
+            long ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+            return ticks * 1000.0 / 100.0;
+        }
+
+        private static double ResidentMegabytes()
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+            return -1;
+        }
+    }
+}
