@@ -17,6 +17,7 @@ internal static class Program
         ("table frame allocations", TableFrameBench.MeasureAllocations),
         ("games per second", GameBench.MeasureGamesPerSecond),
         ("soak", GameBench.Soak),
+        ("sounds", SoundBench.Measure),
     };
 
     private static int Main(string[] args)

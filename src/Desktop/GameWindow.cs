@@ -59,7 +59,7 @@ public sealed class GameWindow
         var fontsFound = Task.Run(FontFiles.Find);
         var drawing = fontsFound.ContinueWith(t => _art.DrawAll(new ArtFonts(t.Result), mipmaps: true), TaskScheduler.Default);
         // The sound device opens beside them too; without one the game stays silent.
-        var audioOpening = Task.Run(RaylibAudioPlayer.Open);
+        var audioOpening = Task.Run(GameAudio.Open);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it costs a fifth of a second at start-up and every frame on software GL, and the

@@ -151,7 +151,7 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     {
         if (!_open || clip.Samples is not { Length: > 0 } samples || clip.Frequency <= 0) return null;
         var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp((int)(samples[i] * 32767f), short.MinValue, short.MaxValue);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = WavFile.ToPcm(samples[i]);
         Sound sound;
         fixed (short* p = pcm)
         {

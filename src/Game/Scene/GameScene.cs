@@ -43,7 +43,7 @@ public static class GameScene
         new GameObject(scene, "AccountDataScript", managers.Transform).AddComponent<AccountDataScript>();
         new GameObject(scene, "AnalyticsManager", managers.Transform).AddComponent<AnalyticsManager>();
         new GameObject(scene, "AdManager", managers.Transform).AddComponent<AdManager>();
-        new GameObject(scene, "SoundPlayer", managers.Transform).AddComponent<SoundPlayer>();
+        SoundSceneBuilder.Build(scene, managers.Transform);
 
         var match = new GameObject(scene, "GinRummyManager", managers.Transform).AddComponent<GinRummyManager>();
         match.DEFAULT_CARDS_IN_DESK = CardTemplate.Load();

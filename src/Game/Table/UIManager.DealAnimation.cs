@@ -53,7 +53,7 @@ public partial class UIManager
     /// <summary>The shuffle sound and the first packet, which always goes to the opponent's side.</summary>
     public void AnimateOnStartOfGame(int animationStartIndex)
     {
-        if (AccountDataScript.isGameSound) SoundPlayer.instance.PlayCardShuffleSound();
+        if (AccountDataScript.isGameSound) SoundPlayer.instance.cardShuffleSound.Play();
         counter = 19;
         if (!animateOnStart) return;
         animationChapterIndex = 0;

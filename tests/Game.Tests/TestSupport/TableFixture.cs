@@ -30,11 +30,15 @@ public sealed class TableFixture : IDisposable
     public readonly SceneT Scene;
     public readonly List<(LogLevel Level, string Line)> Log = new();
 
+    /// <summary>The sounds the scene plays.</summary>
+    public readonly Engine.Platform.Fakes.RecordingAudioPlayer Audio = new();
+
     public TableFixture(int seed = 1, GinRummyManager.GameMode mode = GinRummyManager.GameMode.KnockAndGin, int pointsTarget = 10)
     {
         SceneT.ResetStatics();
         Services.Reset();
         SettingsStore.Current = new MemorySettingsStore();
+        AudioPlayer.Current = Audio;
         AccountDataScript.ResetForTests();
         Orvek.Localization.Language = "en";
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
@@ -62,6 +66,7 @@ public sealed class TableFixture : IDisposable
     public void Dispose()
     {
         EngineLog.SetSink(null);
+        AudioPlayer.Current = null!;
         SceneT.ResetStatics();
         RandomSource.Reseed();
     }
