@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
-using GinRummy.Match;
 
 namespace GinRummy.Bench;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Game.Tests.Match;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 
 namespace GinRummy.Bench;
 

@@ -6,8 +6,6 @@ using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
-using GinRummy.Scenes;
 
 namespace GinRummy.Bench;
 

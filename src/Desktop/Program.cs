@@ -8,5 +8,5 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     return 64;
 }
 
-// The scene the window shows: the table, until the lobby opens the game.
-return new GameWindow(options, GinRummy.Scenes.GameScene.Build).Run();
+// The scene the window shows.
+return new GameWindow(options, GinRummy.GameScene.Build).Run();

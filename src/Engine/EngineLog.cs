@@ -1,7 +1,5 @@
 namespace GinRummy.Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>The engine's debug log. Lines go to the sink (the console by default; tests capture them).</summary>
 public static class EngineLog
 {

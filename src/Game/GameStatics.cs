@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using GinRummy.Cards;
 using GinRummy.Engine.Scene;
-using GinRummy.Match;
 
 namespace GinRummy;
 

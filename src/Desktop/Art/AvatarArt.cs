@@ -1,5 +1,4 @@
 using GinRummy.Engine;
-using GinRummy.Scenes;
 
 namespace GinRummy.Desktop.Art;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine;
-using GinRummy.Scenes;
-using Sprites = GinRummy.Scenes.EndPanelsSceneBuilder.Sprites;
+using Sprites = GinRummy.EndPanelsSceneBuilder.Sprites;
 
 namespace GinRummy.Desktop.Art;
 

@@ -22,7 +22,6 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _staleLayouts = new();
     private readonly ScissorStack _scissor = new();
-    private ScreenMapping _screen;
     private Matrix3x2 _view;
     private int _frame;
     private uint _boundTexture;
@@ -43,7 +42,6 @@ internal sealed class Renderer : IDisposable
     public void Draw(Scene scene, ScreenMapping screen)
     {
         _frame++;
-        _screen = screen;
         _view = screen.View;
         QuadCount = 0;
         ForgetBatchState();

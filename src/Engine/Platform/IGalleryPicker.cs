@@ -1,8 +1,5 @@
 namespace GinRummy.Engine.Platform;
 
-/// <summary>Whether the picker may read the user's pictures.</summary>
-public enum GalleryPermission { Denied, Granted, ShouldAsk }
-
 /// <summary>The gallery image picker: lets the player choose one picture file.</summary>
 public interface IGalleryPicker
 {

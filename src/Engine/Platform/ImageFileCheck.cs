@@ -2,9 +2,6 @@ using GinRummy.Engine.Media;
 
 namespace GinRummy.Engine.Platform;
 
-/// <summary>What kind of picture a file holds.</summary>
-public enum ImageFileKind { None, Png, Jpeg }
-
 /// <summary>
 /// Checks a picked picture before it is read: the file exists, is not larger than the cap, and starts
 /// with the bytes of a PNG or JPEG file. Nothing here throws.

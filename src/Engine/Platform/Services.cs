@@ -4,9 +4,9 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// The outside services the game reaches, one static property each. The desktop host installs the real
-/// ones at start-up; tests install fakes (from <c>GinRummy.Engine.Platform.Fakes</c>). Until then every
-/// property holds a harmless stand-in: HTTP fails, pages are only logged, no ads load, sign-in fails,
-/// notifications and analytics are kept in memory, the picker cancels, questions are answered "no".
+/// ones at start-up; tests install recording fakes. Before that every property holds a harmless
+/// stand-in: HTTP fails, pages are only logged, no ads load, sign-in fails, notifications and analytics
+/// are kept in memory, the picker cancels, questions are answered "no".
 /// The settings store is <see cref="SettingsStore.Current"/>.
 /// </summary>
 public static class Services

@@ -2,10 +2,6 @@ using GinRummy.Engine.Media;
 
 namespace GinRummy.Engine.UI;
 
-public enum ImageType { Simple, Filled }
-
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>A sprite drawn in the rectangle, tinted by the colour; no sprite draws a plain rectangle.
 /// Filled images show only <see cref="FillAmount"/> of the picture.</summary>
 public class Image : Graphic

@@ -1,14 +1,5 @@
 namespace GinRummy.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-public enum FontStyle { Normal, Bold }
-
 /// <summary>A text drawn in the rectangle with the game's font. "\n" breaks lines; with
 /// <see cref="Wrap"/> long lines wrap at the rectangle's width. With <see cref="BestFit"/> the size shrinks
 /// (down to <see cref="MinFontSize"/>) until the text fits.</summary>

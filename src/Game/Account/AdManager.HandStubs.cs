@@ -1,7 +1,7 @@
 namespace GinRummy;
 
-// STUB for the player's discard, which asks for a new rewarded video when none is loaded. There are no
-// videos yet, so none is ever loaded and asking does nothing. The rewarded-video flow replaces both.
+// The player's discard asks for a new rewarded video when none is loaded. No video is ever loaded here,
+// and asking does nothing.
 public partial class AdManager
 {
     /// <summary>A rewarded video is loaded and can be shown.</summary>

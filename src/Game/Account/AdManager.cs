@@ -3,8 +3,7 @@ using GinRummy.Engine.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// The rewarded-video manager. So far it holds what the hand analyser reads: which reward the running
-/// video pays. Its videos, events and consent come with the rewarded-video flow.
+/// The rewarded-video manager: which reward the running video pays, read by the hand analyser.
 /// </summary>
 public partial class AdManager : Component
 {

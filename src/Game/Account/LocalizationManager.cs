@@ -3,9 +3,8 @@ using GinRummy.Engine.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// The text lookup for texts set from code. For now it knows the rows the table shows in the four
-/// languages; every other key comes back as it was given (the keys are the Turkish wording), until the
-/// full text tables are in.
+/// The text lookup for texts set from code. It knows the rows the table shows in the four languages;
+/// every other key comes back as it was given (the keys are the Turkish wording).
 /// </summary>
 public class LocalizationManager : Component
 {

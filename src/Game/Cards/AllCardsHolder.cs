@@ -3,7 +3,7 @@ using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// The one holder of the 52 card faces: the face of card id i is element i of

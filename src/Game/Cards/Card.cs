@@ -1,4 +1,4 @@
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// One card in a hand, the stock, the discard pile or the 52-card template. A new record has every field

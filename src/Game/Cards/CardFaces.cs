@@ -1,6 +1,6 @@
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// Names and native size of the card pictures, for the art catalogue that draws them and for the card

@@ -1,4 +1,4 @@
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// Card ids: 0..51, suit = id / 13, rank index = id % 13. Runs are consecutive ids of one suit, rank index 0

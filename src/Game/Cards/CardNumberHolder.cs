@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>Remembers which card an image of the end-of-hand panel shows.</summary>
 public class CardNumberHolder : Component

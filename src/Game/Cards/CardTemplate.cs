@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// The 52-card template of the table: one record per card id with its deadwood value. The ace is low:

@@ -1,6 +1,5 @@
-using GinRummy.Match;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 public static partial class GameAI
 {

@@ -1,8 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
-using GinRummy.Match;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 public static partial class GameAI
 {

@@ -1,8 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
-using GinRummy.Match;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// The one hand analyser. Every call splits a hand into melds and deadwood (<see cref="HandSplit"/>), lays

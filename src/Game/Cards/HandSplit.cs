@@ -1,6 +1,5 @@
-using GinRummy.Match;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// The greedy split of one hand into melds and deadwood. Runs are taken first (same-rank groups first for

@@ -2,7 +2,7 @@ using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Cards;
+namespace GinRummy;
 
 /// <summary>
 /// The meld markers on the player's own rows. After every change of the rows each row is scanned left to

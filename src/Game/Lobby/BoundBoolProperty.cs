@@ -1,4 +1,4 @@
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>A bound property of a bool.</summary>
 public sealed class BoundBoolProperty : BoundProperty<bool>

@@ -1,4 +1,4 @@
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>A bound property of a float.</summary>
 public sealed class BoundFloatProperty : BoundProperty<float>

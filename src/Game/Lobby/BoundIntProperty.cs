@@ -1,4 +1,4 @@
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>A bound property of an int.</summary>
 public sealed class BoundIntProperty : BoundProperty<int>

@@ -1,6 +1,6 @@
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// A value with a change event: every write of <see cref="Value"/> stores the value and then calls the

@@ -1,4 +1,4 @@
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>A bound property of a text (empty at first).</summary>
 public sealed class BoundStringProperty : BoundProperty<string>

@@ -1,7 +1,7 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// Base of a component of which exactly one is wanted: <see cref="instance"/> finds it in the scene, or

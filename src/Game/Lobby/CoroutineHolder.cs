@@ -2,7 +2,7 @@ using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// Remembers the one routine (or value tween) a caller started, so that the caller can stop it or

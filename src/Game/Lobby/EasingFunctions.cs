@@ -1,6 +1,6 @@
 using GinRummy.Engine.Tweens;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// Interpolation curves from a start value to an end value: value = from + (to - from) x f(t). Every

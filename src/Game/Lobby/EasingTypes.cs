@@ -1,4 +1,4 @@
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>The easing curves of <see cref="EasingFunctions"/>, by number.</summary>
 public enum EasingTypes

@@ -1,7 +1,7 @@
 using System.Collections;
 using GinRummy.Engine.Timing;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>The one-per-scene service that runs timed checks, such as the carousel's inertia watch.</summary>
 public class Scheduler : ComponentSingleton<Scheduler>

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Tweens;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// The one-per-scene service that runs the carousel's value tweens on the engine's tween runner. Tweens

@@ -6,7 +6,7 @@ namespace GinRummy;
 
 // The start-up's account steps: the coin balance and the experience come from their stored keys (the
 // enciphered balance wins whenever it exists beside the plain one), missing keys are created, and the
-// balance and the level are shown. The start-up's other steps join these when the lobby is in.
+// balance and the level are shown.
 public partial class UIManager
 {
     protected override void Start() => LoadPlayerAccount();

@@ -2,7 +2,7 @@ using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Tweens;
 
-namespace GinRummy.Lobby;
+namespace GinRummy;
 
 /// <summary>
 /// A pooled tween of a 2-D value (the carousel's normalised scroll position) run by the

@@ -1,4 +1,4 @@
-namespace GinRummy.Match;
+namespace GinRummy;
 
 public partial class GinRummyManager
 {

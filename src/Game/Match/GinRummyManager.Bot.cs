@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The computer plays in timed steps, each 1.25 s after the one before: its decision on the first upcard
 // (action 0), its draw followed by its knock-or-gin test (action 1), and its discard (action 2). The

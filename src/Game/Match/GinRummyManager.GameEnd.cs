@@ -4,7 +4,7 @@ using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // After every scored hand: is the game over? The higher total wins once a total has reached the target;
 // equal totals at or above it draw. A finished game pays its coins and experience, sends its analytics

@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The player's deadwood as the meld markers show it on the two rows, the knock and gin offer while the
 // rows hold eleven cards, and the player's going out: the chosen card flies to the pile, is discarded,

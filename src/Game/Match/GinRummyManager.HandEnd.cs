@@ -1,11 +1,10 @@
 using System.Globalization;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The end of a hand that a seat ends by knocking or going gin. Both roads (the player going out, the
 // computer going out) record the two deadwood figures, stop the table, start the end-of-hand views, grey

@@ -1,8 +1,7 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Timing;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // Starting games and hands: a start request builds a fresh stock from the template, shuffles it, draws
 // the seat that is offered the first upcard first, then opens a new game or deals the next hand.

@@ -1,4 +1,4 @@
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The player's turn has a draw phase and a discard phase. Each phase decides which of the table's three
 // touch targets (the stock's and the pile's pick-up images and the drop zone) take touches. After the

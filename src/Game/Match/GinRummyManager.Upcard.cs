@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The first upcard of every hand: laid on the pile during the deal, then offered to the seat drawn at the
 // deal and, if that seat passes, to the other one. A seat that takes it discards next; when both pass,

@@ -1,10 +1,9 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 /// <summary>
 /// The match controller: owns the two hands, the stock, the discard pile, the 52-card template with every

@@ -1,13 +1,11 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// Adds the end panels to the table scene. The end-of-hand panel slides up over a dim shadow: the
@@ -92,8 +90,8 @@ public static class EndPanelsSceneBuilder
 
         // Faint bands behind the four rows of cards, so the rows read as places.
         foreach (var row in new[] { OpponentMelds, OpponentDeadwood, PlayerMelds, PlayerDeadwood })
-            b.Picture(b.OnScreen("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), Scenes.TableSprites.Panel, RowShade);
-        b.Picture(b.OnScreen("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), Scenes.TableSprites.White, Gold.WithAlpha(0.5f));
+            b.Picture(b.OnScreen("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), TableSprites.Panel, RowShade);
+        b.Picture(b.OnScreen("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), TableSprites.White, Gold.WithAlpha(0.5f));
 
         var winTop = b.OnScreen("WinPanelTop", content, new Vector2(375f, 1210f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
         b.Picture(winTop, Sprites.WinTop, Color.White);
@@ -134,7 +132,7 @@ public static class EndPanelsSceneBuilder
         b.Label(b.Node("Name", t, new Vector2(0f, 118f), new Vector2(230f, 40f)), "", 28f, Color.White, bold: true);        // 0
 
         var frame = b.Node("PictureFrame", t, new Vector2(-56f, 40f), new Vector2(FrameSize, FrameSize));                    // 1
-        b.Picture(frame, Scenes.TableSprites.AvatarFrame, Color.White);
+        b.Picture(frame, TableSprites.AvatarFrame, Color.White);
         var picture = b.Node("Picture", frame.Transform, Vector2.Zero, new Vector2(FrameSize - 18f, FrameSize - 18f));
         // The picture is smaller than the frame, so the frame's ring shows around it.
         b.Picture(picture, null, Color.White);
@@ -149,7 +147,7 @@ public static class EndPanelsSceneBuilder
             Sprites.WinnerBadge, Color.White.WithAlpha(0f));
         b.Picture(b.Node("CoinGlow", t, new Vector2(0f, -118f), new Vector2(Sprites.CoinGlow.Width, Sprites.CoinGlow.Height)),         // 6
             Sprites.CoinGlow, Color.White.WithAlpha(0f));
-        b.Picture(b.Node("CoinIcon", t, new Vector2(-62f, -118f), new Vector2(40f, 40f)), Scenes.TableSprites.Coin,            // 7
+        b.Picture(b.Node("CoinIcon", t, new Vector2(-62f, -118f), new Vector2(40f, 40f)), TableSprites.Coin,            // 7
             Color.White.WithAlpha(0f));
         b.Label(b.Node("CoinLine", t, new Vector2(24f, -118f), new Vector2(150f, 44f)), "", 34f, Gold, bold: true,            // 8
             alignment: TextAnchor.MiddleLeft);
@@ -174,7 +172,7 @@ public static class EndPanelsSceneBuilder
         {
             var root = Node(name, parent, Vector2.Zero, EngineScene.ScreenSize);
             root.Transform.Pivot = Vector2.Zero;
-            Picture(root, Scenes.TableSprites.White, PanelShadow.WithAlpha(0f), touch: true);
+            Picture(root, TableSprites.White, PanelShadow.WithAlpha(0f), touch: true);
 
             var below = new Vector3(ScreenCentre.X, ScreenCentre.Y - EngineScene.ScreenSize.Y, 0f);
             var inner = Node("Content", root.Transform, new Vector2(below.X, below.Y), EngineScene.ScreenSize);
@@ -194,7 +192,7 @@ public static class EndPanelsSceneBuilder
         public GameObject StartButton(string name, Transform parent, Vector2 at, string caption)
         {
             var go = OnScreen(name, parent, at, new Vector2(300f, 96f));
-            var image = Picture(go, Scenes.TableSprites.Button, ButtonTint, touch: true);
+            var image = Picture(go, TableSprites.Button, ButtonTint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());

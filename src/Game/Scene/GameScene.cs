@@ -1,25 +1,11 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Scenes;
-
-/// <summary>How the table scene starts.</summary>
-public sealed class GameSceneOptions
-{
-    /// <summary>Start a game as soon as the scene runs (the executable opens straight onto the table).</summary>
-    public bool StartGameOnTable { get; init; } = true;
-
-    public GinRummyManager.GameMode Mode { get; init; } = GinRummyManager.GameMode.KnockAndGin;
-
-    /// <summary>The points a game is played to.</summary>
-    public int PointsTarget { get; init; } = 10;
-}
+namespace GinRummy;
 
 /// <summary>
 /// Builds the table screen in code, the way a scene editor would lay it out: the controllers with every

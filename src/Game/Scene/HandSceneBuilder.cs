@@ -2,10 +2,9 @@ using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// Adds the player's hand to the table scene: the drag manager and its reference card, the drop zone's
@@ -44,7 +43,7 @@ public static class HandSceneBuilder
         var manager = new GameObject("CardDragDropManager", parent);
         var reference = new GameObject("ReferenceCard", manager.Transform);
         var referenceImage = reference.AddComponent<Image>();
-        referenceImage.Sprite = Cards.CardFaces.CreateBack();
+        referenceImage.Sprite = CardFaces.CreateBack();
         referenceImage.SetNativeSize();
         referenceImage.RaycastTarget = false;
         referenceImage.Color = Color.Clear;

@@ -1,7 +1,6 @@
-using GinRummy.Cards;
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// The pictures of the player's hand, by name and native size: the meld marker that frames a melded card

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// What the table scene is configured with: the computer opponents, the turn bars' colours and the

@@ -1,7 +1,6 @@
-using GinRummy.Cards;
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// The pictures the table screen shows, by name and native size. The desktop's art catalogue draws each

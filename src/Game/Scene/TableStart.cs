@@ -1,7 +1,6 @@
 using GinRummy.Engine.Scene;
-using GinRummy.Match;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// Opens the game straight onto the table, the way the lobby's Play button will: it sets the mode and the

@@ -112,7 +112,7 @@ public class CardDragDropManager : Component
     }
 
     /// <summary>The record of the card object's hand slot, or null when its name carries no valid slot.</summary>
-    internal static Cards.Card? RecordOf(GameObject? card)
+    internal static Card? RecordOf(GameObject? card)
     {
         if (!card) return null;
         int slot = GameManager.SlotOfName(card!.Name);

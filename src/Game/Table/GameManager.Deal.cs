@@ -1,8 +1,6 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Timing;
-using GinRummy.Match;
 
 namespace GinRummy;
 
@@ -24,13 +22,6 @@ public partial class GameManager
 
     /// <summary>The computer opponents; each game's opponent is drawn from them.</summary>
     public List<AiPlayer> aiPlayersList = new();
-
-    protected override void Awake()
-    {
-        instance = this;
-        // There is one pointer on the desktop, so there is no multi-touch to switch off.
-        Scene.Clock.TargetFrameRate = 60;
-    }
 
     protected override void Update()
     {

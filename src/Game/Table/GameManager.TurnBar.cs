@@ -1,5 +1,4 @@
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 
 namespace GinRummy;
 

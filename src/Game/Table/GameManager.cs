@@ -8,4 +8,11 @@ public partial class GameManager : Component
     public static GameManager instance = null!;
 
     static GameManager() => Scene.RegisterStaticReset(() => instance = null!);
+
+    protected override void Awake()
+    {
+        instance = this;
+        // There is one pointer on the desktop, so there is no multi-touch to switch off.
+        Scene.Clock.TargetFrameRate = 60;
+    }
 }

@@ -1,11 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 
 namespace GinRummy;
 

@@ -1,4 +1,3 @@
-using GinRummy.Match;
 
 namespace GinRummy;
 

@@ -2,7 +2,6 @@ using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
-using GinRummy.Match;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.Account;

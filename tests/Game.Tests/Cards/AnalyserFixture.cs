@@ -1,8 +1,6 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
-using GinRummy.Match;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.Cards;

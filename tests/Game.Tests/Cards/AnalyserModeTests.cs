@@ -1,4 +1,3 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 
 namespace GinRummy.Game.Tests.Cards;

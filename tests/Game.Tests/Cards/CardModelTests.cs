@@ -1,4 +1,3 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;

@@ -1,4 +1,3 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;

@@ -1,5 +1,4 @@
 using GinRummy.Engine.Tweens;
-using GinRummy.Lobby;
 
 namespace GinRummy.Game.Tests.Lobby;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
-using GinRummy.Lobby;
 using SceneT = GinRummy.Engine.Scene.Scene;
-using Scheduler = GinRummy.Lobby.Scheduler;
+using Scheduler = GinRummy.Scheduler;
 
 namespace GinRummy.Game.Tests.Lobby;
 

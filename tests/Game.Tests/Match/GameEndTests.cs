@@ -2,9 +2,8 @@ using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 using static GinRummy.Game.Tests.Match.ScoringTests;
-using Outcome = GinRummy.Match.GinRummyManager.GameOutcome;
+using Outcome = GinRummy.GinRummyManager.GameOutcome;
 
 namespace GinRummy.Game.Tests.Match;
 
@@ -251,7 +250,7 @@ public sealed class GameEndTests
         Engine.Scene.Scene.ResetStatics();
         AccountDataScript.ResetForTests();
         SettingsStore.Current = new JsonFileSettingsStore(settingsPath);
-        var scene = Scenes.GameScene.Build(new Scenes.GameSceneOptions { StartGameOnTable = false });
+        var scene = GameScene.Build(new GameSceneOptions { StartGameOnTable = false });
         scene.Step(1 / 60f);
         return scene;
     }

@@ -1,8 +1,6 @@
-using GinRummy.Cards;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Timing;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 
 namespace GinRummy.Game.Tests.Match;
 

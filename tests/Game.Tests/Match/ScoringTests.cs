@@ -1,8 +1,6 @@
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 
 namespace GinRummy.Game.Tests.Match;
 

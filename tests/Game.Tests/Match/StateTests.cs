@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using GinRummy.Cards;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
-using GinRummy.Match;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.Match;

@@ -1,6 +1,5 @@
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 
 namespace GinRummy.Game.Tests.Match;
 

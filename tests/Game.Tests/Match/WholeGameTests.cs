@@ -1,11 +1,9 @@
-using GinRummy.Cards;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
-using Mode = GinRummy.Match.GinRummyManager.GameMode;
+using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Match;
 

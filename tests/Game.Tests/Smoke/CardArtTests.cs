@@ -1,4 +1,3 @@
-using GinRummy.Cards;
 using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Rendering;
 

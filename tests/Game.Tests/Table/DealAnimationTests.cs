@@ -88,7 +88,7 @@ public sealed class DealAnimationTests
 
         // It keeps its back while it turns to edge-on, then shows the face and flies onto the pile.
         var face = t.Match.rivalCardSprite;
-        Assert.Same(GinRummy.Cards.AllCardsHolder.instance.cards_spriteSheet[top], face);
+        Assert.Same(GinRummy.AllCardsHolder.instance.cards_spriteSheet[top], face);
         t.StepUntil(() => ReferenceEquals(image.Sprite, face), 1f, "the face");
         Assert.True(MathF.Abs(MathF.Cos(upcard.Transform.EulerAngles.Y * MathF.PI / 180f)) < 0.3f, "the face appears edge-on");
         t.StepUntil(() => t.Match.isRivalScreen, 1f);

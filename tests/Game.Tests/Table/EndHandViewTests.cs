@@ -1,10 +1,8 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 using static GinRummy.Game.Tests.Match.ScoringTests;
 
 namespace GinRummy.Game.Tests.Table;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
 

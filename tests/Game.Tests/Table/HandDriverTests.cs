@@ -1,5 +1,5 @@
 using GinRummy.Game.Tests.TestSupport;
-using Mode = GinRummy.Match.GinRummyManager.GameMode;
+using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Table;
 

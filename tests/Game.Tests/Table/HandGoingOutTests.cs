@@ -1,7 +1,6 @@
 using GinRummy.Engine.Tweens;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Match;
-using Mode = GinRummy.Match.GinRummyManager.GameMode;
+using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Scenes;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,11 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
-using GinRummy.Scenes;
 
 namespace GinRummy.Game.Tests.TestSupport;
 

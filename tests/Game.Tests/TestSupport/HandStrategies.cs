@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy.Game.Tests.TestSupport;

@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
-using GinRummy.Match;
-using GinRummy.Scenes;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.TestSupport;

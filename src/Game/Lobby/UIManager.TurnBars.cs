@@ -1,6 +1,5 @@
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 
 namespace GinRummy;
 

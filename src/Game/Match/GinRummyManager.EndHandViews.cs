@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Cards;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Match;
+namespace GinRummy;
 
 // The end-of-hand card views: both hands face up on the table. Each seat's cards become face images that
 // fly to one of four anchors (the player's melds and deadwood, the opponent's melds and deadwood) 0.5 s

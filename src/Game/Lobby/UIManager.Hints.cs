@@ -8,7 +8,6 @@ namespace GinRummy;
 // The hint arrows where the player is expected to act, for the right-handed table: at the stock and the
 // pile when a card must be drawn, at the pile during the upcard offer, at the drop zone when a card must
 // be discarded. Each arrow moves back and forth between its two anchors until its movement is killed.
-// The mirrored table and the lucky-card button join these when they arrive.
 public partial class UIManager
 {
     public Transform throwCardOK_rightHanded_Pull_1 = null!;
@@ -46,7 +45,7 @@ public partial class UIManager
         StartArrow(throwCardArrow.Transform, throwCardArrow_FirstPos, throwCardArrow_RefPos, 0f);
     }
 
-    /// <summary>Offers the lucky-card video with the draw phase; the button comes with the rewarded videos.</summary>
+    /// <summary>Offers the lucky-card video with the draw phase (the scene has no lucky-card button).</summary>
     public void OpenLuckyCardRewardedButton()
     {
     }

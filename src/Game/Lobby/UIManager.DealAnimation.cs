@@ -4,7 +4,6 @@ using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 
 namespace GinRummy;
 

@@ -3,30 +3,11 @@ using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Match;
 
 namespace GinRummy;
 
-/// <summary>One seat's widgets at the table, in their fixed order; only the first record is used.</summary>
-public class PlayerInGameUIElements
-{
-    public Image? player_name_Label;
-    public Image? timeHolder;
-    public Image? time_player;
-    public Image? profilePicture;
-    public Image? playerNameHolder;
-    public Image? goldContainer;
-    public Image? goldIcon;
-    public Image? ihaleOrder;
-    public Image? giftButton;
-    public Image? rectangle_GameBoard;
-    public Text? playerNameLabelText;
-    public Text? playerGoldLabelText;
-}
-
-// Clearing the table before every hand. This covers the objects the table has so far: the hand's and
-// the pile's cards, the flying cards, the stock, the turn bars and the deck-finished panel; the widgets
-// of the end-of-hand views, the coin effects and the stake join it as they arrive.
+// Clearing the table before every hand: the hand's and the pile's cards, the flying cards, the stock,
+// the turn bars and the deck-finished panel.
 public partial class UIManager
 {
     /// <summary>The seats' widgets; the first record is faded in at every hand.</summary>

@@ -1,0 +1,3 @@
+namespace GinRummy.Engine;
+
+public enum LogLevel { Info, Warning, Error }

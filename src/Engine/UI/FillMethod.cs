@@ -1,0 +1,3 @@
+namespace GinRummy.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

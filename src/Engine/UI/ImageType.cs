@@ -1,0 +1,3 @@
+namespace GinRummy.Engine.UI;
+
+public enum ImageType { Simple, Filled }
