@@ -19,7 +19,7 @@ internal static class SoundBench
         SoundSynth.MakeAll();
         double warm = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
-        foreach (var clip in GinRummy.Scenes.GameSounds.All) SoundSynth.Make(clip);
+        foreach (var clip in GinRummy.GameSounds.All) SoundSynth.Make(clip);
         double oneCore = watch.Elapsed.TotalMilliseconds;
 
         string dir = Environment.GetEnvironmentVariable("GINRUMMY_SOUND_DIR") is { Length: > 0 } d

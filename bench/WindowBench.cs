@@ -172,7 +172,7 @@ internal static class WindowBench
         if (args.Count > 0 && args[0] == "bare-start") return RunBare(probe, untilFirstFrame: true);
 
         Scene.ResetStatics();
-        var window = new GameWindow(new HostOptions(), GinRummy.Scenes.GameScene.Build);
+        var window = new GameWindow(new HostOptions(), GinRummy.GameScene.Build);
         window.AfterFrame = scene =>
         {
             probe.Tick(window.DrawnFrames);

@@ -1,5 +1,4 @@
 using GinRummy.Engine.Media;
-using GinRummy.Scenes;
 
 namespace GinRummy.Desktop.Audio;
 

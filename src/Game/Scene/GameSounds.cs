@@ -1,6 +1,6 @@
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// The game's sound effects, by name and length. The desktop synthesises each under the same name and of

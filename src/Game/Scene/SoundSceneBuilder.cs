@@ -2,7 +2,7 @@ using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>The sound player and its nine audio sources, each a child object holding one clip.</summary>
 public static class SoundSceneBuilder

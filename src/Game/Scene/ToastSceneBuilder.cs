@@ -4,7 +4,7 @@ using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Scenes;
+namespace GinRummy;
 
 /// <summary>
 /// Adds the notice (<see cref="Toast"/>) to a scene: a dark rounded panel across the upper screen with a

@@ -1,5 +1,4 @@
 using GinRummy.Game.Tests.TestSupport;
-using GinRummy.Scenes;
 
 namespace GinRummy.Game.Tests.Account;
 

@@ -56,7 +56,7 @@ public sealed class ToastTests : IDisposable
     {
         GinRummy.Toast.Show("Oyuncu");
         _t.StepFor(1f);
-        var hit = _t.Scene.Events.Raycast(Scenes.ToastSceneBuilder.Centre);
+        var hit = _t.Scene.Events.Raycast(ToastSceneBuilder.Centre);
         Assert.False(hit.GameObject is { } go && go.Name.StartsWith("Toast", StringComparison.Ordinal));
     }
 }

@@ -1,6 +1,5 @@
 using GinRummy.Desktop.Audio;
 using GinRummy.Engine.Media;
-using GinRummy.Scenes;
 
 namespace GinRummy.Game.Tests.Smoke;
 
