@@ -51,20 +51,30 @@ public static partial class GamePlayHelper
         }
 
         int n = Math.Min(_cardList.Count, list.Count);
-        if (n < 3) return;
-
-        int c = 0;
-        while (c <= n - 3)
-        {
-            int length = MeldLengthAt(_cardList, c, n);
-            if (length == 0)
-            {
-                c++;
-                continue;
-            }
+        for (int c = 0, length; (length = NextMeld(_cardList, n, ref c)) > 0; c += length)
             MarkMeld(list, c, length);
-            c += length;
+    }
+
+    /// <summary>Which cards of a row of card ids the markers show as melded, without touching any object:
+    /// <paramref name="melded"/>[i] is set for every card of a meld the row scan finds.</summary>
+    public static void FindMeldedInRow(List<int> ids, bool[] melded)
+    {
+        Array.Clear(melded, 0, Math.Min(melded.Length, ids.Count));
+        int n = Math.Min(ids.Count, melded.Length);
+        for (int c = 0, length; (length = NextMeld(ids, n, ref c)) > 0; c += length)
+            for (int i = c; i < c + length; i++) melded[i] = true;
+    }
+
+    // The row scan, left to right: the next meld at or after position c (c moves to its start) and its
+    // length, or 0 when no meld is left.
+    private static int NextMeld(List<int> ids, int n, ref int c)
+    {
+        for (; c <= n - 3; c++)
+        {
+            int length = MeldLengthAt(ids, c, n);
+            if (length > 0) return length;
         }
+        return 0;
     }
 
     /// <summary>The length of the meld that starts at position <paramref name="c"/> of the row, or 0.

@@ -24,6 +24,10 @@ public partial class GinRummyManager
     /// cards stay where they are until the hand ends.</summary>
     public bool IsPlayerGoingOut => !canBotTakeCardEndGame;
 
+    /// <summary>The player's cards may be moved or rearranged: not from the press of knock or gin until the
+    /// hand ends, and not once it has ended, so that nothing changes the hand that is scored.</summary>
+    public bool CanRearrangeHand => !IsPlayerGoingOut && !isHandFinished;
+
     // ---- counting ----------------------------------------------------------------------------------
 
     /// <summary>Recounts the player's deadwood from the meld markers of both rows, shows it and, while the
@@ -66,8 +70,8 @@ public partial class GinRummyManager
         return true;
     }
 
-    /// <summary>Shows the gin button, the knock button or neither, by the deadwood that would remain after
-    /// throwing the chosen card.</summary>
+    /// <summary>Shows the gin button, the knock button or neither, by the deadwood of the ten cards that
+    /// throwing the chosen card would leave, counted as the rows will count them once it is gone.</summary>
     public void CheckForKnockAndGin()
     {
         // Once the player has pressed a button the offer and the chosen card stay as they were.
@@ -75,7 +79,9 @@ public partial class GinRummyManager
         var ui = UIManager.instance;
         int v = FindMaxPunismentCardOutsidePer();
         maxCardPunishmentValueToDiscardAndKnock = v;
-        int rest = deadwood - v;
+        // Not simply deadwood - v: cards on either side of the thrown one may join into a meld once it
+        // is gone (or a different meld may form), so the rows are counted again without it.
+        int rest = DeadwoodAfterThrow(maxPunishmentCardObject, null);
 
         if (rest == 0)
         {
@@ -218,7 +224,8 @@ public partial class GinRummyManager
     }
 
     /// <summary>The knock card has landed: it is discarded, the best arrangement's deadwood is counted and
-    /// the player's own arrangement recorded, and the hand ends a second later.</summary>
+    /// the player's own arrangement recorded, and the hand ends a second later with the deadwood of the
+    /// ten cards kept, as the rows count them.</summary>
     public void OnKnockAnimationFinish()
     {
         if (!maxPunishmentCardObject)
@@ -226,14 +233,14 @@ public partial class GinRummyManager
             CallOffGoingOut();
             return;
         }
-        int d = deadwood;
-        int v = maxCardPunishmentValueToDiscardAndKnock;
         var thrown = maxPunishmentCardObject!;
+        var arrangement = new Dictionary<int, bool>();
+        int kept = DeadwoodAfterThrow(thrown, arrangement);
         ThrowCardDirectly(thrown);
         UIManager.instance.StopTimerForPlayer();
         GameAI.BotAI(GetCardValueList(PlayerSeatNumber), PlayerSeatNumber, GameAI.DeadwoodSum, PlayerSeatNumber, false);
-        playersOwnSortedCardList[PlayerSeatNumber] = OwnArrangement(thrown);
-        StartCoroutine(FinishGameDelayKnock(d - v));
+        playersOwnSortedCardList[PlayerSeatNumber] = arrangement;
+        StartCoroutine(FinishGameDelayKnock(kept));
     }
 
     /// <summary>Waits a second, then ends the hand as the player's knock.</summary>
@@ -246,12 +253,14 @@ public partial class GinRummyManager
 
     // ---- gin ----------------------------------------------------------------------------------------
 
-    /// <summary>The gin button: the arrangement is recorded as it stands, the chosen card flies to the
-    /// pile, then the gin is carried out.</summary>
+    /// <summary>The gin button: the arrangement of the ten cards kept is recorded, the chosen card flies to
+    /// the pile, then the gin is carried out.</summary>
     public void Gin()
     {
         if (!BeginGoingOut()) return;
-        playersOwnSortedCardList[PlayerSeatNumber] = OwnArrangement(maxPunishmentCardObject);
+        var arrangement = new Dictionary<int, bool>();
+        DeadwoodAfterThrow(maxPunishmentCardObject, arrangement);
+        playersOwnSortedCardList[PlayerSeatNumber] = arrangement;
         GoingOutFlight(maxPunishmentCardObject!).WhenDone(OnFinishAnimationGin);
     }
 
@@ -311,20 +320,37 @@ public partial class GinRummyManager
         GameManager.instance.UpdateCardSets();
     }
 
-    // The rows as they stand, upper then lower, without the card to throw: card id to "in a meld".
-    private Dictionary<int, bool> OwnArrangement(GameObject? except)
+    // The deadwood of the rows without the card to throw, each row scanned for melds as the markers
+    // scan it; fills the arrangement they then show, upper row then lower, card id to "in a meld".
+    private int DeadwoodAfterThrow(GameObject? thrown, Dictionary<int, bool>? arrangement)
     {
         var gameManager = GameManager.instance;
         var hand = GameManager.PlayerHand();
-        var map = new Dictionary<int, bool>();
+        var ids = new List<int>(DEFAULT_PLAYER_CARD_COUNT + 1);
+        var values = new List<int>(DEFAULT_PLAYER_CARD_COUNT + 1);
+        var melded = new bool[DEFAULT_PLAYER_CARD_COUNT + 2];
+        int sum = 0;
         foreach (var row in Rows(gameManager))
+        {
+            ids.Clear();
+            values.Clear();
             foreach (var go in row)
             {
-                if (!go || go == except) continue;
-                int slot = GameManager.SlotOfName(go.Name);
-                if (slot < 0 || slot >= hand.Count || hand[slot].cardNum == CardId.None) continue;
-                map[hand[slot].cardNum] = hand[slot].isPerCard;
+                if (go == thrown) continue;
+                int slot = go ? GameManager.SlotOfName(go!.Name) : -1;
+                bool held = slot >= 0 && slot < hand.Count;
+                ids.Add(held ? hand[slot].cardNum : CardId.None);
+                values.Add(held ? Math.Max(0, hand[slot].cardPunisment) : 0);
             }
-        return map;
+            if (melded.Length < ids.Count) melded = new bool[ids.Count];
+            GamePlayHelper.FindMeldedInRow(ids, melded);
+            for (int i = 0; i < ids.Count; i++)
+            {
+                if (ids[i] == CardId.None) continue;
+                if (!melded[i]) sum += values[i];
+                if (arrangement is not null) arrangement[ids[i]] = melded[i];
+            }
+        }
+        return sum;
     }
 }

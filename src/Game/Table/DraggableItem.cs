@@ -67,8 +67,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        // Once the player has knocked or gone gin the hand stays as it is until the hand ends.
-        if (GinRummyManager.instance.IsPlayerGoingOut) return;
+        // Once the player has knocked or gone gin the hand stays as it is until the next hand.
+        if (!GinRummyManager.instance.CanRearrangeHand) return;
         cardBeingDrag = GameObject;
         onPointerDownAction(eventData);
     }

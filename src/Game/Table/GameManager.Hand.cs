@@ -352,6 +352,8 @@ public partial class GameManager
     private void ArrangeFromAnalyser(float animTime, bool onlyColor)
     {
         if (upperRowCards.Count == 0 && lowerRowCards.Count == 0) return;
+        // From the press of knock or gin until the next hand the hand stays as it is scored.
+        if (!GinRummyManager.instance.CanRearrangeHand) return;
         try
         {
             var gm = GinRummyManager.instance;

@@ -28,6 +28,16 @@ public sealed class HandGoingOutTests
     private static readonly Position AllMelded =
         new(new[] { 0, 1, 2, 3, 5, 18, 31, 44, 20, 21 }, 22, new[] { 0, 1, 2, 3, 5, 18, 31, 44 }, new[] { 20, 21, 22 });
 
+    // A♣ 2♣ K♣ 3♣ 4♣ and the aces above, the fives below: with the king thrown the clubs close up into a
+    // run, so the ten cards kept are all melded (20 - 10 on the rows as they stand would say a knock of 10).
+    private static readonly Position GinOnceThrown =
+        new(new[] { 0, 1, 12, 2, 3, 13, 26, 39, 17, 30 }, 43, new[] { 0, 1, 12, 2, 3, 13, 26, 39 }, new[] { 17, 30, 43 });
+
+    // A♣ to 5♣ above; below 5 5 K♣ 5 6 7: with the king thrown the three fives take the first place of the
+    // scan and the 6 and 7 are left alone, so the ten cards count 13 (not 20 - 10).
+    private static readonly Position NoKnockOnceThrown =
+        new(new[] { 0, 1, 2, 3, 4, 17, 30, 12, 43, 44 }, 45, new[] { 0, 1, 2, 3, 4 }, new[] { 17, 30, 12, 43, 44, 45 });
+
     private static GameDriver Lay(TableFixture f, Position p)
     {
         var d = GameDriver.Deal(f, p.Dealt, p.Upcard);
@@ -83,6 +93,98 @@ public sealed class HandGoingOutTests
         Assert.Equal(3, f.Match.DEFAULT_OPEN_HAND_DEADWOOD_LIMIT);
         Assert.Equal(restOfThree ? 13 : 14, f.Match.deadwood);
         Assert.Equal(restOfThree, f.UI.knockAndGinButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Mode.StraightGin)]
+    [InlineData(Mode.KnockAndGin)]
+    public void A_hand_that_is_gin_once_its_card_is_thrown_is_offered_and_scored_as_gin(Mode mode)
+    {
+        using var f = new TableFixture(6, mode);
+        var d = Lay(f, GinOnceThrown);
+
+        Assert.Equal(20, f.Match.deadwood);
+        Assert.Same(d.CardObject(12), f.Match.maxPunishmentCardObject);
+        Assert.True(f.UI.ginButton.ActiveSelf);
+        Assert.False(f.UI.knockAndGinButton.ActiveSelf);
+
+        d.PressButton(f.UI.ginButton);
+        d.IdleFor(2.0);
+
+        Assert.True(f.Match.isHandFinished);
+        Assert.Equal(0, f.Match.playerPunishmentValues[0]);
+        var own = f.Match.playersOwnSortedCardList[0];
+        Assert.Equal(new[] { 0, 1, 2, 3, 13, 26, 39, 17, 30, 43 }, own.Keys);
+        Assert.All(own.Values, Assert.True);
+        int L = f.Match.playersAutoSortPunishmentValues[1];
+        Assert.Equal(L + 25, f.Match.playersTotalPoints[0]);
+        Assert.Equal($"+{L}\n+GIN(25)", f.UI.seatScorePanels[0].Transform.GetChild(4).GetComponent<Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
+    public void No_knock_is_offered_when_the_ten_cards_kept_count_more_than_the_limit()
+    {
+        using var f = new TableFixture(6, Mode.KnockAndGin);
+        var d = Lay(f, NoKnockOnceThrown);
+
+        Assert.Equal(20, f.Match.deadwood);
+        Assert.Same(d.CardObject(12), f.Match.maxPunishmentCardObject);
+        Assert.False(f.UI.knockAndGinButton.ActiveSelf);
+        Assert.False(f.UI.ginButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_knock_is_offered_and_scored_with_the_deadwood_of_the_ten_cards_kept()
+    {
+        using var f = new TableFixture(6, Mode.KnockAndGin);
+        // A♣ 2♣ K♣ 3♣, the aces, the fives and the 9♣: 25 on the rows, 25 - 10 = 15 is past the limit, but
+        // with the king gone A♣ 2♣ 3♣ are a run and only the 9 is left.
+        var d = Lay(f, new Position(new[] { 0, 1, 12, 2, 13, 26, 39, 17, 30, 43 }, 8,
+            new[] { 0, 1, 12, 2, 13, 26, 39 }, new[] { 17, 30, 43, 8 }));
+        Assert.Equal(25, f.Match.deadwood);
+        Assert.True(f.UI.knockAndGinButton.ActiveSelf);
+
+        d.PressButton(f.UI.knockAndGinButton);
+        d.IdleFor(2.0);
+
+        Assert.Equal(12, f.Match.droppedCardList[^1].cardNum);
+        Assert.Equal(9, f.Match.playerPunishmentValues[0]);
+        Assert.Equal(9, f.Match.deadwood);
+        var own = f.Match.playersOwnSortedCardList[0];
+        Assert.True(own[0] && own[1] && own[2]);
+        Assert.False(own[8]);
+    }
+
+    // Seen at the table: a sort pressed while the knock card flies rebuilt the rows and the hand was
+    // scored with the new count. From the press until the hand ends nothing rearranges the hand.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Nothing_rearranges_the_hand_from_the_going_out_press_until_the_hand_ends(bool gin, bool setsFirst)
+    {
+        using var f = new TableFixture(6);
+        // Melds in an order of the player's own, which either sort would change.
+        var d = gin
+            ? Lay(f, new Position(AllMelded.Dealt, AllMelded.Upcard, new[] { 22, 21, 20, 5, 18, 31, 44 }, new[] { 0, 1, 2, 3 }))
+            : Lay(f, new Position(KnockWithFour.Dealt, KnockWithFour.Upcard, new[] { 17, 30, 43, 7, 13, 26, 39 }, new[] { 3, 18, 31, 44 }));
+        Assert.True((gin ? f.UI.ginButton : f.UI.knockAndGinButton).ActiveSelf);
+        int thrown = d.CardOf(f.Match.maxPunishmentCardObject!);
+        var upper = d.RowIds(0).Where(id => id != thrown).ToArray();
+        int offered = f.Match.deadwood - f.Match.maxCardPunishmentValueToDiscardAndKnock;
+
+        d.PressButton(gin ? f.UI.ginButton : f.UI.knockAndGinButton);
+        d.StepFrames(5);
+        d.PressButton(d.SortButton(setsFirst));
+        d.IdleFor(1.9);
+        Assert.True(f.Match.isHandFinished);
+        d.PressButton(d.SortButton(!setsFirst));
+        d.StepFrames(5);
+
+        Assert.Equal(upper, d.RowIds(0));
+        Assert.Equal(gin ? 0 : offered, f.Match.playerPunishmentValues[0]);
+        Assert.Equal("", f.UI.deadWoodText.text);
     }
 
     [Fact]
@@ -205,6 +307,12 @@ public sealed class HandGoingOutTests
         Assert.Equal(10, TableFixture.CardsIn(d.Hand));
         Assert.True(f.Match.isHandFinished);
         Assert.Equal(4, f.Match.playerPunishmentValues[0]);
+        // One knock, carried out once: the best arrangement counted once, the hand scored once.
+        Assert.Equal(4, f.Match.playersAutoSortPunishmentValues[0]);
+        int L = f.Match.playersAutoSortPunishmentValues[1];
+        Assert.Equal(L > 4 ? L - 4 : 0, f.Match.playersTotalPoints[0]);
+        Assert.Equal(L > 4 ? 0 : 4 - L + 25, f.Match.playersTotalPoints[1]);
+        Assert.DoesNotContain(f.Log, l => l.Line.Contains("called off"));
     }
 
     [Fact]
