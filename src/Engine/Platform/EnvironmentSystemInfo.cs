@@ -4,9 +4,11 @@ using System.Reflection;
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
-/// System facts from the process environment. The language comes from <c>LANGUAGE</c> (its first entry),
-/// then <c>LC_ALL</c>, <c>LC_MESSAGES</c> and <c>LANG</c>, then the UI culture; "C" and "POSIX" say
-/// nothing. The version is the entry assembly's informational version without its build suffix.
+/// System facts from the process environment. The language is that of the messages locale, as the C
+/// library finds it: the first of <c>LC_ALL</c>, <c>LC_MESSAGES</c> and <c>LANG</c> that is set decides;
+/// "C" or "POSIX" there means English. Under any other locale the first language of <c>LANGUAGE</c> comes
+/// first. With none of them set (as on Windows) the UI culture decides. The version is the entry
+/// assembly's informational version without its build suffix.
 /// </summary>
 public sealed class EnvironmentSystemInfo : ISystemInfo
 {
@@ -25,14 +27,28 @@ public sealed class EnvironmentSystemInfo : ISystemInfo
     {
         get
         {
-            var language = _env("LANGUAGE");
-            if (!string.IsNullOrEmpty(language))
-            {
-                foreach (var entry in language.Split(':', StringSplitOptions.RemoveEmptyEntries))
-                    if (FromLocaleName(entry) is { } code) return code;
-            }
+            string? locale = null;
             foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
-                if (FromLocaleName(_env(name)) is { } code) return code;
+            {
+                var value = _env(name);
+                if (!string.IsNullOrEmpty(value))
+                {
+                    locale = value;
+                    break;
+                }
+            }
+            if (locale is not null)
+            {
+                var code = FromLocaleName(locale);
+                if (code is null) return "en";
+                var language = _env("LANGUAGE");
+                if (!string.IsNullOrEmpty(language))
+                {
+                    foreach (var entry in language.Split(':', StringSplitOptions.RemoveEmptyEntries))
+                        if (FromLocaleName(entry) is { } first) return first;
+                }
+                return code;
+            }
             try
             {
                 var iso = _culture().TwoLetterISOLanguageName;

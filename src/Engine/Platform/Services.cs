@@ -6,7 +6,8 @@ namespace GinRummy.Engine.Platform;
 /// The outside services the game reaches, one static property each. The desktop host installs the real
 /// ones at start-up; tests install recording fakes. Before that every property holds a harmless
 /// stand-in: HTTP fails, pages are only logged, no ads load, sign-in fails, notifications and analytics
-/// are kept in memory, the picker cancels, questions are answered "no".
+/// are kept in memory, the picker cancels, questions are answered "no", and the system speaks English
+/// (so nothing headless depends on the machine's language).
 /// The settings store is <see cref="SettingsStore.Current"/>.
 /// </summary>
 public static class Services
@@ -34,6 +35,6 @@ public static class Services
         Analytics = new FakeAnalyticsSink();
         Gallery = new FakeGalleryPicker();
         Dialogs = new InGameDialogs();
-        SystemInfo = new EnvironmentSystemInfo();
+        SystemInfo = new FakeSystemInfo();
     }
 }

@@ -102,7 +102,8 @@ public partial class UIManager
         if (!headline) return;
         headline!.GameObject.SetActive(true);
         var lookup = LocalizationManager.instance;
-        headline.text = lookup ? lookup.GetLocalizedText(key) : key;
+        if (lookup) lookup.ShowText(headline, key);
+        else headline.text = key;
     }
 
     private static void SetLook(Image? image, Sprite? sprite, bool keepSize = false)

@@ -95,7 +95,7 @@ public partial class GinRummyManager
         {
             ui.handFinishInfoText.GameObject.SetActive(true);
             var lookup = LocalizationManager.instance;
-            ui.handFinishInfoText.text = lookup ? lookup.GetLocalizedText("textList_82") : "textList_82";
+            if (lookup) lookup.ShowText(ui.handFinishInfoText, ScreenText.KeyOf(ScreenTexts.EndOfRound));
         }
         var panels = ui.seatScorePanels;
         foreach (var panel in panels) SetPanelText(panel, PanelCoinLine, "");

@@ -117,8 +117,8 @@ public static class EndPanelsSceneBuilder
         match.finishHandAnimationStartPositionOtherPlayer_DeadWood = b.OnScreen("FinishHandOpponentDeadwood", content, OpponentDeadwood, Vector2.Zero).Transform;
 
         // The next-hand button while the game goes on, the new-game button once it has ended; one place.
-        ui.resumeButtonEndGame = b.StartButton("ResumeButtonEndGame", content, StartButton, "NEXT HAND");
-        ui.readyButton = b.StartButton("ReadyButton", content, StartButton, "NEW GAME");
+        ui.resumeButtonEndGame = b.StartButton("ResumeButtonEndGame", content, StartButton, ScreenTexts.EndPanelNextHand);
+        ui.readyButton = b.StartButton("ReadyButton", content, StartButton, ScreenTexts.EndPanelNewGame);
         return root;
     }
 
@@ -138,8 +138,8 @@ public static class EndPanelsSceneBuilder
         b.Picture(picture, null, Color.White);
 
         b.Label(b.Node("Total", t, new Vector2(62f, 28f), new Vector2(124f, 64f)), "0", 48f, Gold, bold: true);               // 2
-        b.Label(b.Node("TotalCaption", t, new Vector2(62f, 80f), new Vector2(120f, 28f)), "TOTAL", 20f,                       // 3
-            Color.White.WithAlpha(0.75f), bold: true);
+        ScreenText.Bind(b.Label(b.Node("TotalCaption", t, new Vector2(62f, 80f), new Vector2(120f, 28f)), "", 20f,             // 3
+            Color.White.WithAlpha(0.75f), bold: true), ScreenTexts.SeatTotalCaption);
         var result = b.Label(b.Node("HandResult", t, new Vector2(0f, -50f), new Vector2(230f, 80f)), "", 30f, Color.White,    // 4
             bold: true);
         result.Wrap = true;
@@ -189,14 +189,14 @@ public static class EndPanelsSceneBuilder
             return root;
         }
 
-        public GameObject StartButton(string name, Transform parent, Vector2 at, string caption)
+        public GameObject StartButton(string name, Transform parent, Vector2 at, int caption)
         {
             var go = OnScreen(name, parent, at, new Vector2(300f, 96f));
             var image = Picture(go, TableSprites.Button, ButtonTint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
-            Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(280f, 76f)), caption, 36f, ButtonText, bold: true);
+            ScreenText.Bind(Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(270f, 76f)), "", 36f, ButtonText, bold: true), caption);
             go.SetActive(false);
             return go;
         }

@@ -209,8 +209,8 @@ public static class GameScene
                 Color.White.WithAlpha(0f), TextAnchor.MiddleCenter, bold: true);
 
             var knockAt = TableSceneData.DealPoint;
-            Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(80f, 24f)), "KNOCK", 16f,
-                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true);
+            ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(96f, 24f)), "", 16f,
+                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.KnockLimitCaption);
             ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
                 TextAnchor.MiddleCenter, bold: true);
 
@@ -273,8 +273,8 @@ public static class GameScene
             var button = pass.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => GinRummyManager.instance.PassRivalBtnClick());
-            Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(176f, 60f)), "PASS", 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true);
+            ScreenText.Bind(Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(160f, 60f)), "", 32f,
+                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.PassButton);
             pass.SetActive(false);
             ui.rivalPassObject = pass;
         }
@@ -291,12 +291,13 @@ public static class GameScene
         /// <summary>The deck-finished panel, above everything else of the table but the end panels.</summary>
         public void BuildPanels()
         {
-            _ui.deskCardsFinishedPanel = ModalPanel("DeskCardsFinishedPanel", "THE STOCK IS EMPTY", "No one scores this hand.", "NEXT HAND");
+            _ui.deskCardsFinishedPanel = ModalPanel("DeskCardsFinishedPanel", ScreenTexts.DeckFinishedTitle, ScreenTexts.DeckFinishedLine,
+                ScreenTexts.DeckFinishedNextHand);
         }
 
         // A panel that slides in over a dim shadow, with a title, a line and a button that asks for the
         // next hand.
-        private GameObject ModalPanel(string name, string title, string line, string buttonText)
+        private GameObject ModalPanel(string name, int title, int line, int buttonText)
         {
             var root = Node(name, _panel, Vector2.Zero, EngineScene.ScreenSize);
             root.Transform.Pivot = Vector2.Zero;
@@ -304,18 +305,18 @@ public static class GameScene
 
             var content = Node("Content", root.Transform, new Vector2(375f, -400f), new Vector2(560f, 380f));
             Picture(content, TableSprites.Panel, TableSceneData.PanelTint);
-            Label(Node("Title", content.Transform, new Vector2(0f, 110f), new Vector2(520f, 64f)), title, 40f, TableSceneData.Gold,
-                TextAnchor.MiddleCenter, bold: true);
-            Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), line, 28f, Color.White,
-                TextAnchor.MiddleCenter, bold: false);
+            ScreenText.Bind(Label(Node("Title", content.Transform, new Vector2(0f, 110f), new Vector2(520f, 64f)), "", 40f, TableSceneData.Gold,
+                TextAnchor.MiddleCenter, bold: true), title);
+            ScreenText.Bind(Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), "", 28f, Color.White,
+                TextAnchor.MiddleCenter, bold: false), line);
 
             var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(260f, 88f));
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
             var button = press.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
-            Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(260f, 70f)), buttonText, 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true);
+            ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(240f, 70f)), "", 32f,
+                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), buttonText);
 
             var animator = root.AddComponent<PanelAnimator>();
             animator.child = content.Transform;

@@ -68,8 +68,8 @@ public static class HandSceneBuilder
         if (ui.deskHolderThrown == null) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
 
         // Going out.
-        ui.ginButton = GoingOutButtonObject("GinButton", parent, "GIN", GinTint, gm.Gin);
-        ui.knockAndGinButton = GoingOutButtonObject("KnockButton", parent, "KNOCK", KnockTint, gm.KnockAndGin);
+        ui.ginButton = GoingOutButtonObject("GinButton", parent, ScreenTexts.GinButton, GinTint, gm.Gin);
+        ui.knockAndGinButton = GoingOutButtonObject("KnockButton", parent, ScreenTexts.KnockButton, KnockTint, gm.KnockAndGin);
 
         // The deadwood as laid out on the rows.
         var badge = new GameObject("DeadwoodBadge", parent);
@@ -125,7 +125,7 @@ public static class HandSceneBuilder
         return image;
     }
 
-    private static GameObject GoingOutButtonObject(string name, Transform parent, string caption, Color tint, Action onClick)
+    private static GameObject GoingOutButtonObject(string name, Transform parent, int caption, Color tint, Action onClick)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(GoingOutButton, 0f);
@@ -138,7 +138,7 @@ public static class HandSceneBuilder
         var label = new GameObject("Text", go.Transform);
         label.Transform.SizeDelta = image.Transform.SizeDelta;
         var text = label.AddComponent<Text>();
-        text.text = caption;
+        ScreenText.Bind(text, caption);
         text.FontSize = 34f;
         text.Style = FontStyle.Bold;
         text.Color = Color.White;

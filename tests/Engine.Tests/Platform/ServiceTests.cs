@@ -160,17 +160,24 @@ public class LocalServicesTests : IDisposable
         Assert.Equal(new[] { "no", "yes" }, answers);
     }
 
+    // The environment as "NAME=value" pairs separated by blanks; the last column is the UI culture.
     [Theory]
-    [InlineData("de_DE.UTF-8", null, null, "de")]
-    [InlineData(null, "tr_TR.UTF-8", null, "tr")]
-    [InlineData("fr:en", "en_US.UTF-8", null, "fr")]
-    [InlineData("C", "C.UTF-8", "es-ES", "es")]
-    [InlineData(null, "POSIX", "", "en")]
-    [InlineData("", "pt_BR@euro", null, "pt")]
-    [InlineData(null, null, "de-AT", "de")]
-    public void System_language_is_a_two_letter_code(string? language, string? lang, string? culture, string expected)
+    [InlineData("LANG=tr_TR.UTF-8", null, "tr")]
+    [InlineData("LANG=de_DE.UTF-8 LANGUAGE=fr:en", null, "fr")]
+    [InlineData("LANG=pt_BR@euro LANGUAGE=", null, "pt")]
+    [InlineData("LC_ALL=fr_FR.UTF-8 LC_MESSAGES=de_DE LANG=tr_TR", null, "fr")]
+    [InlineData("LC_MESSAGES=de_DE.UTF-8 LANG=tr_TR.UTF-8", null, "de")]
+    [InlineData("LC_ALL=C LANG=de_DE.UTF-8", "de-DE", "en")]
+    [InlineData("LANG=C.UTF-8 LANGUAGE=es", "es-ES", "en")]
+    [InlineData("LANG=POSIX", "fr-FR", "en")]
+    [InlineData("LANGUAGE=de", null, "en")]
+    [InlineData("", "de-AT", "de")]
+    [InlineData("", null, "en")]
+    public void System_language_is_that_of_the_messages_locale(string environment, string? culture, string expected)
     {
-        var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LANG"] = lang };
+        var env = environment.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(pair => pair.Split('=', 2))
+            .ToDictionary(pair => pair[0], pair => (string?)pair[1]);
         var info = new EnvironmentSystemInfo(
             typeof(EnvironmentSystemInfo).Assembly,
             name => env.GetValueOrDefault(name),

@@ -30,16 +30,19 @@ public sealed class TableFixture : IDisposable
     /// <summary>The sounds the scene plays.</summary>
     public readonly Engine.Platform.Fakes.RecordingAudioPlayer Audio = new();
 
-    public TableFixture(int seed = 1, GinRummyManager.GameMode mode = GinRummyManager.GameMode.KnockAndGin, int pointsTarget = 10)
+    /// <param name="arrange">Runs after the resets and before the scene is built: the place to fill the
+    /// settings store or set the fake services that the scene's creation reads.</param>
+    public TableFixture(int seed = 1, GinRummyManager.GameMode mode = GinRummyManager.GameMode.KnockAndGin, int pointsTarget = 10,
+        Action? arrange = null)
     {
         SceneT.ResetStatics();
         Services.Reset();
         SettingsStore.Current = new MemorySettingsStore();
         AudioPlayer.Current = Audio;
         AccountDataScript.ResetForTests();
-        Orvek.Localization.Language = "en";
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
         RandomSource.Seed(seed);
+        arrange?.Invoke();
 
         Scene = GameScene.Build(new GameSceneOptions { StartGameOnTable = false });
         Step();
