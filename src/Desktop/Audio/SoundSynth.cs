@@ -5,29 +5,30 @@ namespace GinRummy.Desktop.Audio;
 /// <summary>
 /// Makes the game's sound effects from code: short waveforms with smooth envelopes, mono at 44.1 kHz.
 /// Each clip of <see cref="GameSounds"/> gets samples of exactly its declared length, starts and ends at
-/// silence (so it never clicks) and peaks below full scale (so it never clips). The noise of the card
+/// silence (so it never clicks) and peaks below half of full scale (so it never clips, even over another). The noise of the card
 /// sounds comes from a fixed seed: the same sounds every run.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>Highest peak of a clip; the loudest ones sit 3 dB below full scale.</summary>
-    public const float MaxPeak = 0.71f;
+    /// <summary>Highest peak of a clip: below half of full scale, so that two sounds that meet (a discard and
+    /// the game's end) still add up to less than full scale.</summary>
+    public const float MaxPeak = 0.48f;
 
     private const double Tau = Math.PI * 2.0;
 
     private static readonly Dictionary<string, (Action<float[]> Make, float Peak)> Recipes = new(StringComparer.Ordinal)
     {
-        [GameSounds.CardShuffle.Name] = (Shuffle, 0.55f),
-        [GameSounds.CardThrow.Name] = (CardSnap, 0.6f),
+        [GameSounds.CardShuffle.Name] = (Shuffle, 0.38f),
+        [GameSounds.CardThrow.Name] = (CardSnap, 0.42f),
         [GameSounds.Win.Name] = (WinFanfare, MaxPeak),
-        [GameSounds.Lose.Name] = (LoseFall, 0.6f),
-        [GameSounds.CoinFall.Name] = (CoinChime, 0.5f),
-        [GameSounds.ButtonClick.Name] = (Click, 0.4f),
-        [GameSounds.CoinDrop.Name] = (CoinShower, 0.45f),
-        [GameSounds.PullCard.Name] = (CardSlide, 0.5f),
-        [GameSounds.BotPullCard.Name] = (SoftCardSlide, 0.35f),
+        [GameSounds.Lose.Name] = (LoseFall, 0.45f),
+        [GameSounds.CoinFall.Name] = (CoinChime, 0.4f),
+        [GameSounds.ButtonClick.Name] = (Click, 0.3f),
+        [GameSounds.CoinDrop.Name] = (CoinShower, 0.35f),
+        [GameSounds.PullCard.Name] = (CardSlide, 0.35f),
+        [GameSounds.BotPullCard.Name] = (SoftCardSlide, 0.28f),
     };
 
     /// <summary>Whether there is a recipe for a clip of that name.</summary>

@@ -4,7 +4,7 @@ using GinRummy.Engine.Media;
 namespace GinRummy.Game.Tests.Smoke;
 
 /// <summary>The sound effects the desktop makes at start-up: one for every sound of the game, of its
-/// length, starting and ending in silence, below full scale, and each different from the others.</summary>
+/// length, starting and ending in silence, below half of full scale, and each different from the others.</summary>
 public sealed class SynthesisedSoundTests
 {
     private static readonly AudioClip[] Clips = SoundSynth.MakeAll();
@@ -25,11 +25,12 @@ public sealed class SynthesisedSoundTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_sound_starts_and_ends_in_silence_and_never_reaches_full_scale(string name)
+    public void A_sound_starts_and_ends_in_silence_and_stays_below_half_of_full_scale(string name)
     {
         var s = Clips.Single(c => c.Name == name).Samples!;
         float peak = s.Max(MathF.Abs);
-        Assert.InRange(peak, 0.2f, SoundSynth.MaxPeak + 1e-4f);
+        // Below half of full scale, so that two sounds that meet do not clip.
+        Assert.InRange(peak, 0.2f, 0.499f);
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         // No click where it starts or stops: the first and last samples are (next to) silent.
         Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name} starts or ends with a jump");
