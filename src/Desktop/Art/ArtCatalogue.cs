@@ -33,6 +33,7 @@ public sealed class ArtCatalogue
         AvatarArt.Register(c);
         SeatArt.Register(c);
         EndPanelArt.Register(c);
+        LuckyCardArt.Register(c);
         return c;
     }
 

@@ -45,17 +45,6 @@ public partial class UIManager
         StartArrow(throwCardArrow.Transform, throwCardArrow_FirstPos, throwCardArrow_RefPos, 0f);
     }
 
-    /// <summary>Offers the lucky-card video with the draw phase (the scene has no lucky-card button).</summary>
-    public void OpenLuckyCardRewardedButton()
-    {
-    }
-
-    /// <summary>Hides the lucky-card offer; a pending lucky-card reward is dropped with it.</summary>
-    public void CloseLuckyCardRewardedButton()
-    {
-        if (AdManager.instance) AdManager.instance.rewardType = AdManager.RewardType.Empty;
-    }
-
     private static void StartArrow(Transform arrow, Transform first, Transform second, float angle)
     {
         arrow.Position = first.Position;

@@ -195,6 +195,7 @@ public static class EndPanelsSceneBuilder
             var image = Picture(go, TableSprites.Button, ButtonTint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
+            button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
             ScreenText.Bind(Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(270f, 76f)), "", 36f, ButtonText, bold: true), caption);
             go.SetActive(false);

@@ -54,6 +54,7 @@ public static class GameScene
         var builder = new TableBuilder(scene, ui, match);
         builder.BuildTable(canvas.Transform);
         HandSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
+        LuckyCardSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         builder.BuildPanels();
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
         ToastSceneBuilder.Build(scene, canvas.Transform);
@@ -272,6 +273,7 @@ public static class GameScene
             var image = Picture(pass, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
             var button = pass.AddComponent<Button>();
             button.TargetGraphic = image;
+            button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.PassRivalBtnClick());
             ScreenText.Bind(Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(160f, 60f)), "", 32f,
                 new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.PassButton);
@@ -314,6 +316,7 @@ public static class GameScene
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
             var button = press.AddComponent<Button>();
             button.TargetGraphic = image;
+            button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
             ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(240f, 70f)), "", 32f,
                 new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), buttonText);

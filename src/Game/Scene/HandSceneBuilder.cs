@@ -134,6 +134,7 @@ public static class HandSceneBuilder
         image.Transform.SizeDelta = GoingOutButtonSize;
         image.Color = tint;
         var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
         var label = new GameObject("Text", go.Transform);
         label.Transform.SizeDelta = image.Transform.SizeDelta;
@@ -155,6 +156,7 @@ public static class HandSceneBuilder
         image.Sprite = sprite;
         image.SetNativeSize();
         var button = go.AddComponent<Button>();
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
         return go;
     }

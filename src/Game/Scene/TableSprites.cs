@@ -35,5 +35,8 @@ public static class TableSprites
     /// <summary>The player's own picture until one is chosen.</summary>
     public static readonly Sprite PlayerAvatar = new("avatar_player", AvatarSize, AvatarSize);
 
+    /// <summary>The lucky-card video button: a card with a four-leaf clover and a play sign.</summary>
+    public static readonly Sprite LuckyCardButton = new("lucky_card_button", 104f, 104f);
+
     public static readonly Sprite CardBack = CardFaces.CreateBack();
 }

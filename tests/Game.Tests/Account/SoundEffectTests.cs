@@ -34,6 +34,7 @@ public sealed class SoundEffectTests
     private static readonly Dictionary<string, Moment> Moments = new()
     {
         ["the deal"] = new(_ => { }, f => { f.StartHand(); f.WaitForDealEnd(); }, GameSounds.CardShuffle.Name),
+        ["a press of one of the table's buttons"] = new(DealHand, f => f.PassUpcard(), GameSounds.ButtonClick.Name),
         ["the player takes the upcard"] = new(DealHand, f => Driver(f).TakeUpcard(), GameSounds.PullCard.Name),
         ["the player draws from the stock"] = new(
             f => GameDriver.Deal(f, Dealt, Upcard).PassUntilDrawPhase(),
