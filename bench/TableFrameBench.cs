@@ -41,8 +41,11 @@ internal static class TableFrameBench
         EngineLog.SetSink(static (_, _) => { });
         RandomSource.Seed(7);
 
-        var scene = GameScene.Build(new GameSceneOptions { StartGameOnTable = false });
+        var scene = GameScene.Build();
         scene.Step(Dt);
+        var panels = FadeInFadeOutPanel.instance;
+        panels.fadePanelList[FadeInFadeOutPanel.TablePanel].belongsPanel!.SetActive(true);
+        panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].belongsPanel!.SetActive(false);
         var ui = UIManager.instance;
         var match = GinRummyManager.instance;
         ui.isInGameScreen = true;

@@ -8,5 +8,5 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     return 64;
 }
 
-// The scene the window shows.
+// The scene the window shows: the game opens in the lobby.
 return new GameWindow(options, GinRummy.GameScene.Build).Run();

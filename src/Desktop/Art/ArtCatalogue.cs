@@ -34,6 +34,7 @@ public sealed class ArtCatalogue
         SeatArt.Register(c);
         EndPanelArt.Register(c);
         LuckyCardArt.Register(c);
+        LobbyArt.Register(c);
         return c;
     }
 

@@ -17,6 +17,7 @@ public abstract class Motion
     internal int _loops = 1;
     internal LoopMode _loopMode;
     internal object? _group;
+    internal bool _groupFromTarget;
     internal Action? _onStart;
     internal Action? _onUpdate;
     internal Action? _onComplete;

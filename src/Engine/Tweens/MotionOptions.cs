@@ -37,6 +37,7 @@ public static class MotionOptions
     public static TM InGroup<TM>(this TM motion, object? group) where TM : Motion
     {
         motion._group = group;
+        motion._groupFromTarget = false;
         return motion;
     }
 

@@ -41,6 +41,11 @@ public sealed class PropertyMotion : Motion
             Transform t => t.GameObject,
             _ => null,
         };
+        if (target is not null && system.DefaultGroupOfTarget is { } groupOf)
+        {
+            _group = groupOf(target);
+            _groupFromTarget = _group is not null;
+        }
     }
 
     internal PropertyMotion(TweenSystem system, Transform target, MotionProperty property, Vector4 to, double duration)

@@ -62,6 +62,11 @@ public sealed class Sequence : Motion
             motion._loops = 1;
         }
         motion._parent = this;
+        if (_group is null && motion._groupFromTarget)
+        {
+            _group = motion._group;
+            _groupFromTarget = true;
+        }
         Add(new SequenceEntry { Start = start, Motion = motion });
         _lastStart = start;
         _duration = Math.Max(_duration, start + motion.TotalDuration);

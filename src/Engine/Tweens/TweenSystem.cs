@@ -22,6 +22,12 @@ public sealed class TweenSystem
 
     internal void Register(Motion motion) => _motions.Add(motion);
 
+    /// <summary>The group a tween of a target gets when it is made (null: none), so that every tween of a
+    /// part of the screen can be stopped at once. <see cref="MotionOptions.InGroup{TM}"/> still overrides
+    /// it, and a sequence without a group takes the target group of the first part placed in it that has one,
+    /// so that stopping the group stops the sequence and its callbacks too.</summary>
+    public Func<object, object?>? DefaultGroupOfTarget { get; set; }
+
     /// <summary>Motions that play on their own and have not ended (sequences count once).</summary>
     public int ActiveCount
     {

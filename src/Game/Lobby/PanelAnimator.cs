@@ -8,7 +8,9 @@ namespace GinRummy;
 
 /// <summary>
 /// A modal panel that slides in when its object is activated, over a dimming shadow (the root object's
-/// own image), and slides down and away with <see cref="SendItDown"/>.
+/// own image), and slides down and away with <see cref="SendItDown"/>. Every open and close first stops
+/// the slides and fades the panel still has running, so a close that was under way never hides a panel
+/// that has just been opened again.
 /// </summary>
 public class PanelAnimator : Component
 {
@@ -41,6 +43,7 @@ public class PanelAnimator : Component
     protected override void OnEnable()
     {
         shadow = GetComponent<Image>();
+        StopSlides();
         if (shadow is not null)
         {
             shadow.Color = Color.Black.WithAlpha(0f);
@@ -52,6 +55,7 @@ public class PanelAnimator : Component
 
     protected override void OnDisable()
     {
+        StopSlides();
         if (child is not null) child.LocalPosition = firstPos;
         moveFinished = false;
     }
@@ -59,6 +63,7 @@ public class PanelAnimator : Component
     /// <summary>Closes the panel with the downward slide.</summary>
     public void SendItDown()
     {
+        StopSlides();
         if (shadow is not null)
         {
             shadow.Color = Color.Black.WithAlpha(shadowOpenAlpha / 255f);
@@ -75,6 +80,7 @@ public class PanelAnimator : Component
     /// <summary>Closes the panel by sliding the content back to where it starts.</summary>
     public void SendItBackToFirstPos()
     {
+        StopSlides();
         if (child is null)
         {
             GameObject.SetActive(false);
@@ -87,5 +93,19 @@ public class PanelAnimator : Component
     {
         if (child is not null) child.LocalPosition = firstPos;
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Places the content where a closed panel keeps it and deactivates the panel at once.</summary>
+    public void CloseAtOnce()
+    {
+        StopSlides();
+        if (child is not null) child.LocalPosition = firstPos;
+        GameObject.SetActive(false);
+    }
+
+    private void StopSlides()
+    {
+        if (child is not null) child.KillTweens();
+        if (shadow is not null) shadow.KillTweens();
     }
 }

@@ -9,8 +9,6 @@ namespace GinRummy;
 // balance and the level are shown.
 public partial class UIManager
 {
-    protected override void Start() => LoadPlayerAccount();
-
     /// <summary>Loads the balance and the experience, shows the balance and derives the level.</summary>
     public void LoadPlayerAccount()
     {

@@ -1,9 +1,17 @@
+using System.Globalization;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
 using EngineImage = GinRummy.Engine.UI.Image;
 using EngineText = GinRummy.Engine.UI.Text;
 
 namespace GinRummy;
 
-// The lobby's account labels: the coin balance, the level (shown twice, over its shadow) and the level bar.
+// The lobby: the page in focus on the mode carousel decides what Play and the set-up button do. On the
+// other-games page they open the store pages; on a mode page Play sits down at once with the table
+// choices as they stand and the set-up button opens the set-up panel for that mode. Both roads end in
+// the switch from the lobby to the table, which starts the game.
 public partial class UIManager
 {
     /// <summary>The lobby's coin balance, with thousands separators.</summary>
@@ -17,4 +25,192 @@ public partial class UIManager
 
     /// <summary>The filled level bar: level / highest level.</summary>
     public EngineImage? levelBar;
+
+    /// <summary>The lobby's Play button and its label.</summary>
+    public Button? playGameBtn;
+    public EngineText? playGameBtnText;
+
+    /// <summary>The lobby's table set-up button and its label.</summary>
+    public Button? createTableBtn;
+    public EngineText? createTableBtnText;
+
+    /// <summary>The carousel's arrows.</summary>
+    public Button? moveManuallyForward;
+    public Button? moveManuallyBackwards;
+
+    /// <summary>Store page of the promoted game, and the maker's page of its games. Empty: not configured.</summary>
+    public string defaultGameURL = "";
+    public string defaultOurOtherGamesURL = "";
+
+    /// <summary>Where the privacy page is; empty: not configured.</summary>
+    public string privacyPolicyHost = "";
+
+    /// <summary>The table's start-coin and points-target labels.</summary>
+    public EngineText? coinForGameText;
+    public EngineText? selectedRoomPointText;
+
+    /// <summary>The table's mode badge and its sprites: 0 knock and gin, 1 straight gin, 2 Oklahoma.</summary>
+    public EngineImage? inGameModeImage;
+    public List<Engine.Media.Sprite> inGameModeSprites = new();
+
+    // The buttons' handlers, made once.
+    private Action? _playStraightGin, _playGinRummy, _playOklahoma, _setUpStraightGin, _setUpGinRummy, _setUpOklahoma,
+        _openGameStore, _openOtherGames;
+
+    /// <summary>Re-labels and re-binds Play and the set-up button for the carousel's page.</summary>
+    public void InitButtonClickEvents()
+    {
+        MakeLobbyHandlers();
+        var lookup = LocalizationManager.instance;
+        if (playGameBtnText is not null) playGameBtnText.text = lookup.GetLocalizedText("textList_61");
+        if (createTableBtnText is not null) createTableBtnText.text = lookup.GetLocalizedText("textList_60");
+        var carousel = ScrollFocusController.instance;
+        int page = carousel is null ? -1 : carousel.indexer;
+        switch (page)
+        {
+            case 0:
+                SetDefaultAdURL();
+                if (playGameBtnText is not null) playGameBtnText.text = lookup.GetLocalizedText("textList_87");
+                if (createTableBtnText is not null) createTableBtnText.text = "ORVEK GAMES";
+                break;
+            case 1:
+                Bind(_playStraightGin!, _setUpStraightGin!);
+                break;
+            case 2:
+                Bind(_playGinRummy!, _setUpGinRummy!);
+                break;
+            case 3:
+                Bind(_playOklahoma!, _setUpOklahoma!);
+                break;
+        }
+    }
+
+    /// <summary>Binds the two buttons to the two store pages.</summary>
+    public void SetDefaultAdURL()
+    {
+        MakeLobbyHandlers();
+        Bind(_openGameStore!, _openOtherGames!);
+    }
+
+    public void PlayStraightGin() => PlayMode(GinRummyManager.GameMode.StraightGin);
+
+    public void PlayGinRummy() => PlayMode(GinRummyManager.GameMode.KnockAndGin);
+
+    public void PlayOklahoma() => PlayMode(GinRummyManager.GameMode.Oklahoma);
+
+    private void PlayMode(GinRummyManager.GameMode mode)
+    {
+        GinRummyManager.instance.currentGameMode = mode;
+        JoinRoom();
+    }
+
+    /// <summary>Quick Play: sits down with the points target and the chat choice as they stand.</summary>
+    public void JoinRoom()
+    {
+        CleanGame();
+        isInGameScreen = true;
+        var room = RoomCreator.instance;
+        room.GetGameType();
+        room.selectedCoinCount = AccountDataScript.GAME_START_COIN = FindGameStartCoin();
+        if (coinForGameText is not null) coinForGameText.text = room.selectedCoinCount.ToString("n0", CultureInfo.CurrentCulture);
+        GinRummyManager.instance.gameFinishPoint = room.selectedRoomPoint;
+        if (selectedRoomPointText is not null) selectedRoomPointText.text = room.selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        openGamePanel(0, false);
+    }
+
+    /// <summary>Switches from the lobby to the table and starts the game; the arguments are not used.</summary>
+    public void openGamePanel(int roomStatus, bool isInvitationButton)
+    {
+        isInGameScreen = true;
+        var panels = FadeInFadeOutPanel.instance;
+        panels.OnPanelDisableEvent();
+        panels.OnDisableEvent(FadeInFadeOutPanel.LobbyPanel);
+        panels.OnEnableEvent(FadeInFadeOutPanel.TablePanel);
+        RemoveGiftsAtSeats();
+        var mode = GinRummyManager.instance.currentGameMode;
+        if (mode == GinRummyManager.GameMode.KnockAndGin) toKnockText.text = "10";
+        else if (mode == GinRummyManager.GameMode.StraightGin) toKnockText.text = "0";
+        FormatBCoin(AccountDataScript.RC_COIN, GoldLabel_p1);
+        onStartGameButtonClicked();
+    }
+
+    /// <summary>Asks the match controller to start the game.</summary>
+    public void onStartGameButtonClicked() => GinRummyManager.instance.InGameScriptStartNewGame();
+
+    /// <summary>Opens the privacy page in the current language.</summary>
+    public void OpenPrivacyPolicy()
+    {
+        if (string.IsNullOrEmpty(privacyPolicyHost)) return;
+        Services.WebPages.Open(UrlBuilder.WithQuery(UrlBuilder.Combine(privacyPolicyHost, "policy.html"),
+            ("lang", Orvek.Localization.Language)));
+    }
+
+    /// <summary>The payout tier of the chosen points target: writes the six payouts of the account and
+    /// returns the table's start coin (the raised one while the create-room bonus is on).</summary>
+    public int FindGameStartCoin()
+    {
+        var room = RoomCreator.instance;
+        var points = room.selectablePointList;
+        int tier = points.Count > 0 && room.selectedRoomPoint == points[0] ? 0
+            : points.Count > 1 && room.selectedRoomPoint == points[1] ? 1
+            : 2;
+        var row = PayoutTiers[tier];
+        AccountDataScript.WIN_COIN = row.Win;
+        AccountDataScript.DRAW_COIN = row.Draw;
+        AccountDataScript.LOSE_COIN = row.Lose;
+        AccountDataScript.WIN_COIN_REWARDED = row.WinRewarded;
+        AccountDataScript.DRAW_COIN_REWARDED = row.DrawRewarded;
+        AccountDataScript.LOSE_COIN_REWARDED = row.LoseRewarded;
+        var ads = AdManager.instance;
+        return ads is not null && ads.canPlayerUseToggleBonus ? row.WinRewarded : row.Win;
+    }
+
+    /// <summary>The payouts of the three tiers: win, draw, loss, then the same raised by the create-room bonus.</summary>
+    public static readonly (int Win, int Draw, int Lose, int WinRewarded, int DrawRewarded, int LoseRewarded)[] PayoutTiers =
+    {
+        (10, 10, 2, 50, 50, 10),
+        (50, 50, 10, 250, 250, 50),
+        (100, 100, 20, 500, 500, 100),
+    };
+
+    // Gifts shown at the seats go when a table opens; there are none until the gifts are in.
+    private static void RemoveGiftsAtSeats()
+    {
+        for (int seat = 0; seat < 2; seat++)
+            foreach (var go in GameObject.FindGameObjectsWithTag("GiftPrefab_" + seat.ToString(CultureInfo.InvariantCulture)))
+                EngineObject.DestroyImmediate(go);
+    }
+
+    private void Bind(Action play, Action setUp)
+    {
+        if (playGameBtn is not null)
+        {
+            playGameBtn.OnClick.RemoveAllListeners();
+            playGameBtn.OnClick.AddListener(play);
+        }
+        if (createTableBtn is not null)
+        {
+            createTableBtn.OnClick.RemoveAllListeners();
+            createTableBtn.OnClick.AddListener(setUp);
+        }
+    }
+
+    private void MakeLobbyHandlers()
+    {
+        if (_playStraightGin is not null) return;
+        _playStraightGin = PlayStraightGin;
+        _playGinRummy = PlayGinRummy;
+        _playOklahoma = PlayOklahoma;
+        _setUpStraightGin = () => RoomCreator.instance.InitDefaultRoomPropertiesStraightGin();
+        _setUpGinRummy = () => RoomCreator.instance.InitDefaultRoomProperties(true);
+        _setUpOklahoma = () => RoomCreator.instance.InitDefaultRoomPropertiesOklahoma(true);
+        _openGameStore = () => OpenConfiguredPage(defaultGameURL);
+        _openOtherGames = () => OpenConfiguredPage(defaultOurOtherGamesURL);
+    }
+
+    // A page that is not configured opens nothing and says nothing.
+    private static void OpenConfiguredPage(string url)
+    {
+        if (!string.IsNullOrEmpty(url)) Services.WebPages.Open(url);
+    }
 }

@@ -11,6 +11,4 @@ public partial class UIManager : Component
     public static UIManager instance = null!;
 
     static UIManager() => Scene.RegisterStaticReset(() => instance = null!);
-
-    protected override void Awake() => instance = this;
 }

@@ -8,15 +8,14 @@ using EngineScene = GinRummy.Engine.Scene.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// Builds the table screen in code, the way a scene editor would lay it out: the controllers with every
-/// field they are configured with, and the table's objects on the 750 x 1334 screen. Everything is made
-/// under one inactive root that is activated last, so each component is created with its fields set.
+/// Builds the scene in code, the way a scene editor would lay it out: the controllers with every field
+/// they are configured with, the table's objects and the lobby above them on the 750 x 1334 screen.
+/// Everything is made under one inactive root that is activated last, so each component is created with
+/// its fields set; then the table is put away and the game opens in the lobby.
 /// </summary>
 public static class GameScene
 {
-    public static EngineScene Build() => Build(new GameSceneOptions());
-
-    public static EngineScene Build(GameSceneOptions options)
+    public static EngineScene Build()
     {
         var scene = new EngineScene();
         var root = new GameObject(scene, "Scene");
@@ -57,16 +56,12 @@ public static class GameScene
         LuckyCardSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         builder.BuildPanels();
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
+        LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
         ToastSceneBuilder.Build(scene, canvas.Transform);
 
-        if (options.StartGameOnTable)
-        {
-            var start = new GameObject(scene, "TableStart", managers.Transform).AddComponent<TableStart>();
-            start.mode = options.Mode;
-            start.pointsTarget = options.PointsTarget;
-        }
-
         root.SetActive(true);
+        // The table is made with everything else and waits, put away, until a game starts.
+        ui.PanelGame.SetActive(false);
         return scene;
     }
 

@@ -250,7 +250,7 @@ public sealed class GameEndTests
         Engine.Scene.Scene.ResetStatics();
         AccountDataScript.ResetForTests();
         SettingsStore.Current = new JsonFileSettingsStore(settingsPath);
-        var scene = GameScene.Build(new GameSceneOptions { StartGameOnTable = false });
+        var scene = GameScene.Build();
         scene.Step(1 / 60f);
         return scene;
     }

@@ -44,12 +44,26 @@ public sealed class TableFixture : IDisposable
         RandomSource.Seed(seed);
         arrange?.Invoke();
 
-        Scene = GameScene.Build(new GameSceneOptions { StartGameOnTable = false });
+        Scene = GameScene.Build();
         Step();
 
+        ShowTable(Scene);
         UI.isInGameScreen = true;
+        // The table's tests arrange the rows themselves: the automatic arrangement that a fresh
+        // installation starts with is switched off (tests of it switch it on).
+        Match.isAutoSortEnabled = false;
         Match.currentGameMode = mode;
         Match.gameFinishPoint = pointsTarget;
+    }
+
+    /// <summary>Puts the lobby away and shows the table at once, as the lobby's switch to the table does
+    /// by its fades, without starting a game.</summary>
+    public static void ShowTable(SceneT scene)
+    {
+        var panels = FadeInFadeOutPanel.instance;
+        panels.fadePanelList[FadeInFadeOutPanel.TablePanel].belongsPanel!.SetActive(true);
+        panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].belongsPanel!.SetActive(false);
+        scene.Step(0f);
     }
 
     public GinRummyManager Match => GinRummyManager.instance;

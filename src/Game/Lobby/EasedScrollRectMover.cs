@@ -1,0 +1,114 @@
+using System.Numerics;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>The settings of an eased scroll.</summary>
+public sealed class EasedMoveSettings
+{
+    public bool eased = true;
+    public bool useCustomCurve;
+    public EasingTypes easing = EasingTypes.QuadraticOut;
+    public AnimationCurve animationCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public float animationLength = 1f;
+    public bool unscaledTime;
+    public TweenRepeat animationRepeat = TweenRepeat.Once;
+}
+
+/// <summary>
+/// Glides the scroll view to a normalised position along an easing curve. While it glides the carousel
+/// takes no pointer input (unless <see cref="blockInputDuringScroll"/> is off, when a press or a drag
+/// start stops the glide without its end action). The glide starts from rest: whatever speed a flick
+/// left is dropped first.
+/// </summary>
+public class EasedScrollRectMover : Component, IPointerDownHandler, IBeginDragHandler
+{
+    public ScrollRectController? scrollController;
+    public ScrollRect? scrollRect;
+    public CanvasGroup? canvasGroup;
+    public bool blockInputDuringScroll = true;
+    public EasedMoveSettings settings = new();
+    public readonly CoroutineHolder scrollRoutine = new();
+    public bool Moving;
+
+    private Action<Vector2>? _apply;
+    private Action? _pendingEnd;
+    private Action? _finish;
+
+    protected override void Awake()
+    {
+        scrollController ??= GetComponent<ScrollRectController>();
+        scrollRect ??= GetComponent<ScrollRect>();
+        canvasGroup ??= GetComponent<CanvasGroup>();
+        _apply = Apply;
+        _finish = Finish;
+    }
+
+    /// <summary>Glides to <paramref name="scrollPosition"/>; <paramref name="onEndAnimation"/> runs once it
+    /// has arrived. A zero length jumps there at once.</summary>
+    public void MoveTo(Vector2 scrollPosition, Action? onEndAnimation)
+    {
+        var scroll = scrollRect;
+        if (scroll is null) return;
+        scroll.StopMovement();
+        if (blockInputDuringScroll && canvasGroup is not null) canvasGroup.BlocksRaycasts = false;
+        Moving = true;
+        _pendingEnd = onEndAnimation;
+
+        if (settings.animationLength <= 0f)
+        {
+            scrollRoutine.Stop();
+            scroll.NormalizedPosition = scrollPosition;
+            Finish();
+            return;
+        }
+
+        var tween = TweenManager.instance.GetTween();
+        tween.start = scroll.NormalizedPosition;
+        tween.target = scrollPosition;
+        tween.animationLength = settings.animationLength;
+        tween.repeat = settings.animationRepeat;
+        tween.curve = !settings.eased ? EasingFunctions.Linear
+            : settings.useCustomCurve ? EasingFunctions.AnimationCurveFunction(settings.animationCurve)
+            : EasingFunctions.Function(settings.easing);
+        tween.onUpdate = _apply;
+        tween.onEnd = _finish;
+        scrollRoutine.StartTween(tween);
+    }
+
+    /// <summary>Stops a glide where it is, without its end action.</summary>
+    public void Stop()
+    {
+        if (!Moving) return;
+        scrollRoutine.Stop();
+        Moving = false;
+        _pendingEnd = null;
+        if (canvasGroup is not null) canvasGroup.BlocksRaycasts = true;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!blockInputDuringScroll) Stop();
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (!blockInputDuringScroll) Stop();
+    }
+
+    private void Apply(Vector2 position)
+    {
+        if (scrollRect is not null) scrollRect.NormalizedPosition = position;
+    }
+
+    private void Finish()
+    {
+        Moving = false;
+        if (blockInputDuringScroll && canvasGroup is not null) canvasGroup.BlocksRaycasts = true;
+        var end = _pendingEnd;
+        _pendingEnd = null;
+        end?.Invoke();
+    }
+}

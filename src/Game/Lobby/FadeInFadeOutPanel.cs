@@ -1,0 +1,149 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>One fade panel of the registry: the object shown and hidden with it and what fades.</summary>
+public class FadeInFadeOutPanelProperties
+{
+    /// <summary>A name for whoever reads the scene.</summary>
+    public string panelName = "";
+
+    public List<Image> imageChilds = new();
+
+    public List<Text> textChilds = new();
+
+    /// <summary>The object activated and deactivated with the panel.</summary>
+    public GameObject? belongsPanel;
+
+    public float openingFadeTime = 0.5f;
+
+    public float closingFadeTime = 0.5f;
+}
+
+/// <summary>One of the lobby's room panels, faded together with the others.</summary>
+public class RoomPanelProperties
+{
+    public List<Image> imageChilds = new();
+    public List<Text> textChilds = new();
+    public List<Image> imagesToFadeToOne = new();
+    public List<Text> textsToFadeToOne = new();
+
+    /// <summary>Kept with the group; no fade touches these.</summary>
+    public List<Image> imagesToZero = new();
+
+    /// <summary>The group's background.</summary>
+    public Image? imageContainer;
+}
+
+/// <summary>
+/// The screens and groups that fade in and out by index: 0 the lobby, 1 the table, 18 the prize wheel,
+/// 22 the chat panel. Showing a panel activates its object and fades its texts and images in; hiding it
+/// fades them out and deactivates the object when the last image has faded. Every fade first kills the
+/// tweens its graphic already has, so showing a panel right after hiding it cancels the pending hide.
+/// </summary>
+public class FadeInFadeOutPanel : Component
+{
+    public const int LobbyPanel = 0;
+    public const int TablePanel = 1;
+    public const int PrizeWheelPanel = 18;
+    public const int ChatPanel = 22;
+
+    /// <summary>Seconds of the room panels' fades in, and of their fades out.</summary>
+    public const float RoomPanelFadeInSeconds = 0.3f;
+    public const float RoomPanelFadeOutSeconds = 1f;
+
+    /// <summary>Opacity of a room panel's background while shown.</summary>
+    public const float RoomContainerAlpha = 40f / 255f;
+
+    public static FadeInFadeOutPanel instance = null!;
+
+    static FadeInFadeOutPanel() => Scene.RegisterStaticReset(() => instance = null!);
+
+    public List<FadeInFadeOutPanelProperties> fadePanelList = new();
+
+    public List<RoomPanelProperties> roomPanels = new();
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Shows fade panel <paramref name="index"/>.</summary>
+    public void OnEnableEvent(int index)
+    {
+        if (Entry(index) is not { } panel) return;
+        if (panel.belongsPanel) panel.belongsPanel!.SetActive(true);
+        foreach (var text in panel.textChilds) FadeFresh(text, 1f, panel.openingFadeTime);
+        foreach (var image in panel.imageChilds) FadeFresh(image, 1f, panel.openingFadeTime);
+    }
+
+    /// <summary>Hides fade panel <paramref name="index"/>; its object is deactivated when the last image has
+    /// faded out (an entry without images fades but stays active).</summary>
+    public void OnDisableEvent(int index)
+    {
+        if (Entry(index) is not { } panel) return;
+        foreach (var text in panel.textChilds) FadeFresh(text, 0f, panel.closingFadeTime);
+        var images = panel.imageChilds;
+        for (int i = 0; i < images.Count; i++)
+        {
+            var fade = FadeFresh(images[i], 0f, panel.closingFadeTime);
+            if (i == images.Count - 1 && fade is not null && panel.belongsPanel)
+            {
+                var belongs = panel.belongsPanel!;
+                fade.WhenDone(() => belongs.SetActive(false));
+            }
+        }
+    }
+
+    /// <summary>Kills the tweens of every text and image of fade panel <paramref name="index"/>.</summary>
+    public void KillAllInPanel(int index)
+    {
+        if (Entry(index) is not { } panel) return;
+        foreach (var text in panel.textChilds) text.KillTweens();
+        foreach (var image in panel.imageChilds) image.KillTweens();
+    }
+
+    /// <summary>Fades every room panel in: its texts to <paramref name="endValText"/>, its images to
+    /// <paramref name="endValImg"/>, the always-full ones to 1 and the background to its faint shade.</summary>
+    public void OnPanelEnableEvent(float endValText, float endValImg)
+    {
+        foreach (var room in roomPanels)
+        {
+            foreach (var t in room.textChilds) t.FadeTo(endValText, RoomPanelFadeInSeconds);
+            foreach (var t in room.textsToFadeToOne) t.FadeTo(1f, RoomPanelFadeInSeconds);
+            foreach (var i in room.imageChilds) i.FadeTo(endValImg, RoomPanelFadeInSeconds);
+            foreach (var i in room.imagesToFadeToOne) i.FadeTo(1f, RoomPanelFadeInSeconds);
+            room.imageContainer?.FadeTo(RoomContainerAlpha, RoomPanelFadeInSeconds);
+        }
+    }
+
+    /// <summary>Fades every room panel out in one sequence; the backgrounds fade beside it.</summary>
+    public void OnPanelDisableEvent()
+    {
+        if (roomPanels.Count == 0) return;
+        var all = Scene.Tweens.Sequence();
+        foreach (var room in roomPanels)
+        {
+            foreach (var t in room.textChilds) all.Join(t.FadeTo(0f, RoomPanelFadeOutSeconds));
+            foreach (var t in room.textsToFadeToOne) all.Join(t.FadeTo(0f, RoomPanelFadeOutSeconds));
+            foreach (var i in room.imageChilds) all.Join(i.FadeTo(0f, RoomPanelFadeOutSeconds));
+            foreach (var i in room.imagesToFadeToOne) all.Join(i.FadeTo(0f, RoomPanelFadeOutSeconds));
+        }
+        foreach (var room in roomPanels) room.imageContainer?.FadeTo(0f, RoomPanelFadeOutSeconds);
+    }
+
+    // An index the list lacks is a fault of the scene: it is logged and nothing happens.
+    private FadeInFadeOutPanelProperties? Entry(int index)
+    {
+        if (index >= 0 && index < fadePanelList.Count) return fadePanelList[index];
+        EngineLog.Warning($"There is no fade panel {index}.");
+        return null;
+    }
+
+    private static PropertyMotion? FadeFresh(Graphic? graphic, float alpha, float seconds)
+    {
+        if (graphic is null || !graphic.IsAlive) return null;
+        graphic.KillTweens();
+        return graphic.FadeTo(alpha, seconds);
+    }
+}

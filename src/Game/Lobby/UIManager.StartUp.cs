@@ -1,0 +1,350 @@
+using System.Collections;
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Timing;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy;
+
+// The app's start-up. When the screen controller is made it resets the tweens (so it must be made before
+// anything that makes tweens when made), fits the lobby to the screen and schedules the reminder; when
+// it starts it binds the lobby's buttons to the carousel's page, applies the stored sound, hand and
+// sorting settings, loads the account and shows the player's picture and name.
+public partial class UIManager
+{
+    // The stored settings of the shell.
+    public const string SoundKey = "Sound";
+    public const string HandOfPlayerKey = "HandOfPlayer";
+    public const string AutoSortKey = "AutoSort";
+    public const string ProfileImageKey = "ProfileImage";
+    public const string PathKey = "Path";
+    public const string PlayerNameKey = "PlayerName";
+    public const string ChatKey = "Chat";
+    public const string RightHanded = "RightHanded";
+    public const string LeftHanded = "LeftHanded";
+    public const string AutoSortOn = "ON";
+    public const string AutoSortOff = "OFF";
+
+    /// <summary>The player's own photo, kept in the data folder.</summary>
+    public const string ProfilePhotoFile = "profileImage.png";
+
+    /// <summary>The colour of a chosen option's label; an unchosen one is white.</summary>
+    public static readonly Color ChosenOptionColor = new(1f, 0.92941177f, 0.3019608f, 1f);
+
+    /// <summary>Screen width / height when that is above 0.6, else 1.</summary>
+    public float aspectRatio = 1f;
+
+    /// <summary>Size of the stock pick-up image as built.</summary>
+    public Vector2 pullCardFromDeckImageSizeDelta;
+
+    /// <summary>Where the discard pile's holder stands before any mirroring: the right-handed spot.</summary>
+    public Vector2 firstPosDeskHolder;
+
+    /// <summary>The lobby's mode carousel content.</summary>
+    public HorizontalLayoutGroup? gameModesScrollView;
+
+    public CanvasScaler? canvasScaler;
+
+    /// <summary>The settings panel's option labels: left = on (right hand), right = off (left hand).</summary>
+    public Text? settingsPanelSoundTextLeft, settingsPanelSoundTextRight;
+    public Text? handOrientationOptionTextLeft, handOrientationOptionTextRight;
+    public Text? autoSortOptionTextLeft, autoSortOptionTextRight;
+
+    /// <summary>The settings panel's six glows: 0 sound on, 1 off, 2 right hand, 3 left hand, 4 sorting on, 5 off.</summary>
+    public List<GameObject> settingsPanelGlowEffects = new();
+
+    /// <summary>The lobby's player name.</summary>
+    public Text? TextPlayerName;
+
+    /// <summary>The lobby's picture of the player.</summary>
+    public Image? playerLobbyImage;
+
+    /// <summary>The built-in avatars; an avatar's index is its place in the list.</summary>
+    public List<Sprite> aiPictures = new();
+
+    /// <summary>The player's picture before any choice.</summary>
+    public Sprite? defaultPlayerIcon;
+
+    /// <summary>The table is laid out for a left-handed player.</summary>
+    public bool isLeftHanded;
+
+    /// <summary>The settings panel's chat switch.</summary>
+    public bool isChatEnabledFromSettings = true;
+
+    /// <summary>The table's chat button.</summary>
+    public Button? chatBtn;
+
+    /// <summary>Seconds of the settings panel's scale and fades.</summary>
+    public float fadetime = 0.3f;
+
+    /// <summary>The rate prompt's routine, started at start-up; none until the rate prompt is in.</summary>
+    public Func<IEnumerator>? ratePromptRoutine;
+
+    /// <summary>Posts the prize-wheel reminder; none until the reminders are in.</summary>
+    public Action? postDailyPrizeWheelNotification;
+
+    protected override void Awake()
+    {
+        instance = this;
+
+        // Every tween made before now goes; the table's tweens are kept together so that leaving the
+        // table can stop them all.
+        var tweens = Scene.Tweens;
+        tweens.Clear();
+        tweens.KillAll();
+        tweens.SetCapacity(500, 500);
+        tweens.DefaultGroupOfTarget = TableTweenGroupOf;
+
+        if (pullCardFromDeckCardsImg) pullCardFromDeckImageSizeDelta = pullCardFromDeckCardsImg.Transform.SizeDelta;
+
+        var screen = EngineScene.ScreenSize;
+        float ratio = screen.X / screen.Y;
+        aspectRatio = ratio;
+        if (ratio > 0.6f)
+        {
+            if (gameModesScrollView is not null) gameModesScrollView.Padding.Left = 270;
+        }
+        else
+        {
+            aspectRatio = 1f;
+        }
+        if (ratio <= 0.5f && canvasScaler is not null) canvasScaler.MatchWidthOrHeight = 0f;
+
+        // A desktop screen does not go to sleep under a running game window, so there is nothing to keep awake.
+        StartCoroutine(LocalNotificationIenumerator());
+    }
+
+    protected override void Start()
+    {
+        InitButtonClickEvents();
+        ShowCoinVideoButton();
+        ChangeSoundStateOnAwake();
+        SetHandOrientationOnStart();
+        SetAutoSortOptionOnStart();
+        if (ratePromptRoutine is not null) StartCoroutine(ratePromptRoutine());
+
+        var store = SettingsStore.Store;
+        if (!store.HasKey(ProfileImageKey))
+        {
+            EngineLog.Warning("Profile image pref does not exist!");
+            store.SetInt(ProfileImageKey, -1);
+        }
+        // The balance, the experience, the balance label and the level.
+        LoadPlayerAccount();
+        SetProfileImageOnStart();
+        SetChatOnStart();
+    }
+
+    /// <summary>The reminder routine: one second, then the prize-wheel reminder.</summary>
+    public IEnumerator LocalNotificationIenumerator()
+    {
+        yield return new WaitForSeconds(1f);
+        postDailyPrizeWheelNotification?.Invoke();
+    }
+
+    // ---- the rewarded coin video's button -----------------------------------------------------------
+
+    public void ShowCoinVideoButton()
+    {
+        var ads = AdManager.instance;
+        if (ads is null || ads.coinRewardedVideo is null || !ads.coinRewardedVideo.IsAlive) return;
+        var button = ads.coinRewardedVideo;
+        button.SetActive(true);
+        button.Transform.KillTweens();
+        if (ads.IsRewardedVideoLoaded)
+        {
+            ads.OpenCloseCoinRewardVideo(1f);
+            AnimateScaleGivenObject(button, 1.1f, 1f, 0.75f);
+        }
+        else
+        {
+            ads.OpenCloseCoinRewardVideo(0.4f);
+            button.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    // ---- sound ----------------------------------------------------------------------------------
+
+    /// <summary>Applies the stored sound setting (on when none is stored).</summary>
+    public void ChangeSoundStateOnAwake()
+    {
+        ResetSoundLabels();
+        var store = SettingsStore.Store;
+        if (!store.HasKey(SoundKey)) store.SetInt(SoundKey, 1);
+        AccountDataScript.isGameSound = store.GetInt(SoundKey) == 1;
+        ShowSoundChoice(AccountDataScript.isGameSound);
+    }
+
+    /// <summary>The settings panel's sound toggle.</summary>
+    public void ChangeSoundState()
+    {
+        ResetSoundLabels();
+        var store = SettingsStore.Store;
+        bool on = store.GetInt(SoundKey) != 1;
+        store.SetInt(SoundKey, on ? 1 : 0);
+        AccountDataScript.isGameSound = on;
+        ShowSoundChoice(on);
+    }
+
+    private void ResetSoundLabels()
+    {
+        SetOptionLabels(settingsPanelSoundTextLeft, "AÇIK", settingsPanelSoundTextRight, "KAPALI");
+        ShowGlow(0, false);
+        ShowGlow(1, false);
+    }
+
+    private void ShowSoundChoice(bool on)
+    {
+        Choose(on ? settingsPanelSoundTextLeft : settingsPanelSoundTextRight);
+        ShowGlow(on ? 0 : 1, true);
+    }
+
+    // ---- hand orientation ---------------------------------------------------------------------------
+
+    /// <summary>Applies the stored hand side. Only "LeftHanded" means the left hand; anything else is the
+    /// right hand and is stored so.</summary>
+    public void SetHandOrientationOnStart()
+    {
+        SetOptionLabels(handOrientationOptionTextLeft, "SAĞ EL", handOrientationOptionTextRight, "SOL EL");
+        ShowGlow(2, false);
+        ShowGlow(3, false);
+        if (deskHolder) firstPosDeskHolder = new Vector2(deskHolder!.Transform.Position.X, deskHolder.Transform.Position.Y);
+
+        var store = SettingsStore.Store;
+        isLeftHanded = store.GetString(HandOfPlayerKey) == LeftHanded;
+        if (!isLeftHanded && store.GetString(HandOfPlayerKey) != RightHanded) store.SetString(HandOfPlayerKey, RightHanded);
+        Choose(isLeftHanded ? handOrientationOptionTextRight : handOrientationOptionTextLeft);
+        ShowGlow(isLeftHanded ? 3 : 2, true);
+    }
+
+    // ---- automatic arrangement ------------------------------------------------------------------------
+
+    /// <summary>Applies the stored sorting setting: only "OFF" switches it off.</summary>
+    public void SetAutoSortOptionOnStart()
+    {
+        SetOptionLabels(autoSortOptionTextLeft, "AÇIK", autoSortOptionTextRight, "KAPALI");
+        ShowGlow(4, false);
+        ShowGlow(5, false);
+        var store = SettingsStore.Store;
+        if (!store.HasKey(AutoSortKey)) store.SetString(AutoSortKey, AutoSortOn);
+        bool on = store.GetString(AutoSortKey) != AutoSortOff;
+        if (GinRummyManager.instance is { } match) match.isAutoSortEnabled = on;
+        Choose(on ? autoSortOptionTextLeft : autoSortOptionTextRight);
+        ShowGlow(on ? 4 : 5, true);
+    }
+
+    // ---- the player's picture, name and chat switch -----------------------------------------------------
+
+    /// <summary>Shows the stored picture (the own photo, an avatar or the default icon) and name.</summary>
+    public void SetProfileImageOnStart()
+    {
+        var store = SettingsStore.Store;
+        if (store.HasKey(PathKey))
+        {
+            if (LoadProfilePhoto() is { } photo) ShowPlayerPicture(photo);
+        }
+        else
+        {
+            int index = store.GetInt(ProfileImageKey, -1);
+            if (index >= 0 && index < aiPictures.Count) SelectProfileImage(index);
+            else SelectDefaultProfileImage();
+        }
+
+        string name = store.HasKey(PlayerNameKey)
+            ? store.GetString(PlayerNameKey)
+            : LocalizationManager.instance.GetLocalizedText("Oyuncu");
+        if (TextPlayerName is not null) TextPlayerName.text = name;
+        if (NameLabel_p1) NameLabel_p1.text = name;
+    }
+
+    /// <summary>Chooses avatar <paramref name="index"/> for the lobby and the table.</summary>
+    public void SelectProfileImage(int index)
+    {
+        if (index < 0 || index >= aiPictures.Count)
+        {
+            SelectDefaultProfileImage();
+            return;
+        }
+        ShowPlayerPicture(aiPictures[index]);
+        var store = SettingsStore.Store;
+        store.SetInt(ProfileImageKey, index);
+        store.DeleteKey(PathKey);
+    }
+
+    /// <summary>Chooses the default icon for the lobby and the table.</summary>
+    public void SelectDefaultProfileImage()
+    {
+        ShowPlayerPicture(defaultPlayerIcon);
+        var store = SettingsStore.Store;
+        store.SetInt(ProfileImageKey, -1);
+        store.DeleteKey(PathKey);
+    }
+
+    private void ShowPlayerPicture(Sprite? sprite)
+    {
+        if (sprite is null) return;
+        if (ProfilePictures.Length > 0 && ProfilePictures[0]) ProfilePictures[0].Sprite = sprite;
+        if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
+    }
+
+    // The own photo's copy in the data folder; a missing or unreadable file leaves the pictures as they are.
+    private static Sprite? LoadProfilePhoto()
+    {
+        try
+        {
+            string path = Path.Combine(DataFolder.Root, ProfilePhotoFile);
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > 16L * 1024 * 1024) return null;
+            if (!PngCodec.TryDecode(File.ReadAllBytes(path), out var texture, out string error) || texture is null)
+            {
+                EngineLog.Warning("The saved profile photo cannot be read: " + error);
+                return null;
+            }
+            return new Sprite("profile_photo", texture.Width, texture.Height, texture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("The saved profile photo cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    // The stored chat switch is the settings panel's, from the last run.
+    private void SetChatOnStart()
+    {
+        var store = SettingsStore.Store;
+        if (store.HasKey(ChatKey)) isChatEnabledFromSettings = store.GetInt(ChatKey) == 1;
+    }
+
+    // ---- option labels and glows ----------------------------------------------------------------------
+
+    private static void SetOptionLabels(Text? left, string leftKey, Text? right, string rightKey)
+    {
+        var lookup = LocalizationManager.instance;
+        if (left is not null)
+        {
+            left.text = lookup.GetLocalizedText(leftKey);
+            left.Color = Color.White;
+        }
+        if (right is not null)
+        {
+            right.text = lookup.GetLocalizedText(rightKey);
+            right.Color = Color.White;
+        }
+    }
+
+    private static void Choose(Text? label)
+    {
+        if (label is not null) label.Color = ChosenOptionColor;
+    }
+
+    private void ShowGlow(int index, bool shown)
+    {
+        if (index < settingsPanelGlowEffects.Count && settingsPanelGlowEffects[index] is { } glow && glow.IsAlive) glow.SetActive(shown);
+    }
+}

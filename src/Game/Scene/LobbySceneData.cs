@@ -1,0 +1,84 @@
+using System.Numerics;
+using GinRummy.Engine;
+
+namespace GinRummy;
+
+/// <summary>
+/// What the lobby and the table set-up panel are configured with: the points targets and stakes on
+/// offer, the carousel's pages and its glide, the places of the lobby's objects on the 750 x 1334
+/// screen (y up) and the colours.
+/// </summary>
+public static class LobbySceneData
+{
+    /// <summary>The points a game can be played to; the first is also quick Play's target.</summary>
+    public static readonly int[] PointsTargets = { 10, 50, 100 };
+
+    /// <summary>The stakes on offer, rising.</summary>
+    public static readonly int[] StakePrices =
+    {
+        100, 250, 500, 1_000, 2_500, 5_000, 10_000, 25_000,
+        50_000, 100_000, 250_000, 500_000, 1_000_000, 2_500_000, 5_000_000, 10_000_000,
+    };
+
+    /// <summary>The carousel's pages, by index: the title each shows.</summary>
+    public static readonly string[] PageTitles = { "ORVEK GAMES", "STRAIGHT GIN", "KNOCK & GIN", "OKLAHOMA" };
+
+    /// <summary>The page in focus when the lobby opens: knock and gin.</summary>
+    public const int FirstPage = 2;
+
+    /// <summary>Seconds of the glide to a page.</summary>
+    public const float GlideSeconds = 0.45f;
+
+    /// <summary>How fast a flick slows down: the share of its speed left after a second.</summary>
+    public const float CarouselDeceleration = 0.05f;
+
+    // ---- places ---------------------------------------------------------------------------------------
+
+    public static readonly Vector2 TopBar = new(375f, 1262f);
+    public static readonly Vector2 TopBarSize = new(730f, 128f);
+    public static readonly Vector2 PlayerPicture = new(78f, 1262f);
+    public const float PictureSize = 96f;
+    public static readonly Vector2 PlayerName = new(250f, 1286f);
+    public static readonly Vector2 Level = new(172f, 1238f);
+    public static readonly Vector2 LevelBar = new(268f, 1238f);
+    public static readonly Vector2 LevelBarSize = new(130f, 14f);
+    public static readonly Vector2 Coin = new(452f, 1262f);
+    public static readonly Vector2 Balance = new(560f, 1262f);
+    public static readonly Vector2 CoinVideo = new(684f, 1262f);
+
+    public static readonly Vector2 Title = new(375f, 1128f);
+
+    public static readonly Vector2 Carousel = new(375f, 740f);
+    public static readonly Vector2 CarouselSize = new(750f, 620f);
+    public static readonly Vector2 PageSize = new(500f, 580f);
+    public const float PageSpacing = 30f;
+
+    public static readonly Vector2 BackwardArrow = new(44f, 740f);
+    public static readonly Vector2 ForwardArrow = new(706f, 740f);
+
+    public static readonly Vector2 PlayButton = new(375f, 344f);
+    public static readonly Vector2 PlayButtonSize = new(360f, 116f);
+    public static readonly Vector2 SetUpButton = new(375f, 210f);
+    public static readonly Vector2 SetUpButtonSize = new(320f, 92f);
+    public static readonly Vector2 ButtonsBackdrop = new(375f, 280f);
+    public static readonly Vector2 ButtonsBackdropSize = new(440f, 290f);
+
+    public static readonly Vector2 PrivacyButton = new(375f, 72f);
+
+    // ---- the set-up panel ---------------------------------------------------------------------------------
+
+    public static readonly Vector2 SetUpPanelSize = new(640f, 820f);
+    public const float SetUpSlideSeconds = 0.4f;
+
+    // ---- colours -------------------------------------------------------------------------------------------
+
+    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color PlayTint = new(0.98f, 0.70f, 0.16f, 1f);
+    public static readonly Color SetUpTint = new(0.20f, 0.62f, 0.34f, 1f);
+    public static readonly Color ButtonText = new(0.25f, 0.12f, 0.02f, 1f);
+    public static readonly Color BarPlate = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color LevelBarBack = new(0.04f, 0.13f, 0.07f, 1f);
+    public static readonly Color LevelBarFill = new(0.36f, 0.86f, 0.36f, 1f);
+    public static readonly Color PanelTint = new(0.09f, 0.27f, 0.16f, 1f);
+    public static readonly Color RowTint = new(0f, 0f, 0f, 0.25f);
+}

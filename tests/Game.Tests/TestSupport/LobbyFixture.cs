@@ -1,0 +1,129 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Timing;
+using GinRummy.Engine.UI;
+using SceneT = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Game.Tests.TestSupport;
+
+/// <summary>
+/// The real scene started as the game starts it, into the lobby, headless with the platform's fakes, a
+/// memory settings store that the test may fill first, a fresh account and a seeded random source. The
+/// test steps the clock and works the lobby with the pointer. The log is captured.
+/// </summary>
+public sealed class LobbyFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public readonly SceneT Scene;
+    public readonly MemorySettingsStore Store = new();
+    public readonly List<(LogLevel Level, string Line)> Log = new();
+
+    public LobbyFixture(Action<MemorySettingsStore>? stored = null, int seed = 1, string language = "en")
+    {
+        SceneT.ResetStatics();
+        Services.Reset();
+        SettingsStore.Current = Store;
+        AccountDataScript.ResetForTests();
+        Orvek.Localization.Language = language;
+        EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
+        RandomSource.Seed(seed);
+        stored?.Invoke(Store);
+
+        Scene = GameScene.Build();
+        Step();
+    }
+
+    public UIManager UI => UIManager.instance;
+    public RoomCreator Room => RoomCreator.instance;
+    public GinRummyManager Match => GinRummyManager.instance;
+    public ScrollFocusController Carousel => ScrollFocusController.instance;
+    public FadeInFadeOutPanel Panels => FadeInFadeOutPanel.instance;
+    public ScrollRect Scroll => Carousel.scrollRect!;
+    public EasedScrollRectMover Mover => Carousel.scrollMover!;
+    public FakeWebPages WebPages => (FakeWebPages)Services.WebPages;
+
+    public GameObject LobbyPanel => Panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].belongsPanel!;
+
+    public double Now => Scene.Clock.Time;
+
+    public void Dispose()
+    {
+        EngineLog.SetSink(null);
+        SceneT.ResetStatics();
+        RandomSource.Reseed();
+    }
+
+    public void Step(float dt = Frame) => Scene.Step(dt);
+
+    public void StepFor(float seconds)
+    {
+        double end = Now + seconds - 1e-9;
+        while (Now < end) Step((float)Math.Min(Frame, Math.Max(end - Now, 1e-6) + 1e-9));
+    }
+
+    public void StepUntil(Func<bool> condition, float maxSeconds = 10f, string? what = null)
+    {
+        double end = Now + maxSeconds;
+        while (!condition())
+        {
+            if (Now > end) throw new Xunit.Sdk.XunitException($"Waited {maxSeconds} s for {what ?? "a condition"}.");
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the carousel rests: no glide, no flick, no wheel scroll.</summary>
+    public void SettleCarousel() =>
+        StepUntil(() => !Mover.Moving && Scroll.Velocity == Vector2.Zero && !Carousel.scrolling && !Carousel.inertiaWatchRoutine.IsRunning,
+            5f, "the carousel to rest");
+
+    // ---- the pointer --------------------------------------------------------------------------------
+
+    public void Press(Vector2 at)
+    {
+        Scene.Input.PointerPosition = at;
+        Scene.Input.PointerHeld = true;
+        Step();
+    }
+
+    /// <summary>Moves the held pointer by <paramref name="perFrame"/> each frame, <paramref name="frames"/> times.</summary>
+    public void Move(Vector2 perFrame, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.Input.PointerPosition += perFrame;
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        Scene.Input.PointerHeld = false;
+        Step();
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Press(at);
+        Release();
+    }
+
+    public void Tap(Component c) => Tap(At(c.Transform));
+
+    public void Wheel(float notches)
+    {
+        Scene.Input.PointerPosition = At(Scroll.Transform);
+        Scene.Input.ScrollDelta = notches;
+        Step();
+    }
+
+    public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
+
+    public bool Logged(string text)
+    {
+        lock (Log) return Log.Any(l => l.Line.Contains(text, StringComparison.Ordinal));
+    }
+}
