@@ -50,16 +50,8 @@ public partial class UIManager
 
     public CanvasScaler? canvasScaler;
 
-    /// <summary>The settings panel's option labels: left = on (right hand), right = off (left hand).</summary>
-    public Text? settingsPanelSoundTextLeft, settingsPanelSoundTextRight;
-    public Text? handOrientationOptionTextLeft, handOrientationOptionTextRight;
-    public Text? autoSortOptionTextLeft, autoSortOptionTextRight;
-
     /// <summary>The settings panel's six glows: 0 sound on, 1 off, 2 right hand, 3 left hand, 4 sorting on, 5 off.</summary>
     public List<GameObject> settingsPanelGlowEffects = new();
-
-    /// <summary>The lobby's player name.</summary>
-    public Text? TextPlayerName;
 
     /// <summary>The lobby's picture of the player.</summary>
     public Image? playerLobbyImage;
