@@ -4,8 +4,8 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// Notifications kept in <c>notifications.json</c> in the data folder (so reminders survive a restart)
-/// and delivered by <see cref="Poll"/>: through <see cref="SystemShow"/> when the desktop can show them
-/// (notify-send), otherwise through <see cref="ToastRequested"/>. Both ways also raise
+/// and delivered by <see cref="Poll"/>, at most one at a time: through <see cref="SystemShow"/> when the
+/// desktop can show it (notify-send), otherwise through <see cref="ToastRequested"/>. Both ways also raise
 /// <see cref="Received"/>.
 /// </summary>
 public sealed class FileNotifications : INotifications
@@ -48,15 +48,14 @@ public sealed class FileNotifications : INotifications
     public IReadOnlyList<ScheduledNotification> Poll(DateTimeOffset now)
     {
         if (_pending.Count == 0 || _pending[0].FireTime > now) return None;
-        var due = new List<ScheduledNotification>();
-        while (_pending.Count > 0 && _pending[0].FireTime <= now)
-        {
-            due.Add(_pending[0]);
-            _pending.RemoveAt(0);
-        }
+        // Reminders that fell due together (several runs each scheduled one) are shown once: the latest.
+        int due = 0;
+        while (due < _pending.Count && _pending[due].FireTime <= now) due++;
+        var shown = _pending[due - 1];
+        _pending.RemoveRange(0, due);
         Save();
-        foreach (var n in due) Deliver(n);
-        return due;
+        Deliver(shown);
+        return [shown];
     }
 
     private void Deliver(ScheduledNotification n)

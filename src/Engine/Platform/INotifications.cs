@@ -14,8 +14,9 @@ public interface INotifications
     /// <summary>The notifications still waiting, earliest first.</summary>
     IReadOnlyList<ScheduledNotification> Pending { get; }
 
-    /// <summary>Delivers (and removes) every notification due at <paramref name="now"/> and returns them;
-    /// an empty list when none is due.</summary>
+    /// <summary>Removes every notification due at <paramref name="now"/> and delivers one of them, the
+    /// latest (reminders that fell due together are shown once); returns what was delivered, an empty
+    /// list when none is due.</summary>
     IReadOnlyList<ScheduledNotification> Poll(DateTimeOffset now);
 
     /// <summary>A notification was delivered while the game runs.</summary>

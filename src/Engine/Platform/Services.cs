@@ -21,6 +21,7 @@ public static class Services
     public static IGalleryPicker Gallery { get; set; } = null!;
     public static IDialogs Dialogs { get; set; } = null!;
     public static ISystemInfo SystemInfo { get; set; } = null!;
+    public static IWallClock WallClock { get; set; } = null!;
 
     static Services() => Reset();
 
@@ -36,5 +37,6 @@ public static class Services
         Gallery = new FakeGalleryPicker();
         Dialogs = new InGameDialogs();
         SystemInfo = new FakeSystemInfo();
+        WallClock = new SystemWallClock();
     }
 }

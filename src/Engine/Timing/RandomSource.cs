@@ -11,6 +11,9 @@ public static class RandomSource
     /// <summary>Replaces the source with one seeded by <paramref name="seed"/> (for tests and replays).</summary>
     public static void Seed(int seed) => _random = new Random(seed);
 
+    /// <summary>Replaces the source with <paramref name="random"/> (a test's scripted source).</summary>
+    public static void Use(Random random) => _random = random ?? throw new ArgumentNullException(nameof(random));
+
     /// <summary>Replaces the source with a fresh one seeded from the system.</summary>
     public static void Reseed() => _random = new Random();
 

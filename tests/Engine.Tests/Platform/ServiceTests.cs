@@ -107,6 +107,25 @@ public class LocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void Reminders_due_together_are_shown_once_and_all_leave_the_file()
+    {
+        var path = _dir.File(FileNotifications.FileName);
+        var at = new DateTimeOffset(2026, 5, 1, 18, 0, 0, TimeSpan.Zero);
+        var toasts = new List<string>();
+        var notes = new FileNotifications(path);
+        notes.ToastRequested += n => toasts.Add(n.Text);
+        notes.Schedule(new ScheduledNotification("channel_id", "Title", "first run", at));
+        notes.Schedule(new ScheduledNotification("channel_id", "Title", "second run", at.AddHours(2)));
+        notes.Schedule(new ScheduledNotification("channel_id", "Title", "third run", at.AddHours(5)));
+        notes.Schedule(new ScheduledNotification("channel_id", "Title", "tomorrow", at.AddDays(1)));
+
+        Assert.Equal(new[] { "third run" }, notes.Poll(at.AddHours(6)).Select(n => n.Text));
+        Assert.Equal(new[] { "third run" }, toasts);
+        Assert.Empty(notes.Poll(at.AddHours(7)));
+        Assert.Equal(new[] { "tomorrow" }, new FileNotifications(path).Pending.Select(n => n.Text));
+    }
+
+    [Fact]
     public void Stand_in_ads_raise_the_network_events_in_order_on_the_main_loop()
     {
         var ads = new StandInRewardedAds(TimeSpan.Zero);

@@ -1,7 +1,7 @@
 namespace GinRummy.Engine.Platform.Fakes;
 
 /// <summary>Notifications in memory: records channels and scheduled notifications; <see cref="Poll"/>
-/// delivers the due ones as toasts.</summary>
+/// delivers the latest due one as a toast.</summary>
 public sealed class FakeNotifications : INotifications
 {
     private readonly List<ScheduledNotification> _pending = new();
@@ -28,8 +28,11 @@ public sealed class FakeNotifications : INotifications
     public IReadOnlyList<ScheduledNotification> Poll(DateTimeOffset now)
     {
         var due = _pending.Where(n => n.FireTime <= now).ToList();
+        if (due.Count == 0) return [];
         _pending.RemoveAll(n => n.FireTime <= now);
-        foreach (var n in due) { ToastRequested?.Invoke(n); Received?.Invoke(n); }
-        return due;
+        var shown = due[^1];
+        ToastRequested?.Invoke(shown);
+        Received?.Invoke(shown);
+        return [shown];
     }
 }

@@ -1,0 +1,171 @@
+using System.Text.Json;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>The promotion record of another game of the maker, as downloaded: texts by their keys.</summary>
+public class OrvekGamesInfo
+{
+    public string APP_NAME_ANDROID = "";
+    public string APP_NAME_IOS = "";
+    public string TITLE_DE = "";
+    public string TITLE_FR = "";
+    public string DESCRIPTION = "";
+    public string DESCRIPTION_EN = "";
+    public string DESCRIPTION_DE = "";
+    public string DESCRIPTION_FR = "";
+    public string APP_LINK_ANDROID = "";
+    public string APP_LINK_IOS = "";
+    public string OUR_OTHER_GAMES_LINK_ANDROID = "";
+    public string OUR_OTHER_GAMES_LINK_IOS = "";
+
+    /// <summary>Reads a record: a JSON object whose keys are the field names, matched exactly; a missing
+    /// key or one that holds no text leaves its field empty, other keys are ignored. Anything that is no
+    /// JSON object gives null.</summary>
+    public static OrvekGamesInfo? Parse(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var root = doc.RootElement;
+            string Field(string key) =>
+                root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+            return new OrvekGamesInfo
+            {
+                APP_NAME_ANDROID = Field(nameof(APP_NAME_ANDROID)),
+                APP_NAME_IOS = Field(nameof(APP_NAME_IOS)),
+                TITLE_DE = Field(nameof(TITLE_DE)),
+                TITLE_FR = Field(nameof(TITLE_FR)),
+                DESCRIPTION = Field(nameof(DESCRIPTION)),
+                DESCRIPTION_EN = Field(nameof(DESCRIPTION_EN)),
+                DESCRIPTION_DE = Field(nameof(DESCRIPTION_DE)),
+                DESCRIPTION_FR = Field(nameof(DESCRIPTION_FR)),
+                APP_LINK_ANDROID = Field(nameof(APP_LINK_ANDROID)),
+                APP_LINK_IOS = Field(nameof(APP_LINK_IOS)),
+                OUR_OTHER_GAMES_LINK_ANDROID = Field(nameof(OUR_OTHER_GAMES_LINK_ANDROID)),
+                OUR_OTHER_GAMES_LINK_IOS = Field(nameof(OUR_OTHER_GAMES_LINK_IOS)),
+            };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>
+/// The promotion page of another game of the maker: the record is downloaded once at start, the
+/// promoted game's name is shown, and the page's two buttons open the promoted game's store page and the
+/// maker's page of games. A failed download or a record that cannot be read leaves the built-in pages;
+/// a link that is empty or no http or https address falls back to its button's built-in page.
+/// </summary>
+public class HouseAds : Component
+{
+    /// <summary>The longest promoted game's name shown; a longer one is cut.</summary>
+    public const int MaximumNameLength = 48;
+
+    public static HouseAds instance = null!;
+
+    static HouseAds() => Scene.RegisterStaticReset(() => instance = null!);
+
+    /// <summary>Address of the promotion record (configuration); empty: the built-in pages.</summary>
+    public string info_url = "";
+
+    /// <summary>The last downloaded text.</summary>
+    public string info_string_from_webSite = "";
+
+    public Text? otherGameNameText;
+    public Button? playGameButton;
+    public Button? ourOtherGamesButton;
+
+    /// <summary>The record read from the last download.</summary>
+    public OrvekGamesInfo gin_rummy_info = new();
+
+    /// <summary>Built-in store page of the promoted game (configuration).</summary>
+    public string defaultGameURL = "";
+
+    /// <summary>Built-in page of the maker's games (configuration).</summary>
+    public string defaultOurOtherGamesURL = "";
+
+    private HttpRequest? _request;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => LoadTextInfoFromOrvekGames();
+
+    /// <summary>Downloads the record again.</summary>
+    public void CheckForLatestInfo() => LoadTextInfoFromOrvekGames();
+
+    /// <summary>Downloads the record; the page is filled when the answer arrives.</summary>
+    public void LoadTextInfoFromOrvekGames()
+    {
+        if (string.IsNullOrWhiteSpace(info_url))
+        {
+            SetDefaultAdURL();
+            return;
+        }
+        HttpRequest? request = null;
+        request = Services.Http.Get(info_url, done => OnRecordLoaded(request!, done));
+        _request = request;
+    }
+
+    private void OnRecordLoaded(HttpRequest sent, HttpRequest answer)
+    {
+        if (!ReferenceEquals(_request, sent) || !IsAlive) return; // a newer download replaced this one
+        _request = null;
+        info_string_from_webSite = answer.Succeeded ? answer.Text : "";
+        if (info_string_from_webSite.Length == 0) SetDefaultAdURL();
+        else LoadOrvekGamesContentToPanel();
+    }
+
+    /// <summary>Reads the downloaded text into the record, shows the name and binds the buttons to the
+    /// record's links (each falling back to its built-in page). A text that is no record binds the
+    /// built-in pages.</summary>
+    public void LoadOrvekGamesContentToPanel()
+    {
+        var record = OrvekGamesInfo.Parse(info_string_from_webSite);
+        if (record is null)
+        {
+            EngineLog.Warning("The promotion record cannot be read; the built-in pages are used.");
+            SetDefaultAdURL();
+            return;
+        }
+        gin_rummy_info = record;
+        if (otherGameNameText is not null) otherGameNameText.text = Shortened(record.APP_NAME_ANDROID);
+        Bind(playGameButton, () => Open(gin_rummy_info.APP_LINK_ANDROID, defaultGameURL));
+        Bind(ourOtherGamesButton, () => Open(gin_rummy_info.OUR_OTHER_GAMES_LINK_ANDROID, defaultOurOtherGamesURL));
+    }
+
+    /// <summary>Binds both buttons to the built-in pages.</summary>
+    public void SetDefaultAdURL()
+    {
+        Bind(playGameButton, () => Open(defaultGameURL, ""));
+        Bind(ourOtherGamesButton, () => Open(defaultOurOtherGamesURL, ""));
+    }
+
+    private static void Bind(Button? button, Action onPress)
+    {
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(onPress);
+    }
+
+    // Opens the link when it is an http or https address, else the fall-back page.
+    private static void Open(string link, string fallback)
+    {
+        string page = WebAddress.IsAllowed(link) ? link : fallback;
+        if (!WebAddress.IsAllowed(page))
+        {
+            EngineLog.Warning("The promotion page has no page to open.");
+            return;
+        }
+        Services.WebPages.Open(page);
+    }
+
+    private static string Shortened(string name) =>
+        name.Length <= MaximumNameLength ? name : name[..MaximumNameLength] + "…";
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>The games service's leaderboard screen, drawn by the game: the board's row of the player,
+/// with the rank, the name and the all-time score. It opens when the service is asked to show a board.</summary>
+public class LeaderboardScreen : Component
+{
+    /// <summary>Stored text key of the player's name.</summary>
+    public const string PlayerNameKey = "PlayerName";
+
+    public PanelAnimator? panel;
+    public Text? rankText;
+    public Text? nameText;
+    public Text? scoreText;
+
+    /// <summary>The board shown last.</summary>
+    public string shownBoard = "";
+
+    private IGamesService? _subscribed;
+
+    protected override void Start()
+    {
+        _subscribed = Services.Games;
+        _subscribed.LeaderboardRequested += Show;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is not null) _subscribed.LeaderboardRequested -= Show;
+        _subscribed = null;
+    }
+
+    /// <summary>Opens the screen on <paramref name="board"/>; the score fills in when the service answers.</summary>
+    public void Show(string board)
+    {
+        shownBoard = board;
+        var store = SettingsStore.Store;
+        string name = store.HasKey(PlayerNameKey) ? store.GetString(PlayerNameKey) : Localized("Oyuncu");
+        if (nameText is not null) nameText.text = name;
+        if (rankText is not null) rankText.text = "1";
+        if (scoreText is not null) scoreText.text = "–";
+        if (panel is not null) panel.GameObject.SetActive(true);
+        Services.Games.LoadPlayerScore(board, ShowScore);
+    }
+
+    private void ShowScore(long? score)
+    {
+        if (!IsAlive || scoreText is null) return;
+        scoreText.text = score is long s ? s.ToString("n0", CultureInfo.CurrentCulture) : "–";
+    }
+
+    public void Close()
+    {
+        if (panel is not null && panel.GameObject.ActiveSelf) panel.SendItDown();
+    }
+
+    private static string Localized(string key) =>
+        LocalizationManager.instance is { } lookup ? lookup.GetLocalizedText(key) : key;
+}

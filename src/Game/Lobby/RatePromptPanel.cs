@@ -1,0 +1,82 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>The rate prompt as an in-game modal panel: it takes the prompt's requests, shows itself when
+/// its schedule says so, and answers: rate opens the review page (when one is configured), later puts it
+/// off, no ends it.</summary>
+public class RatePromptPanel : Component
+{
+    /// <summary>The modal (its own object is the dimming layer).</summary>
+    public PanelAnimator? panel;
+
+    public Text? titleText;
+    public Text? messageText;
+    public Text? rateText;
+    public Text? postponeText;
+    public Text? rejectText;
+
+    /// <summary>The game's review page (configuration); empty: rating only closes the prompt.</summary>
+    public string reviewPageUrl = "";
+
+    private IDialogs? _subscribed;
+
+    protected override void Start()
+    {
+        _subscribed = Services.Dialogs;
+        _subscribed.RatePromptRequested += OnRequested;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is not null) _subscribed.RatePromptRequested -= OnRequested;
+        _subscribed = null;
+    }
+
+    private void OnRequested(RatePromptRequest request)
+    {
+        if (!RatePromptSchedule.CountStartAndAsk(SettingsStore.Store, Services.WallClock.Now)) return;
+        Show(request);
+    }
+
+    /// <summary>Shows the prompt with the request's texts.</summary>
+    public void Show(RatePromptRequest request)
+    {
+        if (titleText is not null) titleText.text = request.Title;
+        if (messageText is not null) messageText.text = request.Message;
+        if (rateText is not null) rateText.text = request.RateLabel;
+        if (postponeText is not null) postponeText.text = request.PostponeLabel;
+        if (rejectText is not null) rejectText.text = request.RejectLabel;
+        if (panel is not null) panel.GameObject.SetActive(true);
+    }
+
+    public bool IsShown => panel is not null && panel.GameObject.ActiveSelf;
+
+    public void OnRate()
+    {
+        RatePromptSchedule.Finish(SettingsStore.Store);
+        if (WebAddress.IsAllowed(reviewPageUrl)) Services.WebPages.Open(reviewPageUrl);
+        else EngineLog.Info("No review page is configured.");
+        Close();
+    }
+
+    public void OnLater()
+    {
+        RatePromptSchedule.Postpone(SettingsStore.Store, Services.WallClock.Now);
+        Close();
+    }
+
+    public void OnReject()
+    {
+        RatePromptSchedule.Finish(SettingsStore.Store);
+        Close();
+    }
+
+    private void Close()
+    {
+        if (panel is not null && panel.GameObject.ActiveSelf) panel.SendItDown();
+    }
+}
