@@ -117,7 +117,7 @@ public class LocalizationManager : Component
     }
 
     /// <summary>Shows the key's text on a label that code sets, and keeps it in the current language until
-    /// the label is given another text.</summary>
+    /// the label is given another text. Like a fixed caption, the label shrinks a text too long for its box.</summary>
     public void ShowText(Text? label, string key)
     {
         if (!label) return;

@@ -67,6 +67,7 @@ public sealed class ScreenText : Component
     internal void Show(string newKey)
     {
         if (IsFixed) Leave();
+        if (Label is { } shrink) shrink.BestFit = true;
         index = -1;
         key = newKey;
         _written = null;

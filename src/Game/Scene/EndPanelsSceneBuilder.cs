@@ -98,9 +98,9 @@ public static class EndPanelsSceneBuilder
         winTop.SetActive(false);
         ui.winPanelTop = winTop;
 
-        ui.handFinishInfoText = b.Label(b.OnScreen("HandFinishInfoText", content, Headline, new Vector2(420f, 64f)), "", 44f, Color.White, bold: true);
+        ui.handFinishInfoText = b.Label(b.OnScreen("HandFinishInfoText", content, Headline, new Vector2(640f, 64f)), "", 44f, Color.White, bold: true);
         ui.handFinishInfoText.GameObject.SetActive(false);
-        ui.handFinishInfoText_win = b.Label(b.OnScreen("HandFinishInfoText_win", content, Headline, new Vector2(420f, 64f)), "", 46f, Gold, bold: true);
+        ui.handFinishInfoText_win = b.Label(b.OnScreen("HandFinishInfoText_win", content, Headline, new Vector2(640f, 64f)), "", 46f, Gold, bold: true);
         ui.handFinishInfoText_win.GameObject.SetActive(false);
 
         ui.seatScorePanels.Clear();
@@ -191,13 +191,13 @@ public static class EndPanelsSceneBuilder
 
         public GameObject StartButton(string name, Transform parent, Vector2 at, int caption)
         {
-            var go = OnScreen(name, parent, at, new Vector2(300f, 96f));
+            var go = OnScreen(name, parent, at, new Vector2(360f, 96f));
             var image = Picture(go, TableSprites.Button, ButtonTint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
-            ScreenText.Bind(Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(270f, 76f)), "", 36f, ButtonText, bold: true), caption);
+            ScreenText.Bind(Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(336f, 76f)), "", 36f, ButtonText, bold: true), caption);
             go.SetActive(false);
             return go;
         }

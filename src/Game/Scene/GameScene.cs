@@ -307,13 +307,13 @@ public static class GameScene
             ScreenText.Bind(Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), "", 28f, Color.White,
                 TextAnchor.MiddleCenter, bold: false), line);
 
-            var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(260f, 88f));
+            var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(340f, 88f));
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
             var button = press.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
-            ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(240f, 70f)), "", 32f,
+            ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(316f, 70f)), "", 32f,
                 new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), buttonText);
 
             var animator = root.AddComponent<PanelAnimator>();
