@@ -93,7 +93,7 @@ public static class EndPanelsSceneBuilder
             b.Picture(b.OnScreen("CardRow", content, new Vector2(258f, row.Y), new Vector2(444f, 140f)), TableSprites.Panel, RowShade);
         b.Picture(b.OnScreen("Divider", content, new Vector2(375f, 740f), new Vector2(640f, 3f)), TableSprites.White, Gold.WithAlpha(0.5f));
 
-        var winTop = b.OnScreen("WinPanelTop", content, new Vector2(375f, 1210f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
+        var winTop = b.OnScreen("WinPanelTop", content, new Vector2(375f, 1173f), new Vector2(Sprites.WinTop.Width, Sprites.WinTop.Height));
         b.Picture(winTop, Sprites.WinTop, Color.White);
         winTop.SetActive(false);
         ui.winPanelTop = winTop;

@@ -13,11 +13,11 @@ namespace GinRummy;
 /// </summary>
 public static class LuckyCardSceneBuilder
 {
-    public static readonly Vector2 ButtonPlace = new(690f, 862f);
-    public static readonly Vector2 SecondPlace = new(690f, 982f);
+    public static readonly Vector2 ButtonPlace = new(682f, 862f);
+    public static readonly Vector2 SecondPlace = new(682f, 982f);
     public static readonly Vector2 LabelOffset = new(0f, -66f);
-    public static readonly Vector2 LabelSize = new(132f, 30f);
-    public const float LabelFontSize = 19f;
+    public static readonly Vector2 LabelSize = new(110f, 28f);
+    public const float LabelFontSize = 17f;
 
     public static void Build(EngineScene scene, UIManager ui, Transform panel)
     {
@@ -36,11 +36,12 @@ public static class LuckyCardSceneBuilder
         labelObject.Transform.LocalPosition = new Vector3(LabelOffset, 0f);
         labelObject.Transform.SizeDelta = LabelSize;
         var label = labelObject.AddComponent<Text>();
-        label.text = "LUCKY CARD";
         label.FontSize = LabelFontSize;
+        label.BestFit = true;
         label.Style = FontStyle.Bold;
         label.Color = TableSceneData.Gold.WithAlpha(0f);
         label.Outline = new Color(0f, 0f, 0f, 0.6f);
+        ScreenText.Bind(label, ScreenTexts.LuckyCardButton);
         go.SetActive(false);
 
         ui.luckyCardRewardedVideoButton = go;
