@@ -58,6 +58,9 @@ public partial class UIManager
 
         DestroyChildrenSoon(playerCardsParent);
         DestroyChildrenSoon(droppedCardsParent);
+        // The rows held the objects just destroyed; the next deal fills them afresh.
+        GameManager.instance.upperRowCards.Clear();
+        GameManager.instance.lowerRowCards.Clear();
 
         GinRummyManager.instance.refSpace = GinRummyManager.instance.default_refSpace;
 

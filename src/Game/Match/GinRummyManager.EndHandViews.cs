@@ -173,6 +173,20 @@ public partial class GinRummyManager
         var t = card.Transform;
         var move = t.MoveTo(anchor.Position, 0.2f);
         if (!toDeadwood) move.WithDelay(0.1f);
+        // The image is made at the table panel's origin, a corner of the screen: it stays unseen there
+        // and shows once it has left that point on its way to the anchor.
+        if (card.GetComponent<Image>() is { } image)
+        {
+            float alpha = image.Color.A;
+            var from = t.Position;
+            image.Color = image.Color.WithAlpha(0f);
+            void Show() => image.Color = image.Color.WithAlpha(alpha);
+            move.WhenUpdated(() =>
+            {
+                if (image.Color.A == 0f && t.Position != from) Show();
+            });
+            move.WhenDone(Show);
+        }
         list.Add(card);
         t.ScaleTo(EndCardScale, 0.2f);
         t.RotateTo(Vector3.Zero, 0.2f);

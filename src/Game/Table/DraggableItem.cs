@@ -51,6 +51,11 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
     private const float NeighbourScale = GameManager.HandCardScale;
 
+    // The side of the row line the pointer was on at the press or at the last row change: the card
+    // changes rows only when the pointer crosses the line, not because it was pressed on a strip of the
+    // card that lies beyond it.
+    private bool _pointerAboveLine;
+
     protected override void Start()
     {
         var dd = CardDragDropManager.instance;
@@ -71,10 +76,17 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (!GinRummyManager.instance.CanRearrangeHand) return;
         cardBeingDrag = GameObject;
         onPointerDownAction(eventData);
+        var dd = CardDragDropManager.instance;
+        if (dd) _pointerAboveLine = eventData.Position.Y >= dd.lowerLineY;
     }
 
-    /// <summary>The press of a card that a draw has just made, continuing the finger's gesture.</summary>
-    public void OnPointerDownForPullingCard(PointerEventData eventData) => onPointerDownAction(eventData);
+    /// <summary>The press of a card that a draw has just made, continuing the finger's gesture: the card
+    /// follows the finger into the row it is over.</summary>
+    public void OnPointerDownForPullingCard(PointerEventData eventData)
+    {
+        onPointerDownAction(eventData);
+        _pointerAboveLine = (CardDragDropManager.RecordOf(cardBeingDrag)?.cardLineNum ?? 0) == 0;
+    }
 
     public void onPointerDownAction(PointerEventData eventData)
     {
@@ -139,7 +151,10 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         var record = CardDragDropManager.RecordOf(card);
         if (record is null) return;
         var dd = CardDragDropManager.instance;
-        int wanted = pointer.Y >= dd.lowerLineY ? 0 : 1;
+        bool above = pointer.Y >= dd.lowerLineY;
+        if (above == _pointerAboveLine) return;
+        _pointerAboveLine = above;
+        int wanted = above ? 0 : 1;
         if (record.cardLineNum == 1 && wanted == 0)
         {
             EngineLog.Info("Kart yukarı çekildi.");

@@ -41,6 +41,10 @@ public class PullCardFromThrownCards : PullCardPickUp
         var top = TopDiscardImage();
         if (top is not null)
         {
+            // A discard still flying onto the pile lands at once: its flight would otherwise go on fading
+            // it in beside the pick-up picture that stands in for it.
+            top.Transform.CompleteTweens();
+            top.CompleteTweens();
             Image.Sprite = top.Sprite;
             top.Color = new Color(1f, 1f, 1f, 0f);
         }

@@ -163,10 +163,10 @@ public sealed class ScoringTests
 
         EndHand(t, Road.PlayerKnocks, 6, 0, map);
 
-        // Nothing to grey yet: the images come 0.5 s later.
+        // Nothing to grey yet: the images come 0.5 s later and have landed 0.3 s after that.
         Assert.Empty(GameObjectsTagged("OtherPlayerCards"));
         Assert.Contains(38, t.Match.unFinisherPunishmentCards);
-        t.StepFor(0.55f);
+        t.StepFor(0.85f);
 
         var images = GameObjectsTagged("OtherPlayerCards");
         Assert.Equal(10, images.Count);
@@ -208,7 +208,7 @@ public sealed class ScoringTests
         int[] computer = { 6, 8, 38, 39, 40, 41, 16, 17, 18, 29 };
         using var t = HandInPlay(computer, player);
         EndHand(t, Road.PlayerGin, 0, 0, player.ToDictionary(c => c, _ => true));
-        t.StepFor(0.55f);
+        t.StepFor(0.85f);
         Assert.Empty(t.Match.finisherPerCards);
         Assert.All(GameObjectsTagged("OtherPlayerCards"), go => Assert.Equal(Color.White, go.GetComponent<Image>()!.Color));
 
@@ -223,7 +223,7 @@ public sealed class ScoringTests
 
         Assert.DoesNotContain(38, t.Match.unFinisherPunishmentCards);
         Assert.DoesNotContain(0, t.Match.unFinisherPunishmentCards);
-        t.StepFor(0.55f);
+        t.StepFor(0.85f);
         Assert.All(GameObjectsTagged("OtherPlayerCards"), go => Assert.Equal(Color.White, go.GetComponent<Image>()!.Color));
     }
 

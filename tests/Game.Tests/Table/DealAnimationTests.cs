@@ -135,6 +135,12 @@ public sealed class DealAnimationTests
         Assert.Equal(0, t.UI.playerCardsParent.ChildCount);
         Assert.Equal(0, t.UI.droppedCardsParent.ChildCount);
         Assert.Equal("", t.UI.totalCardsOnDeckTxt.text);
+        Assert.Empty(t.Table.upperRowCards);
+        Assert.Empty(t.Table.lowerRowCards);
+        // A sort pressed during the deal finds no cards of the last hand to arrange.
+        var analytics = (GinRummy.Engine.Platform.Fakes.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
+        t.Table.SortButtonRunsFirst();
+        Assert.DoesNotContain("error_align_on_button_click_event", analytics.Events);
         t.WaitForDealEnd();
         Assert.Equal(10, t.UI.playerCardsParent.ChildCount);
         Assert.Equal(1, t.UI.droppedCardsParent.ChildCount);

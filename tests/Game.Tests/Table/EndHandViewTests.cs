@@ -2,6 +2,7 @@ using System.Numerics;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.TestSupport;
 using static GinRummy.Game.Tests.Match.ScoringTests;
 
@@ -54,6 +55,31 @@ public sealed class EndHandViewTests
         foreach (var go in m.otherPlayerPerCards) AssertAt(go, m.finishHandAnimationStartPositionOtherPlayer);
         foreach (var go in m.otherPlayerDeadwoodCards) AssertAt(go, m.finishHandAnimationStartPositionOtherPlayer_DeadWood);
         Assert.All(m.otherPlayerPerCards, go => Assert.Equal(new Vector3(GinRummyManager.EndCardScale), go.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void No_image_is_seen_where_it_is_made_before_it_flies()
+    {
+        using var t = HandInPlay(Computer, Player);
+        EndHand(t, Road.PlayerKnocks, 6, 0, Player.ToDictionary(c => c, c => c != 44));
+        var origin = t.UI.PanelGame.Transform.Position;
+
+        int seen = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            t.Step();
+            foreach (var tag in new[] { GinRummyManager.PlayerEndGameCardsTag, GinRummyManager.OtherPlayerCardsTag })
+                foreach (var go in GameObjectsTagged(tag))
+                {
+                    if (go.GetComponent<Image>()!.Color.A == 0f) continue;
+                    seen++;
+                    Assert.NotEqual(origin, go.Transform.Position);
+                }
+        }
+        // Every image shows in the end, the lay-off grey kept.
+        Assert.True(seen > 0);
+        Assert.All(t.Match.myPerCards.Concat(t.Match.otherPlayerPerCards).Concat(t.Match.otherPlayerDeadwoodCards),
+            go => Assert.Equal(1f, go.GetComponent<Image>()!.Color.A));
     }
 
     [Fact]

@@ -127,6 +127,36 @@ public sealed class HandDragTests
         Assert.True(d.MarkerShown(d.CardObject(0)));
     }
 
+    // A lower-row card's top strip (its corner index) lies above the row line, and the upper row's end
+    // cards show below it: pressed there and moved a little sideways, the card stays in its row; it changes
+    // rows once the pointer crosses the line.
+    [Theory]
+    [InlineData(20, 1)]
+    [InlineData(5, 1)]
+    [InlineData(0, 0)]
+    [InlineData(39, 0)]
+    public void A_card_pressed_beyond_the_row_line_changes_rows_only_when_the_pointer_crosses_it(int cardNum, int row)
+    {
+        using var f = new TableFixture(3);
+        var d = GameDriver.Deal(f, Dealt, Upcard);
+        float line = CardDragDropManager.instance.lowerLineY;
+        var card = d.CardObject(cardNum);
+        var p = d.VisiblePointOf(card, row == 1 ? p => p.Y >= line + 2f : p => p.Y < line - 2f, step: 0.04f, edge: 0.48f);
+        Assert.NotNull(p);
+
+        d.Press(p.Value);
+        d.MoveTo(p.Value + new Vector2(15f, 0f), 5f);
+        Assert.Equal(row, d.Hand[GameManager.SlotOfName(card.Name)].cardLineNum);
+        Assert.Contains(cardNum, d.RowIds(row));
+
+        d.MoveTo(new Vector2(p.Value.X + 15f, row == 1 ? line - 40f : line + 40f), 1000f);
+        d.MoveTo(new Vector2(p.Value.X + 15f, row == 1 ? line + 40f : line - 40f), 1000f);
+        Assert.Equal(1 - row, d.Hand[GameManager.SlotOfName(card.Name)].cardLineNum);
+        d.Release();
+        d.Settle();
+        Assert.Contains(cardNum, d.RowIds(1 - row));
+    }
+
     [Fact]
     public void Over_the_drop_zone_a_card_shrinks_and_grows_back_when_it_leaves()
     {
@@ -157,8 +187,9 @@ public sealed class HandDragTests
         d.Settle();
         Assert.Equal(10, TableFixture.CardsIn(d.Hand));
         Assert.Equal(pile, f.Match.droppedCardList.Count);
-        // Pulled up through the hand it went to the upper row, and it stays in the hand.
-        Assert.Contains(50, d.RowIds(0));
+        // Pressed on its top strip, which lies above the row line, and pulled up, the pointer never crossed
+        // the line: the card stays in the hand, in its own row.
+        Assert.Contains(50, d.RowIds(1));
         Assert.True(f.Logged("Herhangi bir kart pull edilmediği için geri gönderilecek."));
     }
 

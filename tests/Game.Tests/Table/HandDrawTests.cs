@@ -43,6 +43,35 @@ public sealed class HandDrawTests
     }
 
     [Fact]
+    public void A_discard_still_flying_onto_the_pile_is_shown_once_when_the_player_takes_hold_of_the_pile()
+    {
+        using var f = new TableFixture(4);
+        var d = GameDriver.Deal(f, Dealt, Upcard);
+        d.TakeUpcard();
+        d.DiscardByDrag(d.CardObject(50));
+        f.StepUntil(() => f.Match.canPullCard, 10f, "the computer's discard");
+        var flying = TopPileImage(f);
+        Assert.Equal("DropCardFromOtherPlayer", flying.GameObject.Name);
+        Assert.True(flying.Color.A < 1f);
+
+        // Pressed at once: the pick-up picture stands in for the discard, which lands unseen.
+        d.Press(d.PilePoint);
+        for (int i = 0; i < 30; i++)
+        {
+            d.Step();
+            Assert.Equal(0f, flying.Color.A);
+        }
+        Assert.Equal(1f, f.UI.pullCardFromThrownCardsImg.Color.A);
+        Assert.True(Vector2.Distance(GameDriver.At(flying.Transform), GameDriver.At(f.UI.droppedCardsParent)) < 0.5f);
+
+        // Let go without a draw: the picture glides back and the discard shows on the pile again.
+        d.Release();
+        d.IdleFor(1.0);
+        Assert.Equal(1f, flying.Color.A);
+        Assert.Equal(0f, f.UI.pullCardFromThrownCardsImg.Color.A);
+    }
+
+    [Fact]
     public void Pulling_the_picture_down_twice_in_one_press_draws_one_card()
     {
         using var f = new TableFixture(4);

@@ -64,7 +64,7 @@ public sealed class GameDriver
             for (int i = 0; i < 10; i++) f.PutCard(playerCards[i], f.PlayerHand, i);
         }
         if (upcard is { } u) f.PutOnStockTop(u);
-        f.StepUntil(() => f.Match.isRivalScreen, TableFixture.DealSeconds + 1f, "the upcard offer");
+        f.StepUntil(() => f.UI.canUseChangeHand && f.Match.isRivalScreen, TableFixture.DealSeconds + 1f, "the upcard offer");
         d.Settle();
         return d;
     }
@@ -213,19 +213,21 @@ public sealed class GameDriver
 
     public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
 
-    /// <summary>A point where the card object is the topmost touchable thing, or null when none of it shows.</summary>
-    public Vector2? VisiblePointOf(GameObject card)
+    /// <summary>A point where the card object is the topmost touchable thing (and which passes
+    /// <paramref name="where"/>, when given), or null when none of it shows. The search grid reaches
+    /// <paramref name="edge"/> of the card's size from its centre in steps of <paramref name="step"/>.</summary>
+    public Vector2? VisiblePointOf(GameObject card, Func<Vector2, bool>? where = null, float step = 0.12f, float edge = 0.42f)
     {
         var t = card.Transform;
         var size = t.SizeDelta;
         // From the top left inwards: the top of a card shows even where the lower row covers the rest,
         // and the left of a card shows where its right neighbour covers the rest.
-        for (float fy = 0.42f; fy >= -0.42f; fy -= 0.12f)
-            for (float fx = -0.42f; fx <= 0.42f; fx += 0.12f)
+        for (float fy = edge; fy >= -edge; fy -= step)
+            for (float fx = -edge; fx <= edge; fx += step)
             {
                 var world = t.TransformPoint(new Vector3(fx * size.X, fy * size.Y, 0f));
                 var p = new Vector2(world.X, world.Y);
-                if (Scene.Events.Raycast(p).GameObject == card) return p;
+                if ((where is null || where(p)) && Scene.Events.Raycast(p).GameObject == card) return p;
             }
         return null;
     }
