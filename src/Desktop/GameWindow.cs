@@ -144,7 +144,7 @@ public sealed class GameWindow
         }
         finally
         {
-            try { SettingsStore.Current?.FlushIfDirty(); }
+            try { SettingsStore.Current?.Flush(); }
             catch (Exception e) { EngineLog.Exception(e, "Saving settings"); }
             if (audio is not null)
             {

@@ -11,6 +11,9 @@ public static class DesktopServices
 {
     private static DateTimeOffset _nextPoll;
 
+    // Held for the whole run: this game owns the data folder.
+    private static InstanceLock? _owner;
+
     /// <summary>The file-backed settings store (also <see cref="SettingsStore.Current"/>).</summary>
     public static ISettingsStore? Settings { get; private set; }
 
@@ -25,7 +28,13 @@ public static class DesktopServices
         try { DataFolder.Ensure(); }
         catch (Exception e) { EngineLog.Warning($"Cannot create the data folder {DataFolder.Root}: {e.Message}"); }
 
-        try { Settings = JsonFileSettingsStore.OpenDefault(); }
+        try
+        {
+            var store = JsonFileSettingsStore.OpenAsOwner(DataFolder.Root, out _owner);
+            // A second game writes nothing into the folder the first one owns: no settings, scores or reminders.
+            DataFolder.IsReadOnly = _owner is null;
+            Settings = store;
+        }
         catch (Exception e)
         {
             EngineLog.Warning("Settings are kept in memory only: " + e.Message);

@@ -1,25 +1,31 @@
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
-/// Whole-file writes that never leave a half-written file behind: the bytes go to a temporary file in the
-/// same folder, are flushed to the disk, and the temporary file then replaces the target in one rename.
-/// A crash before the rename leaves the old file complete (and a stale temporary file that the next
-/// write simply overwrites).
+/// Whole-file writes that never leave a half-written file behind: the bytes go to a temporary file of this
+/// process in the same folder, are flushed to the disk, the temporary file then replaces the target in one
+/// rename, and the folder is synced so that the rename itself is on the disk. A crash before the rename
+/// leaves the old file complete (and a stale temporary file that the next write simply overwrites).
+/// While another running game owns the data folder, nothing in it is written.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>Suffix of the temporary file beside the target.</summary>
     public const string TempSuffix = ".tmp";
 
-    public static string TempPathFor(string path) => path + TempSuffix;
+    /// <summary>This process's temporary file for <paramref name="path"/>: two games never share one.</summary>
+    public static string TempPathFor(string path) =>
+        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + TempSuffix;
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>, creating its folder. Throws on
     /// failure (the target is then unchanged).</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        var full = Path.GetFullPath(path);
+        if (DataFolder.IsReadOnly && DataFolder.Contains(full))
+            throw new IOException("another window of the game owns the data folder; nothing is saved here");
+        var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = TempPathFor(path);
+        var temp = TempPathFor(full);
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -27,13 +33,39 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, full, overwrite: true);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+        if (!string.IsNullOrEmpty(folder)) RegularFile.SyncFolder(folder);
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> as a new file beside <paramref name="path"/> named
+    /// <c>name.KIND-yyyyMMdd-HHmmss</c> (with a number added when that exists) and returns its path.
+    /// Throws on failure.</summary>
+    public static string WriteCopyBeside(string path, string kind, ReadOnlySpan<byte> bytes, DateTime now)
+    {
+        string stamp = path + "." + kind + "-" + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string target = stamp;
+        for (int i = 1; File.Exists(target); i++) target = stamp + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        WriteAllBytes(target, bytes);
+        return target;
+    }
+
+    /// <summary>Removes temporary files that games which ended mid-write left beside <paramref name="path"/>.</summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix))
+                TryDelete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Moves an unreadable file out of the way (<c>name.corrupt-yyyyMMdd-HHmmss-fff</c>) so that it

@@ -20,6 +20,16 @@ public static class DataFolder
         set => _override = string.IsNullOrEmpty(value) ? null : System.IO.Path.GetFullPath(value);
     }
 
+    /// <summary>Set while another running game owns the folder: this one then writes nothing in it.</summary>
+    public static bool IsReadOnly { get; set; }
+
+    /// <summary>Whether <paramref name="fullPath"/> lies in the data folder.</summary>
+    public static bool Contains(string fullPath)
+    {
+        var root = Root.TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+        return fullPath.StartsWith(root, StringComparison.Ordinal);
+    }
+
     /// <summary>The full path of the data folder (it may not exist yet; see <see cref="Ensure"/>).</summary>
     public static string Root => _override ?? DefaultRoot();
 

@@ -11,6 +11,12 @@ public interface ISettingsStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes now if anything changed since the last write.</summary>
+    /// <summary>Writes if anything changed since the last write (after a failed write, once the next try is due).</summary>
     void FlushIfDirty();
+
+    /// <summary>Writes now if anything changed, whatever failed before (the flush at exit).</summary>
+    void Flush() => FlushIfDirty();
+
+    /// <summary>Whether changes reach the disk.</summary>
+    SavingState Saving => SavingState.Saving;
 }

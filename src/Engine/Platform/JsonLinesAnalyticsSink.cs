@@ -39,6 +39,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
                 w.WriteEndObject();
             }
             buffer.Write("\n"u8);
+            // A second window of the game writes nothing into the data folder that the first one owns.
+            if (DataFolder.IsReadOnly && DataFolder.Contains(Path.GetFullPath(_path))) return;
             lock (_lock)
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(_path));

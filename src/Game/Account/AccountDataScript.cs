@@ -124,8 +124,9 @@ public partial class AccountDataScript : Component
     /// leaderboard. The level is not recomputed here; it follows at the next <see cref="FindUserLevel"/>.</summary>
     public static void SavePlayerCoin(int save, int xpToSave)
     {
-        RC_COIN = RC_COIN + save;
-        XP = XP + xpToSave;
+        // Both stop at the 32-bit limits instead of wrapping round to a negative balance.
+        RC_COIN = SaturatingAdd(RC_COIN, save);
+        XP = SaturatingAdd(XP, xpToSave);
 
         var ui = UIManager.instance;
         if (ui != null && ui.playerGoldText != null)
@@ -141,6 +142,53 @@ public partial class AccountDataScript : Component
 
         var leaderboard = LeaderboardManager.instance;
         if (leaderboard != null) leaderboard.ReportScore(RC_COIN);
+    }
+
+    private static int SaturatingAdd(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// The start-up's reading of the balance and the experience from the stored settings. The enciphered
+    /// balance wins whenever it exists and can be read; with the enciphered balance alone, its value is taken
+    /// and the plain balance is stored beside it. A missing plain balance is stored with the current balance,
+    /// missing experience with 0. A negative stored value reads as 0. Nothing is shown here.
+    /// </summary>
+    public static void LoadStoredBalanceAndExperience(ISettingsStore store)
+    {
+        bool hasPlain = store.HasKey(CoinKey);
+        if (store.HasKey(EncryptedCoinKey) && TryReadEncipheredBalance(store, out int enciphered))
+        {
+            RC_COIN = Math.Max(0, enciphered);
+            if (!hasPlain) store.SetInt(CoinKey, RC_COIN);
+        }
+        else if (hasPlain)
+        {
+            RC_COIN = Math.Max(0, store.GetInt(CoinKey));
+        }
+        else
+        {
+            store.SetInt(CoinKey, RC_COIN);
+        }
+
+        if (store.HasKey(XpKey)) XP = Math.Max(0, store.GetInt(XpKey));
+        else store.SetInt(XpKey, 0);
+    }
+
+    // A stored enciphered balance that does not decipher to a number is not trusted: the plain balance,
+    // which is written beside it every time, is taken instead.
+    private static bool TryReadEncipheredBalance(ISettingsStore store, out int balance)
+    {
+        try
+        {
+            string text = Decrypt(store.GetString(EncryptedCoinKey));
+            balance = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            EngineLog.Warning("The stored enciphered balance cannot be read; the plain balance is used.");
+            balance = 0;
+            return false;
+        }
     }
 
     /// <summary>Builds the level table once, derives the level from the coin balance and shows it in the

@@ -29,6 +29,7 @@ public static class GameScene
         new GameObject(scene, "AnalyticsManager", managers.Transform).AddComponent<AnalyticsManager>();
         new GameObject(scene, "AdManager", managers.Transform).AddComponent<AdManager>();
         SoundSceneBuilder.Build(scene, managers.Transform);
+        new GameObject(scene, "SavingNotices", managers.Transform).AddComponent<SavingNotices>();
 
         var match = new GameObject(scene, "GinRummyManager", managers.Transform).AddComponent<GinRummyManager>();
         match.DEFAULT_CARDS_IN_DESK = CardTemplate.Load();

@@ -32,7 +32,7 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal("", again.GetString("PlayerName", "fallback"));
         Assert.False(again.HasKey("Sound"));
         Assert.Equal(7, again.GetInt("Sound", 7));
-        Assert.Null(again.SetAsidePath);
+        Assert.Empty(again.Problems);
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class SettingsStoreTests : IDisposable
         var again = Reopen();
         Assert.Equal(100, again.GetInt("plgld"));
         Assert.Equal("tr", again.GetString("Language"));
-        Assert.Null(again.SetAsidePath);
+        Assert.Empty(again.Problems);
 
         // The next write replaces the stale temporary file and leaves only the settings file.
         again.SetInt("plgld", 150);
@@ -142,51 +142,52 @@ public class SettingsStoreTests : IDisposable
         File.WriteAllText(AtomicFile.TempPathFor(SettingsPath), "{\"ints\":{\"plgld\":5}}");
         var store = Reopen();
         Assert.False(store.HasKey("plgld"));
-        Assert.Null(store.SetAsidePath);
+        Assert.Empty(store.Problems);
     }
 
     public static TheoryData<byte[]> UnreadableFiles => new()
     {
-        Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"plgld\":10"),     // cut off mid-write
         Encoding.UTF8.GetBytes("not json at all"),
         Encoding.UTF8.GetBytes("[1,2,3]"),                                   // not an object
-        Encoding.UTF8.GetBytes("{\"ints\":{\"plgld\":\"ten\"}}"),            // a text where an integer belongs
-        Encoding.UTF8.GetBytes("{\"ints\":{\"plgld\":99999999999}}"),        // out of the integer range
-        Encoding.UTF8.GetBytes("{\"strings\":{\"Language\":5}}"),
-        Encoding.UTF8.GetBytes("{\"strings\":[]}"),
-        new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0xC3 },                         // not UTF-8
-        Array.Empty<byte>(),
+        Encoding.UTF8.GetBytes("{\"ints\":[5000],\"strings\":7}"),            // sections of the wrong kind
+        new byte[] { 0xFF, 0xFE, 0x7B, 0x00, 0x7D, 0x00 },                   // UTF-16
+        Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"plgld\":10"),     // cut off inside the balance
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(byte[] content)
+    public void A_file_with_nothing_readable_starts_empty_and_is_copied_aside_before_the_first_write(byte[] content)
     {
         File.WriteAllBytes(SettingsPath, content);
         File.WriteAllText(_dir.File("leaderboard.json"), "{\"boards\":{}}"); // a neighbour that must stay
 
         var store = Reopen();
         Assert.False(store.HasKey("plgld"));
-        Assert.False(store.HasKey("Language"));
-        Assert.NotNull(store.SetAsidePath);
-        Assert.StartsWith(SettingsPath + ".corrupt-", store.SetAsidePath);
-        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
-        Assert.False(File.Exists(SettingsPath));
-        Assert.True(File.Exists(_dir.File("leaderboard.json")));
+        Assert.NotEmpty(store.Problems);
+        Assert.Equal(SavingState.Saving, store.Saving);
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath)); // nothing is moved or written at start
 
         store.SetInt("plgld", 1);
         store.FlushIfDirty();
+        Assert.StartsWith(SettingsPath + "." + JsonFileSettingsStore.DamagedCopyKind + "-", store.DamagedCopyPath);
+        Assert.Equal(content, File.ReadAllBytes(store.DamagedCopyPath!));
+        Assert.True(File.Exists(_dir.File("leaderboard.json")));
+
         var again = Reopen();
         Assert.Equal(1, again.GetInt("plgld"));
-        Assert.Null(again.SetAsidePath);
-        Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+        Assert.Empty(again.Problems);
+        again.SetInt("plgld", 2);
+        again.FlushIfDirty();
+        Assert.Null(again.DamagedCopyPath); // a sound file is not copied again
+        Assert.Single(Directory.GetFiles(_dir.Path), f => Path.GetFileName(f).StartsWith(JsonFileSettingsStore.FileName + ".", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_values_in_memory_and_retries_at_the_next_change()
+    public void A_failed_write_stays_pending_and_is_tried_again_after_a_pause_and_at_exit()
     {
         var logs = new List<string>();
-        var store = Reopen();
+        double now = 100;
+        var store = new JsonFileSettingsStore(SettingsPath, clockSeconds: () => now);
         store.SetInt("plgld", 1);
         store.FlushIfDirty();
 
@@ -198,28 +199,72 @@ public class SettingsStoreTests : IDisposable
         {
             store.SetInt("plgld", 2);
             store.FlushIfDirty();
-            Assert.True(store.LastWriteFailed);
+            Assert.Equal(SavingState.WriteFailing, store.Saving);
+            Assert.True(store.IsDirty);
             Assert.Equal(2, store.GetInt("plgld"));
             Assert.Equal(1, Reopen().GetInt("plgld"));
             int Failures() { lock (logs) return logs.Count(l => l.Contains("Could not write the settings")); }
-            Assert.Equal(1, Failures());
 
-            // No retry (and no log line) every frame while nothing changes.
+            // Not every frame: the next try waits a pause, and the failure is logged once.
+            Directory.Delete(blocker);
+            now += JsonFileSettingsStore.RetrySeconds / 2;
             store.FlushIfDirty();
+            Assert.Equal(1, store.WriteCount);
+            Directory.CreateDirectory(blocker);
+            now += JsonFileSettingsStore.RetrySeconds;
             store.FlushIfDirty();
             Assert.Equal(1, store.WriteCount);
             Assert.Equal(1, Failures());
 
+            // With nothing changed since, the pending value is written once the folder can be written again.
             Directory.Delete(blocker);
-            store.SetString("Language", "fr");
+            now += JsonFileSettingsStore.RetrySeconds;
             store.FlushIfDirty();
+            Assert.Equal(2, store.WriteCount);
+            Assert.Equal(SavingState.Saving, store.Saving);
+            Assert.Equal(2, Reopen().GetInt("plgld"));
+
+            // At exit the flush does not wait for the pause.
+            Directory.CreateDirectory(blocker);
+            store.SetInt("plgld", 3);
+            store.FlushIfDirty();
+            Assert.Equal(SavingState.WriteFailing, store.Saving);
+            Directory.Delete(blocker);
+            store.Flush();
         }
         finally { EngineLog.SetThreadSink(null); }
 
-        Assert.False(store.LastWriteFailed);
-        var again = Reopen();
-        Assert.Equal(2, again.GetInt("plgld"));
-        Assert.Equal("fr", again.GetString("Language"));
+        Assert.False(store.IsDirty);
+        Assert.Equal(3, Reopen().GetInt("plgld"));
+    }
+
+    [Fact]
+    public void One_game_at_a_time_owns_the_data_folder_and_a_second_one_never_writes()
+    {
+        var first = JsonFileSettingsStore.OpenAsOwner(_dir.Path, out var owner);
+        Assert.NotNull(owner);
+        first.SetInt("plgld", 18840);
+        first.FlushIfDirty();
+
+        var second = JsonFileSettingsStore.OpenAsOwner(_dir.Path, out var none);
+        Assert.Null(none);
+        Assert.Equal(SavingState.OtherInstance, second.Saving);
+        Assert.Equal(18840, second.GetInt("plgld")); // it reads what the first one saved
+        second.SetInt("plgld", 100);
+        second.Flush();
+        Assert.Equal(0, second.WriteCount);
+        Assert.Equal(18840, Reopen().GetInt("plgld"));
+
+        // Each game writes through a temporary file of its own.
+        Assert.Contains("." + Environment.ProcessId + ".", AtomicFile.TempPathFor(SettingsPath));
+
+        owner!.Dispose(); // the first game quits
+        var third = JsonFileSettingsStore.OpenAsOwner(_dir.Path, out var next);
+        using (next)
+        {
+            Assert.NotNull(next);
+            Assert.Equal(SavingState.Saving, third.Saving);
+        }
     }
 
     [Fact]

@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace GinRummy.Engine.Platform;
+
+/// <summary>What reading a file gave: its bytes, no file at all, or a file that cannot be read now.</summary>
+public enum FileReadOutcome { Read, Missing, Unavailable }
+
+/// <summary>
+/// Reads a whole regular file without ever blocking: a FIFO, a device or a folder in the file's place is
+/// reported as unavailable instead of waiting for a writer that never comes. Also syncs a folder after a
+/// rename, so that the new name survives a power cut.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>Larger files are not read (no settings file of this game comes near it).</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    public static FileReadOutcome TryReadAll(string path, out byte[] bytes, out string? why)
+    {
+        bytes = Array.Empty<byte>();
+        why = null;
+        if (Directory.Exists(path))
+        {
+            why = "a folder stands in its place";
+            return FileReadOutcome.Unavailable;
+        }
+        if (!File.Exists(path) && !IsLink(path)) return FileReadOutcome.Missing;
+        try
+        {
+            using var stream = !OperatingSystem.IsLinux()
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1)
+                : OpenWithoutBlocking(path);
+            if (!stream.CanSeek)
+            {
+                why = "it is not a regular file (a pipe or a device)";
+                return FileReadOutcome.Unavailable;
+            }
+            long length = stream.Length;
+            if (length > MaxBytes)
+            {
+                why = $"it is too large ({length} bytes)";
+                return FileReadOutcome.Unavailable;
+            }
+            var buffer = new byte[length];
+            int read = 0, n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
+            bytes = read == buffer.Length ? buffer : buffer[..read];
+            return FileReadOutcome.Read;
+        }
+        catch (FileNotFoundException)
+        {
+            return FileReadOutcome.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return FileReadOutcome.Unavailable;
+        }
+    }
+
+    /// <summary>Makes a rename inside <paramref name="folder"/> durable; failures are ignored (some file
+    /// systems cannot sync a folder).</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            int fd = Posix.open(folder, Posix.O_RDONLY | Posix.O_CLOEXEC);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    private static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget is not null; }
+        catch (IOException) { return false; }
+    }
+
+    private static FileStream OpenWithoutBlocking(string path)
+    {
+        int fd = Posix.open(path, Posix.O_RDONLY | Posix.O_NONBLOCK | Posix.O_CLOEXEC);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            string message = Marshal.GetPInvokeErrorMessage(errno);
+            if (errno == Posix.ENOENT) throw new FileNotFoundException(message, path);
+            if (errno == Posix.EACCES || errno == Posix.EPERM) throw new UnauthorizedAccessException(message);
+            throw new IOException(message, errno);
+        }
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
+    }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the C library's names")]
+    private static class Posix
+    {
+        public const int O_RDONLY = 0;
+        public const int O_NONBLOCK = 0x800;
+        public const int O_CLOEXEC = 0x80000;
+        public const int EPERM = 1;
+        public const int ENOENT = 2;
+        public const int EACCES = 13;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using SceneT = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy.Game.Tests.Account;
+
+/// <summary>
+/// The player's coins through a damaged, locked or odd settings file: each row puts a data folder in a state
+/// (the sound file holds a balance of 5,000 and 700 experience), starts the game's account on it the way the
+/// game starts, pays 100 coins, quits, and starts again. The balance must never be lost.
+/// </summary>
+[Collection("Scene")]
+public sealed class SavedGameTests : IDisposable
+{
+    private const string Sound =
+        "{\"version\":1,\"ints\":{\"plgld\":5000,\"x_p\":700},\"strings\":{\"PlayerName\":\"Jürgen\",\"Language\":\"de\"}}";
+
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("gin-rummy-saved-");
+    private readonly List<IDisposable> _held = new();
+
+    public SavedGameTests()
+    {
+        SceneT.ResetStatics();
+        AccountDataScript.ResetForTests();
+        EngineLog.SetSink((_, _) => { });
+    }
+
+    public void Dispose()
+    {
+        foreach (var h in _held) h.Dispose();
+        EngineLog.SetSink(null);
+        SettingsStore.Current = null;
+        AccountDataScript.ResetForTests();
+        SceneT.ResetStatics();
+        try { _dir.Delete(recursive: true); } catch (IOException) { }
+    }
+
+    private string Folder => _dir.FullName;
+    private string SettingsPath => Path.Combine(Folder, JsonFileSettingsStore.FileName);
+
+    /// <summary>One state of the data folder and what the player must see of it.</summary>
+    /// <param name="Write">Puts the folder in its state.</param>
+    /// <param name="StartBalance">The balance the game starts with.</param>
+    /// <param name="NextStartBalance">The balance the next start reads after a payout of 100; null where the
+    /// file must be left exactly as it was.</param>
+    /// <param name="CopyKept">A copy of the original is kept beside the file before it is written over.</param>
+    /// <param name="Saving">How saving stands after the payout's first write.</param>
+    /// <param name="WhilePlaying">Runs after the start, before the payout (a write that will fail).</param>
+    /// <param name="BeforeQuit">Runs before the flush at exit.</param>
+    /// <param name="Check">Checks what the rewritten file kept.</param>
+    public sealed record Row(
+        Action<SavedGameTests> Write,
+        int StartBalance,
+        int? NextStartBalance,
+        bool CopyKept = false,
+        SavingState Saving = SavingState.Saving,
+        Action<SavedGameTests>? WhilePlaying = null,
+        Action<SavedGameTests>? BeforeQuit = null,
+        Action<SavedGameTests, string>? Check = null);
+
+    private static Row File(string content, int start, int? next, bool copy = false, Action<SavedGameTests, string>? check = null) =>
+        new(t => System.IO.File.WriteAllText(t.SettingsPath, content), start, next, copy, Check: check);
+
+    private static Row Bytes(Func<byte[]> content, int start, int? next, bool copy) =>
+        new(t => System.IO.File.WriteAllBytes(t.SettingsPath, content()), start, next, copy,
+            Check: (_, file) => Assert.Contains("\"Language\": \"de\"", file));
+
+    private static byte[] WithPlayerNameBytes(byte[] name)
+    {
+        var parts = Sound.Split("Jürgen");
+        return [.. Encoding.UTF8.GetBytes(parts[0]), .. name, .. Encoding.UTF8.GetBytes(parts[1])];
+    }
+
+    private static readonly Dictionary<string, Row> Rows = new()
+    {
+        ["a sound file"] = File(Sound, 5000, 5100),
+
+        // An entry that is not text costs that entry only.
+        ["an invalid UTF-8 byte in the player's name"] = Bytes(() => WithPlayerNameBytes([(byte)'J', 0xFC, (byte)'r', (byte)'g']), 5000, 5100, copy: true),
+        ["an escaped lone surrogate in the player's name"] = Bytes(() => WithPlayerNameBytes("J\\ud800rgen"u8.ToArray()), 5000, 5100, copy: true),
+
+        // What this version does not understand is written back as it was.
+        ["a changed section name"] = File(Sound.Replace("\"ints\"", "\"9nts\""), 0, 100,
+            check: (_, file) => Assert.Contains("\"9nts\":{\"plgld\":5000,\"x_p\":700}", file.Replace(" ", "").Replace("\n", ""))),
+        ["an unknown section"] = File(Sound.TrimEnd('}') + "},\"achievements\":{\"first_gin\":true}}", 5000, 5100,
+            check: (_, file) => Assert.Contains("\"achievements\":{\"first_gin\":true}", file.Replace(" ", "").Replace("\n", ""))),
+        ["a newer version"] = File(Sound.Replace("\"version\":1", "\"version\":2"), 5000, 5100,
+            check: (_, file) => Assert.Contains("\"version\": 2", file)),
+
+        // One odd value: everything else is read, the value itself where it can be.
+        ["the balance as a text"] = File(Sound.Replace("5000", "\"5000\""), 5000, 5100, copy: true),
+        ["a value of another kind"] = File(Sound.Replace("\"de\"", "5"), 5000, 5100,
+            check: (_, file) => Assert.Contains("\"Language\": 5", file)),
+        ["the balance as 5e3"] = File(Sound.Replace("5000", "5e3"), 5000, 5100, copy: true),
+        ["the balance past the 32-bit limit"] = File(Sound.Replace("5000", "2147483648"), int.MaxValue, int.MaxValue, copy: true),
+        ["a byte-order mark"] = new(t => System.IO.File.WriteAllBytes(t.SettingsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Sound)]), 5000, 5100),
+        ["a comment"] = File(Sound.Replace("{\"version\"", "{ // the game's settings\n\"version\""), 5000, 5100, copy: true),
+        ["trailing bytes"] = File(Sound + "\n}garbage", 5000, 5100, copy: true),
+        ["a file cut off after the balance"] = File(Sound[..(Sound.IndexOf("\"Language\"", StringComparison.Ordinal) + 6)], 5000, 5100, copy: true),
+
+        // A file that cannot be opened is neither set aside nor written.
+        ["a file that cannot be opened (a link to itself)"] = new(
+            t => System.IO.File.CreateSymbolicLink(t.SettingsPath, JsonFileSettingsStore.FileName), 0, null, Saving: SavingState.FileUnavailable,
+            Check: (t, _) => Assert.Equal(JsonFileSettingsStore.FileName, new FileInfo(t.SettingsPath).LinkTarget)),
+        ["a folder in the file's place"] = new(
+            t => Directory.CreateDirectory(t.SettingsPath), 0, null, Saving: SavingState.FileUnavailable,
+            Check: (t, _) => Assert.True(Directory.Exists(t.SettingsPath))),
+        ["a FIFO in the file's place"] = new(
+            t => Assert.Equal(0, mkfifo(t.SettingsPath, 0b110_000_000)), 0, null, Saving: SavingState.FileUnavailable),
+
+        // Another game owns the folder: this one reads, and writes nothing.
+        ["another game running on the folder"] = new(t =>
+        {
+            System.IO.File.WriteAllText(t.SettingsPath, Sound);
+            t._held.Add(InstanceLock.TryAcquire(t.Folder, out _)!);
+        }, 5000, null, Saving: SavingState.OtherInstance),
+
+        // A write that fails stays pending and is made at exit.
+        ["a write that fails until the game quits"] = File(Sound, 5000, 5100) with
+        {
+            Saving = SavingState.WriteFailing,
+            WhilePlaying = t => Directory.CreateDirectory(AtomicFile.TempPathFor(t.SettingsPath)),
+            BeforeQuit = t => Directory.Delete(AtomicFile.TempPathFor(t.SettingsPath)),
+        },
+
+        // The balance and the experience stop at the limits; negative stored values read as 0.
+        ["a balance near the 32-bit limit"] = File(Sound.Replace("5000", "2147483600"), 2147483600, int.MaxValue),
+        ["a negative balance"] = File(Sound.Replace("5000", "-5").Replace("700", "-7"), 0, 100),
+
+        // The enciphered balance alone is the balance, and the plain one is stored with it.
+        ["the enciphered balance alone"] = new(t => System.IO.File.WriteAllText(t.SettingsPath,
+            "{\"version\":1,\"ints\":{},\"strings\":{\"UserGold\":\"" + AccountDataScript.Encrypt("5000") + "\"}}"), 5000, 5100),
+    };
+
+    public static TheoryData<string> RowNames => new(Rows.Keys);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [MemberData(nameof(RowNames))]
+    public async Task The_balance_survives(string name)
+    {
+        var row = Rows[name];
+        row.Write(this);
+        byte[]? original = ReadFile();
+
+        // The game starts: the store opens (without hanging on anything) and the account is read.
+        var (store, owner) = await Task.Run(() => (JsonFileSettingsStore.OpenAsOwner(Folder, out var held), held))
+            .WaitAsync(TimeSpan.FromSeconds(5));
+        if (owner is not null) _held.Add(owner);
+        SettingsStore.Current = store;
+        AccountDataScript.LoadStoredBalanceAndExperience(store);
+        Assert.Equal(row.StartBalance, AccountDataScript.RC_COIN);
+
+        // A payout, written after its frame; then the game quits.
+        row.WhilePlaying?.Invoke(this);
+        AccountDataScript.SavePlayerCoin(100, 100);
+        store.FlushIfDirty();
+        Assert.Equal(row.Saving, store.Saving);
+        row.BeforeQuit?.Invoke(this);
+        store.Flush();
+        owner?.Dispose();
+
+        var copies = Directory.GetFiles(Folder, "*" + JsonFileSettingsStore.DamagedCopyKind + "*");
+        if (row.CopyKept)
+        {
+            Assert.Single(copies);
+            Assert.Equal(original, System.IO.File.ReadAllBytes(copies[0]));
+        }
+        else
+        {
+            Assert.Empty(copies);
+        }
+
+        if (row.NextStartBalance is { } next)
+        {
+            AccountDataScript.ResetForTests();
+            var again = new JsonFileSettingsStore(SettingsPath);
+            Assert.Empty(again.Problems);
+            AccountDataScript.LoadStoredBalanceAndExperience(again);
+            Assert.Equal(next, AccountDataScript.RC_COIN);
+            Assert.Equal(next, again.GetInt(AccountDataScript.CoinKey));
+        }
+        else if (original is not null)
+        {
+            Assert.Equal(original, System.IO.File.ReadAllBytes(SettingsPath));
+        }
+        row.Check?.Invoke(this, ReadFile() is { } bytes ? Encoding.UTF8.GetString(bytes) : "");
+    }
+
+    private byte[]? ReadFile() => RegularFile.TryReadAll(SettingsPath, out var bytes, out _) == FileReadOutcome.Read ? bytes : null;
+}
