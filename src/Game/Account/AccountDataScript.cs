@@ -150,7 +150,7 @@ public partial class AccountDataScript : Component
     /// The start-up's reading of the balance and the experience from the stored settings. The enciphered
     /// balance wins whenever it exists and can be read; with the enciphered balance alone, its value is taken
     /// and the plain balance is stored beside it. A missing plain balance is stored with the current balance,
-    /// missing experience with 0. A negative stored value reads as 0. Nothing is shown here.
+    /// missing experience with 0. A negative stored value reads, and is stored again, as 0. Nothing is shown here.
     /// </summary>
     public static void LoadStoredBalanceAndExperience(ISettingsStore store)
     {
@@ -163,14 +163,22 @@ public partial class AccountDataScript : Component
         else if (hasPlain)
         {
             RC_COIN = Math.Max(0, store.GetInt(CoinKey));
+            if (store.GetInt(CoinKey) < 0) store.SetInt(CoinKey, RC_COIN);
         }
         else
         {
             store.SetInt(CoinKey, RC_COIN);
         }
 
-        if (store.HasKey(XpKey)) XP = Math.Max(0, store.GetInt(XpKey));
-        else store.SetInt(XpKey, 0);
+        if (!store.HasKey(XpKey))
+        {
+            store.SetInt(XpKey, 0);
+        }
+        else
+        {
+            XP = Math.Max(0, store.GetInt(XpKey));
+            if (store.GetInt(XpKey) < 0) store.SetInt(XpKey, XP);
+        }
     }
 
     // A stored enciphered balance that does not decipher to a number is not trusted: the plain balance,

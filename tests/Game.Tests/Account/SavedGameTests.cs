@@ -154,6 +154,7 @@ public sealed class SavedGameTests : IDisposable
         SettingsStore.Current = store;
         AccountDataScript.LoadStoredBalanceAndExperience(store);
         Assert.Equal(row.StartBalance, AccountDataScript.RC_COIN);
+        Assert.Equal(row.StartBalance, store.GetInt(AccountDataScript.CoinKey, -1)); // the plain balance is stored with it
 
         // A payout, written after its frame; then the game quits.
         row.WhilePlaying?.Invoke(this);
