@@ -33,6 +33,7 @@ public static class TextTableKeys
     /// <summary>Keys added for this game's own screens, beyond the ones above.</summary>
     public static readonly string[] AddedKeys =
     {
+        SavingNotices.FileUnavailableKey, SavingNotices.OtherInstanceKey, SavingNotices.WriteFailingKey,
     };
 
     public static IEnumerable<string> All => ScreenKeys.Concat(CodeKeys).Concat(AddedKeys);
