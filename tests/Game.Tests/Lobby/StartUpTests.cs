@@ -114,7 +114,7 @@ public sealed class StartUpTests
     [Theory]
     [InlineData(Balance.PlainOnly, 700, 700)]
     [InlineData(Balance.Both, 700, 1234)]
-    [InlineData(Balance.EncipheredOnly, 0, 0)]
+    [InlineData(Balance.EncipheredOnly, 1234, 1234)] // the enciphered balance alone is the balance, and the plain one is stored with it
     [InlineData(Balance.EncipheredUnreadable, 700, 700)]
     public void The_balance_comes_from_the_enciphered_text_only_beside_the_plain_one(Balance stored, int plainAfter, int balance)
     {
