@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using GinRummy.Engine;
-using GinRummy.Game.Tests.Match;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Bench;
 

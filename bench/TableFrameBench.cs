@@ -2,10 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Timing;
-using GinRummy.Engine.UI;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Bench;
 
@@ -35,39 +33,18 @@ internal static class TableFrameBench
 
     private static (double, double) Run()
     {
-        Scene.ResetStatics();
-        Services.Reset();
-        SettingsStore.Current = new MemorySettingsStore();
+        using var fixture = new TableFixture(7, GinRummyManager.GameMode.KnockAndGin, pointsTarget: 500) { CheckEveryFrame = false };
         EngineLog.SetSink(static (_, _) => { });
-        RandomSource.Seed(7);
-
-        var scene = GameScene.Build();
-        scene.Step(Dt);
-        var panels = FadeInFadeOutPanel.instance;
-        panels.fadePanelList[FadeInFadeOutPanel.TablePanel].belongsPanel!.SetActive(true);
-        panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].belongsPanel!.SetActive(false);
-        var ui = UIManager.instance;
-        var match = GinRummyManager.instance;
-        ui.isInGameScreen = true;
-        match.currentGameMode = GinRummyManager.GameMode.KnockAndGin;
-        match.gameFinishPoint = 500;
-        match.InGameScriptStartNewGame();
-
-        // Pass on the upcard until the player's draw phase opens (the computer takes or draws meanwhile).
-        for (int i = 0; i < 60 * 60 && !(match.canPullCard && !match.isRivalScreen && ui.pullCardFromDeckCardsImg.RaycastTarget); i++)
-        {
-            if (match.isRivalScreen && match.canPullCard && ui.rivalPassObject.ActiveSelf) ui.rivalPassObject.GetComponent<Button>()!.Press();
-            scene.Step(Dt);
-        }
-        if (!match.canPullCard) throw new InvalidOperationException("The hand never reached the player's draw phase.");
-        for (int i = 0; i < 60; i++) scene.Step(Dt);
+        var driver = new GameDriver(fixture, HandStrategies.Greedy, 7) { CheckEveryFrame = false };
+        var scene = fixture.Scene;
+        fixture.StartHand();
+        driver.PassUntilDrawPhase();
+        driver.StepFrames(60);
 
         // Hold a card of the upper row and move it to and fro, less than a swap apart.
         var card = GameManager.instance.upperRowCards[^1];
-        var grab = VisiblePoint(scene, card);
-        scene.Input.PointerPosition = grab;
-        scene.Input.PointerHeld = true;
-        scene.Step(Dt);
+        var grab = driver.VisiblePointOf(card) ?? throw new InvalidOperationException("No part of the card can be grabbed.");
+        driver.Press(grab);
         for (int i = 0; i < 600; i++) DragFrame(scene, grab, i);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -77,25 +54,8 @@ internal static class TableFrameBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (CardDragDropManager.instance.draggingCard != card) throw new InvalidOperationException("The card was not being dragged.");
 
-        scene.Input.PointerHeld = false;
-        scene.Step(Dt);
-        EngineLog.SetSink(null);
-        Scene.ResetStatics();
+        driver.Release();
         return (watch.Elapsed.TotalMilliseconds / Frames, allocated / (double)Frames);
-    }
-
-    // A point where the card is the topmost touchable thing.
-    private static Vector2 VisiblePoint(Scene scene, GameObject card)
-    {
-        var t = card.Transform;
-        for (float fy = 0.4f; fy > -0.4f; fy -= 0.1f)
-            for (float fx = -0.4f; fx < 0.4f; fx += 0.1f)
-            {
-                var w = t.TransformPoint(new Vector3(fx * t.SizeDelta.X, fy * t.SizeDelta.Y, 0f));
-                var p = new Vector2(w.X, w.Y);
-                if (scene.Events.Raycast(p).GameObject == card) return p;
-            }
-        throw new InvalidOperationException("No part of the card can be grabbed.");
     }
 
     private static void DragFrame(Scene scene, Vector2 grab, int i)

@@ -1,13 +1,11 @@
-using GinRummy.Engine.Platform.Fakes;
-
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// The outside services the game reaches, one static property each. The desktop host installs the real
 /// ones at start-up; tests install recording fakes. Before that every property holds a harmless
-/// stand-in: HTTP fails, pages are only logged, no ads load, sign-in fails, notifications and analytics
-/// are kept in memory, the picker cancels, questions are answered "no", and the system speaks English
-/// (so nothing headless depends on the machine's language).
+/// offline service: HTTP fails, pages are only logged, no ads load, sign-in fails, notifications are
+/// kept in memory, analytics are dropped, the picker cancels, questions are answered "no", and the
+/// system speaks English (so nothing headless depends on the machine's language).
 /// The settings store is <see cref="SettingsStore.Current"/>.
 /// </summary>
 public static class Services
@@ -25,18 +23,18 @@ public static class Services
 
     static Services() => Reset();
 
-    /// <summary>Puts the harmless stand-ins back into every property.</summary>
+    /// <summary>Puts the harmless offline services back into every property.</summary>
     public static void Reset()
     {
-        Http = new FakeHttpClient { AnswerAllWithFailure = true };
-        WebPages = new FakeWebPages();
-        Ads = new FakeRewardedAds();
-        Games = new FakeGamesService { SignInSucceeds = false };
-        Notifications = new FakeNotifications();
-        Analytics = new FakeAnalyticsSink();
-        Gallery = new FakeGalleryPicker();
+        Http = new OfflineHttpClient();
+        WebPages = new LoggedWebPages();
+        Ads = new NoRewardedAds();
+        Games = new OfflineGamesService();
+        Notifications = new MemoryNotifications();
+        Analytics = new NoAnalytics();
+        Gallery = new NoGalleryPicker();
         Dialogs = new InGameDialogs();
-        SystemInfo = new FakeSystemInfo();
+        SystemInfo = new HeadlessSystemInfo();
         WallClock = new SystemWallClock();
     }
 }

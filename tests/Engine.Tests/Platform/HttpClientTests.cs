@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Engine.Tests.Platform;

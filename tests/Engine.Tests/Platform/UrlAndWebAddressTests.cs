@@ -1,5 +1,5 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Engine.Tests.Platform;
 

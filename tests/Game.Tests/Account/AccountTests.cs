@@ -1,7 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using SceneT = GinRummy.Engine.Scene.Scene;

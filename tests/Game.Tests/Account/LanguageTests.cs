@@ -1,10 +1,9 @@
+using GinRummy.TestSupport;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 
 namespace GinRummy.Game.Tests.Account;
 

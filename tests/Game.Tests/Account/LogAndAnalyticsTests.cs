@@ -1,6 +1,6 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using SceneT = GinRummy.Engine.Scene.Scene;
 

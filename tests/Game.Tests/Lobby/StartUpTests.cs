@@ -1,7 +1,7 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Tweens;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Lobby;
 

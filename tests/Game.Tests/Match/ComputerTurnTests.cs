@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Match;
 
@@ -278,7 +278,7 @@ public sealed class ComputerTurnTests
         Assert.Equal(1, t.Match.numOfPlayedGame);
 
         // The deck-finished panel's button deals the next hand of the same game, once however often it is pressed.
-        var analytics = (GinRummy.Engine.Platform.Fakes.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
+        var analytics = (FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
         int starts = analytics.Events.Count(e => e.StartsWith("game_started", StringComparison.Ordinal));
         var next = t.UI.deskCardsFinishedPanel.GetComponentInChildren<Button>()!;
         next.Press();

@@ -1,7 +1,6 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 using static GinRummy.Game.Tests.Match.ScoringTests;
 using Outcome = GinRummy.GinRummyManager.GameOutcome;
 

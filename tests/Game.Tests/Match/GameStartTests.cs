@@ -1,6 +1,6 @@
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Timing;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Match;
 
@@ -236,7 +236,7 @@ public sealed class GameStartTests
     public void Each_start_request_sends_the_game_started_event_with_the_mode()
     {
         using var t = new TableFixture(2, GinRummyManager.GameMode.Oklahoma);
-        var analytics = (GinRummy.Engine.Platform.Fakes.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
+        var analytics = (FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
         t.StartHand();
         Assert.Contains("game_started_Oklahoma", analytics.Events);
     }

@@ -1,5 +1,5 @@
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Match;
 

@@ -1,5 +1,5 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
 
 namespace GinRummy.Game.Tests.Outside;

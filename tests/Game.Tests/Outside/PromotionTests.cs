@@ -1,7 +1,6 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
 
 namespace GinRummy.Game.Tests.Outside;

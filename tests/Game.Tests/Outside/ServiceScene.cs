@@ -1,6 +1,6 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using SceneT = GinRummy.Engine.Scene.Scene;
@@ -26,7 +26,7 @@ internal sealed class ServiceScene : IDisposable
     public ServiceScene(string language = "en")
     {
         SceneT.ResetStatics();
-        Services.Reset();
+        FakeServices.Install();
         Services.WallClock = Clock;
         SettingsStore.Current = Store;
         AccountDataScript.ResetForTests();

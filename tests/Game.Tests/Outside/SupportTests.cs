@@ -1,9 +1,8 @@
 using System.Web;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
 
 namespace GinRummy.Game.Tests.Outside;

@@ -270,7 +270,7 @@ public class WheelTests
     public void A_result_posts_the_reminder_a_second_later()
     {
         using var f = new WheelFixture();
-        var notes = new Engine.Platform.Fakes.FakeNotifications();
+        var notes = new GinRummy.TestSupport.FakeNotifications();
         Engine.Platform.Services.Notifications = notes;
         f.S.Make<LocalNotificationManager>("LocalNotificationManager");
         f.Wheel.StartWheelOfFortune();

@@ -1,6 +1,6 @@
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 

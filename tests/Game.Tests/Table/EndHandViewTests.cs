@@ -1,9 +1,8 @@
 using System.Numerics;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 using static GinRummy.Game.Tests.Match.ScoringTests;
 
 namespace GinRummy.Game.Tests.Table;

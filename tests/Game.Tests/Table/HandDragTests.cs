@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 

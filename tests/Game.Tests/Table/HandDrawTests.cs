@@ -1,6 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,4 +1,4 @@
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Table;

@@ -1,5 +1,5 @@
 using GinRummy.Engine.Tweens;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Table;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Tests.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
+using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
-using GinRummy.Game.Tests.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 

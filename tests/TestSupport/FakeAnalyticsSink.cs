@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>Analytics in memory: the names logged, in order. <see cref="ThrowOnLog"/> makes it fail like
 /// an unavailable service.</summary>

@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>Notifications in memory: records channels and scheduled notifications; <see cref="Poll"/>
 /// delivers the latest due one as a toast.</summary>

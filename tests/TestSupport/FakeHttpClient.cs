@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>HTTP for tests: requests wait in <see cref="Requests"/> until the test answers them
 /// (<see cref="Respond"/>, <see cref="Fail"/>), or are answered at once from <see cref="Responses"/>

@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>An ad network the test drives: loads wait until <see cref="CompleteLoad"/> or
 /// <see cref="FailLoad"/>; <see cref="Show"/> of a loaded video raises started, and

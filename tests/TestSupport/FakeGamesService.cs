@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>A games service in memory: sign-in succeeds or fails as set, scores are kept per board
 /// (best one), and the callbacks run on the main loop like the real ones.</summary>

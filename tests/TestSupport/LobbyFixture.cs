@@ -1,13 +1,12 @@
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.UI;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Game.Tests.TestSupport;
+namespace GinRummy.TestSupport;
 
 /// <summary>
 /// The real scene started as the game starts it, into the lobby, headless with the platform's fakes, a
@@ -25,7 +24,7 @@ public sealed class LobbyFixture : IDisposable
     public LobbyFixture(Action<MemorySettingsStore>? stored = null, int seed = 1, string language = "en")
     {
         SceneT.ResetStatics();
-        Services.Reset();
+        FakeServices.Install();
         SettingsStore.Current = Store;
         AccountDataScript.ResetForTests();
         Orvek.Localization.Language = language;

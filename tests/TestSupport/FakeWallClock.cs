@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>A clock that stands still until the test moves it.</summary>
 public sealed class FakeWallClock : IWallClock

@@ -1,8 +1,10 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>A picker the test answers: each pick waits until <see cref="Pick"/> or <see cref="Cancel"/>,
 /// or is answered at once with <see cref="NextPath"/> when <see cref="AnswerAtOnce"/> is set (by default
-/// it cancels at once, so the game's stand-in picker does nothing).</summary>
+/// it cancels at once).</summary>
 public sealed class FakeGalleryPicker : IGalleryPicker
 {
     private (Action<string?> Callback, MainLoopQueue? Queue)? _open;

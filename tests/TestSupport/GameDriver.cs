@@ -4,7 +4,7 @@ using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Game.Tests.TestSupport;
+namespace GinRummy.TestSupport;
 
 /// <summary>
 /// Plays the player's seat of the real table scene through the pointer alone: presses, drags and
@@ -314,10 +314,22 @@ public sealed class GameDriver
     /// <summary>Starts a hand and plays it to its end; fails when it does not end.</summary>
     public void PlayHand()
     {
-        int before = M.numOfPlayedGame;
         F.StartHand();
         Step();
         Assert.True(M.isGameStarted, "the start request did not start a hand");
+        PlayToHandEnd();
+        HandsPlayed++;
+        if (M.IsPlayerGoingOut) PlayerWentOut++;
+        else if (M.isHandFinished) ComputerWentOut++;
+        else VoidHands++;
+        // The hand's end plays out (views, panels) before the next start request.
+        IdleFor(6);
+    }
+
+    /// <summary>Plays the running hand to its end, the strategy acting whenever the table lets the player
+    /// act; fails when it does not end.</summary>
+    public void PlayToHandEnd()
+    {
         double deadline = Scene.Clock.Time + MaxHandSeconds;
         while (M.isGameStarted && !M.isHandFinished)
         {
@@ -328,13 +340,6 @@ public sealed class GameDriver
             else Idle();
             if (Scene.Input.PointerHeld) Release();
         }
-        HandsPlayed++;
-        if (M.IsPlayerGoingOut) PlayerWentOut++;
-        else if (M.isHandFinished) ComputerWentOut++;
-        else VoidHands++;
-        // The hand's end plays out (views, panels) before the next start request.
-        IdleFor(6);
-        _ = before;
     }
 
     public void PlayHands(int count)
@@ -490,12 +495,4 @@ public sealed class GameDriver
         Assert.Equal(deadwood, M.deadwood);
         Assert.Equal(M.deadwood.ToString(CultureInfo.InvariantCulture), UI.deadWoodText.text);
     }
-}
-
-/// <summary>What the player does when the table lets them act.</summary>
-public interface IHandStrategy
-{
-    void OnUpcardOffer(GameDriver d);
-    void OnDraw(GameDriver d);
-    void OnDiscard(GameDriver d);
 }

@@ -6,7 +6,7 @@ using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
-namespace GinRummy.Game.Tests.TestSupport;
+namespace GinRummy.TestSupport;
 
 /// <summary>
 /// The real table scene, built headless with the platform's fakes, an empty memory settings store, a
@@ -28,7 +28,7 @@ public sealed class TableFixture : IDisposable
     public readonly List<(LogLevel Level, string Line)> Log = new();
 
     /// <summary>The sounds the scene plays.</summary>
-    public readonly Engine.Platform.Fakes.RecordingAudioPlayer Audio = new();
+    public readonly RecordingAudioPlayer Audio = new();
 
     /// <param name="arrange">Runs after the resets and before the scene is built: the place to fill the
     /// settings store or set the fake services that the scene's creation reads.</param>
@@ -36,7 +36,7 @@ public sealed class TableFixture : IDisposable
         Action? arrange = null)
     {
         SceneT.ResetStatics();
-        Services.Reset();
+        FakeServices.Install();
         SettingsStore.Current = new MemorySettingsStore();
         AudioPlayer.Current = Audio;
         AccountDataScript.ResetForTests();

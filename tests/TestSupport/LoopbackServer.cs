@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace GinRummy.Game.Tests.TestSupport;
+namespace GinRummy.TestSupport;
 
 /// <summary>
 /// A small HTTP server on the loopback address for tests of the outside services: each path answers as

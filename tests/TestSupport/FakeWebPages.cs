@@ -1,4 +1,7 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>Records the pages opened (after the same http/https check as the real one).</summary>
 public sealed class FakeWebPages : IWebPages

@@ -1,6 +1,7 @@
 using GinRummy.Engine.Media;
+using GinRummy.Engine.Platform;
 
-namespace GinRummy.Engine.Platform.Fakes;
+namespace GinRummy.TestSupport;
 
 /// <summary>An audio player that plays nothing and writes down what it was asked: the names of the clips
 /// started, in order, and the stops of sounds that were playing. A sound counts as playing until it is

@@ -1,4 +1,6 @@
-namespace GinRummy.Engine.Platform.Fakes;
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.TestSupport;
 
 /// <summary>System facts a test sets.</summary>
 public sealed class FakeSystemInfo : ISystemInfo
