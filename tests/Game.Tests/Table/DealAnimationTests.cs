@@ -138,7 +138,7 @@ public sealed class DealAnimationTests
         Assert.Empty(t.Table.upperRowCards);
         Assert.Empty(t.Table.lowerRowCards);
         // A sort pressed during the deal finds no cards of the last hand to arrange.
-        var analytics = (GinRummy.Engine.Platform.Fakes.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
+        var analytics = (GinRummy.TestSupport.FakeAnalyticsSink)GinRummy.Engine.Platform.Services.Analytics;
         t.Table.SortButtonRunsFirst();
         Assert.DoesNotContain("error_align_on_button_click_event", analytics.Events);
         t.WaitForDealEnd();
