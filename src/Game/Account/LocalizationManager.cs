@@ -126,7 +126,7 @@ public class LocalizationManager : Component
     }
 
     /// <summary>The selector's choice: 0 Turkish, 1 English, 2 German, 3 French; any other index keeps the
-    /// language.</summary>
+    /// language. Either way the lobby's two main buttons are labelled again for the carousel's page.</summary>
     public void SelectLanguage(int i)
     {
         if (i is >= 0 and < 4)
@@ -136,6 +136,7 @@ public class LocalizationManager : Component
             SettingsStore.Store.SetString(LanguageKey, code);
             ActivateLanguage();
         }
+        if (UIManager.instance) UIManager.instance.InitButtonClickEvents();
     }
 
     /// <summary>Writes every text of the screens in the current language, the flag and the dots.</summary>

@@ -223,12 +223,12 @@ public class RoomCreator : Component
     private void ShowPrivate()
     {
         if (privateRoomText is not null)
-            privateRoomText.text = LocalizationManager.instance.GetLocalizedText(isPrivateRoom ? "ÖZEL ODA" : "HERKESE AÇIK");
+            LocalizationManager.instance.ShowText(privateRoomText, isPrivateRoom ? "ÖZEL ODA" : "HERKESE AÇIK");
     }
 
     private void ShowChat()
     {
-        if (chatText is not null) chatText.text = LocalizationManager.instance.GetLocalizedText(isChatEnabled ? "AÇIK" : "KAPALI");
+        if (chatText is not null) LocalizationManager.instance.ShowText(chatText, isChatEnabled ? "AÇIK" : "KAPALI");
     }
 
     private static bool ModeEnabled(int mode) => mode switch

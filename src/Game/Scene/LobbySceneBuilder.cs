@@ -87,8 +87,8 @@ public sealed class LobbySceneBuilder
         var privacyButton = privacy.AddComponent<Button>();
         privacyButton.TargetGraphic = hit;
         privacyButton.OnClick.AddListener(() => UIManager.instance.OpenPrivacyPolicy());
-        _lobbyTexts.Add(Label(Node("Text", privacy.Transform, Vector2.Zero, new Vector2(300f, 50f)),
-            "PRIVACY POLICY", 24f, Color.White, bold: false));
+        _lobbyTexts.Add(ScreenText.Bind(Label(Node("Text", privacy.Transform, Vector2.Zero, new Vector2(300f, 50f)),
+            "", 24f, Color.White, bold: false), ScreenTexts.PrivacyButton));
     }
 
     private void BuildPlayerBar()
@@ -182,8 +182,10 @@ public sealed class LobbySceneBuilder
             var effect = page.AddComponent<CanvasGroupFocusEffect>();
             effect.dynamicScrollPoint = point;
             effect.canvasGroup = pageGroup;
-            _lobbyTexts.Add(Label(Node("Title", page.Transform, new Vector2(0f, -226f), new Vector2(460f, 70f)),
-                LobbySceneData.PageTitles[i], 46f, Color.White, bold: true));
+            var pageTitle = Label(Node("Title", page.Transform, new Vector2(0f, -226f), new Vector2(460f, 70f)),
+                LobbySceneData.PageTitles[i], 46f, Color.White, bold: true);
+            if (LobbySceneData.PageTitleTexts[i] >= 0) ScreenText.Bind(pageTitle, LobbySceneData.PageTitleTexts[i]);
+            _lobbyTexts.Add(pageTitle);
             focus.focusPoints.Add(point);
         }
         focus.first = focus.focusPoints[LobbySceneData.FirstPage];
@@ -245,25 +247,26 @@ public sealed class LobbySceneBuilder
         Picture(content, TableSprites.Panel, LobbySceneData.PanelTint);
         var c = content.Transform;
 
-        Label(Node("Title", c, new Vector2(0f, 350f), new Vector2(560f, 70f)), "NEW TABLE", 48f,
-            LobbySceneData.Gold, bold: true);
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 350f), new Vector2(500f, 70f)), "", 48f,
+            LobbySceneData.Gold, bold: true), ScreenTexts.LobbyNewTable);
 
         (room.gameModeLeft, room.gameModeText, room.gameModeRight) = ChoiceRow(c, 220f, room.ChangeGameTypeBackward, room.ChangeGameTypeForward);
         (room.roundLeft, room.gamePointText, room.roundRight) = ChoiceRow(c, 70f, room.ChangeRoundCountBackward, room.ChangeRoundCountForward);
-        Label(Node("PointsCaption", c, new Vector2(0f, 122f), new Vector2(400f, 34f)), "POINTS", 24f, Color.White.WithAlpha(0.75f), bold: true);
+        ScreenText.Bind(Label(Node("PointsCaption", c, new Vector2(0f, 122f), new Vector2(400f, 34f)), "", 24f, Color.White.WithAlpha(0.75f),
+            bold: true), ScreenTexts.SetUpPointsCaption);
 
         room.privateRoomText = ToggleRow(c, -80f, room.SetIsPrivateOnRoom);
         room.chatText = ToggleRow(c, -190f, room.SetChatOnRoom);
-        Label(Node("ChatCaption", c, new Vector2(-200f, -190f), new Vector2(160f, 40f)), "CHAT", 26f, Color.White.WithAlpha(0.75f),
-            bold: true, TextAnchor.MiddleLeft);
+        ScreenText.Bind(Label(Node("ChatCaption", c, new Vector2(-200f, -190f), new Vector2(160f, 40f)), "", 26f, Color.White.WithAlpha(0.75f),
+            bold: true, TextAnchor.MiddleLeft), ScreenTexts.SetUpChatCaption);
 
         var create = Node("CreateButton", c, new Vector2(0f, -320f), new Vector2(340f, 104f));
         var createImage = Picture(create, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
         var createButton = create.AddComponent<Button>();
         createButton.TargetGraphic = createImage;
         createButton.OnClick.AddListener(room.CreateRoomWithSelectedProperties);
-        Label(Node("Text", create.Transform, new Vector2(0f, 3f), new Vector2(300f, 80f)), "PLAY NOW", 40f,
-            LobbySceneData.ButtonText, bold: true).BestFit = true;
+        ScreenText.Bind(Label(Node("Text", create.Transform, new Vector2(0f, 3f), new Vector2(300f, 80f)), "", 40f,
+            LobbySceneData.ButtonText, bold: true), ScreenTexts.LobbyPlayNow);
 
         var animator = root.AddComponent<PanelAnimator>();
         animator.child = c;

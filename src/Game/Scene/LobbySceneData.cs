@@ -23,6 +23,9 @@ public static class LobbySceneData
     /// <summary>The carousel's pages, by index: the title each shows.</summary>
     public static readonly string[] PageTitles = { "ORVEK GAMES", "STRAIGHT GIN", "KNOCK & GIN", "OKLAHOMA" };
 
+    /// <summary>The screen texts of the mode pages' titles; the maker's page keeps its name in every language.</summary>
+    public static readonly int[] PageTitleTexts = { -1, ScreenTexts.StraightGinTitle, ScreenTexts.KnockAndGinTitle, ScreenTexts.OklahomaTitle };
+
     /// <summary>The page in focus when the lobby opens: knock and gin.</summary>
     public const int FirstPage = 2;
 

@@ -113,6 +113,9 @@ public sealed class LanguageTests
         Assert.Equal("LA PIOCHE EST VIDE", TextOf(ui.deskCardsFinishedPanel, "Content/Title"));
         Assert.Equal("PASSER", TextOf(ui.rivalPassObject, "Text"));
         Assert.Equal("MANCHE SUIVANTE", TextOf(ui.resumeButtonEndGame, "Text"));
+        Assert.Equal("JOUE MAINTENANT", ui.playGameBtnText!.text);
+        Assert.Equal("NOUVELLE TABLE", ui.createTableBtnText!.text);
+        Assert.Equal("NOUVELLE TABLE", TextOf(RoomCreator.instance.openTablePanel, "Content/Title"));
         Assert.Equal(new[] { inactive, inactive, inactive, active }, ui.settingsDotImages.Select(d => d!.Sprite));
         Assert.Equal("flag_fr", Manager.settingsPanelLanguageImg.Sprite!.Name);
 
@@ -124,12 +127,14 @@ public sealed class LanguageTests
     }
 
     [Fact]
-    public void An_index_outside_the_selector_changes_nothing()
+    public void An_index_outside_the_selector_keeps_the_language_and_relabels_the_lobby_buttons()
     {
         using var t = StartOn("de");
         var pass = TextOf(t.UI.rivalPassObject, "Text");
+        t.UI.playGameBtnText!.text = "";
         Manager.SelectLanguage(7);
         Manager.SelectLanguage(-1);
+        Assert.Equal("JETZT SPIELEN", t.UI.playGameBtnText.text);
         Assert.Equal("de", Orvek.Localization.Language);
         Assert.Equal("de", SettingsStore.Store.GetString("Language"));
         Assert.Equal(pass, TextOf(t.UI.rivalPassObject, "Text"));
