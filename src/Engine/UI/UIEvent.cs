@@ -11,6 +11,9 @@ public class UIEvent
 
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Whether <paramref name="listener"/> is one of the listeners.</summary>
+    public bool HasListener(Action listener) => Array.IndexOf(_listeners, listener) >= 0;
+
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

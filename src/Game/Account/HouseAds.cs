@@ -151,6 +151,7 @@ public class HouseAds : Component
     {
         if (button is null) return;
         button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onPress);
     }
 

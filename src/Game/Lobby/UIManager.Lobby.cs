@@ -186,11 +186,13 @@ public partial class UIManager
         if (playGameBtn is not null)
         {
             playGameBtn.OnClick.RemoveAllListeners();
+            playGameBtn.OnClick.AddListener(SoundPlayer.ClickSound);
             playGameBtn.OnClick.AddListener(play);
         }
         if (createTableBtn is not null)
         {
             createTableBtn.OnClick.RemoveAllListeners();
+            createTableBtn.OnClick.AddListener(SoundPlayer.ClickSound);
             createTableBtn.OnClick.AddListener(setUp);
         }
     }

@@ -60,6 +60,7 @@ public sealed class LobbySceneBuilder
         var image = Picture(go, sprite, tint, touch: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
         _lobbyImages.Add(image);
         return button;
@@ -86,6 +87,7 @@ public sealed class LobbySceneBuilder
         var hit = Picture(privacy, TableSprites.White, Color.White.WithAlpha(0f), touch: true);
         var privacyButton = privacy.AddComponent<Button>();
         privacyButton.TargetGraphic = hit;
+        privacyButton.OnClick.AddListener(SoundPlayer.ClickSound);
         privacyButton.OnClick.AddListener(() => UIManager.instance.OpenPrivacyPolicy());
         _lobbyTexts.Add(ScreenText.Bind(Label(Node("Text", privacy.Transform, Vector2.Zero, new Vector2(300f, 50f)),
             "", 24f, Color.White, bold: false), ScreenTexts.PrivacyButton));
@@ -202,6 +204,7 @@ public sealed class LobbySceneBuilder
         var image = Picture(go, LobbySprites.Arrow, Color.White, touch: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -264,6 +267,7 @@ public sealed class LobbySceneBuilder
         var createImage = Picture(create, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
         var createButton = create.AddComponent<Button>();
         createButton.TargetGraphic = createImage;
+        createButton.OnClick.AddListener(SoundPlayer.ClickSound);
         createButton.OnClick.AddListener(room.CreateRoomWithSelectedProperties);
         ScreenText.Bind(Label(Node("Text", create.Transform, new Vector2(0f, 3f), new Vector2(300f, 80f)), "", 40f,
             LobbySceneData.ButtonText, bold: true), ScreenTexts.LobbyPlayNow);
@@ -280,6 +284,7 @@ public sealed class LobbySceneBuilder
         var closeImage = Picture(close, TableSprites.Circle, new Color(0.55f, 0.10f, 0.12f, 1f), touch: true);
         var closeButton = close.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
+        closeButton.OnClick.AddListener(SoundPlayer.ClickSound);
         closeButton.OnClick.AddListener(animator.SendItDown);
         Label(Node("X", close.Transform, Vector2.Zero, new Vector2(64f, 64f)), "X", 34f, Color.White, bold: true);
 
@@ -302,6 +307,7 @@ public sealed class LobbySceneBuilder
         var image = Picture(go, TableSprites.Button, LobbySceneData.SetUpTint, touch: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(toggle);
         var text = Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(270f, 64f)), "", 32f, Color.White, bold: true);
         text.BestFit = true;
@@ -315,6 +321,7 @@ public sealed class LobbySceneBuilder
         var image = Picture(go, LobbySprites.ArrowButton, Color.White, touch: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
         return button;
     }

@@ -137,4 +137,14 @@ public sealed class SoundEffectTests
         sounds.StopCoinFallSound();
         Assert.Equal(new[] { GameSounds.Win.Name, GameSounds.CoinFall.Name }, f.Audio.Stopped);
     }
+
+    [Fact]
+    public void Every_button_of_the_lobby_and_the_table_that_does_something_clicks_first()
+    {
+        using var f = new TableFixture();
+        var buttons = f.Scene.FindObjectsOfType<Engine.UI.Button>(includeInactive: true).Where(b => b.OnClick.ListenerCount > 0).ToList();
+        Assert.Contains(buttons, b => b.Name == "PlayGameBtn");
+        Assert.Contains(buttons, b => b.Name == "PassButton");
+        Assert.All(buttons, b => Assert.True(b.OnClick.HasListener(SoundPlayer.ClickSound), $"{b.Name} does not click"));
+    }
 }
