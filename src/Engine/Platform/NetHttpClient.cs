@@ -4,8 +4,9 @@ using System.Text;
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
-/// The real HTTP client: one shared <see cref="System.Net.Http.HttpClient"/> with a 10 s time-out and a
-/// 1 MB cap on the answer. The request runs off the main loop; its result is posted back to the queue of
+/// The real HTTP client: one shared <see cref="System.Net.Http.HttpClient"/> with a 10 s time limit over
+/// the whole request, the body included (a server that trickles its answer is cut off), and a 1 MB cap on
+/// the answer. The request runs off the main loop; its result is posted back to the queue of
 /// the scene that started it. Only http and https addresses are requested.
 /// </summary>
 public sealed class NetHttpClient : IHttpClient, IDisposable
@@ -14,6 +15,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
     public const int DefaultMaxResponseBytes = 1024 * 1024;
 
     private readonly HttpClient _client;
+    private readonly TimeSpan _timeout;
     private readonly int _maxBytes;
 
     public NetHttpClient(TimeSpan? timeout = null, int maxResponseBytes = DefaultMaxResponseBytes)
@@ -25,7 +27,9 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
             ConnectTimeout = timeout ?? DefaultTimeout,
             AutomaticDecompression = DecompressionMethods.All,
         };
-        _client = new HttpClient(handler) { Timeout = timeout ?? DefaultTimeout };
+        _timeout = timeout ?? DefaultTimeout;
+        // The time limit is the request's own token below, which also covers reading the body.
+        _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
         _maxBytes = maxResponseBytes;
     }
 
@@ -48,19 +52,20 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
 
     private async Task<(bool Ok, int Status, string? Text, string? Error)> FetchAsync(Uri uri)
     {
+        using var limit = new CancellationTokenSource(_timeout);
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return (false, status, null, $"HTTP {status}");
             if (response.Content.Headers.ContentLength is long len && len > _maxBytes)
                 return (false, status, null, "the answer is too large");
 
-            await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             var buffer = new MemoryStream();
             var chunk = new byte[16 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk, limit.Token).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + read > _maxBytes) return (false, status, null, "the answer is too large");
                 buffer.Write(chunk, 0, read);
@@ -77,7 +82,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
         catch (Exception e)
         {
             // No network, refused, time-out, broken answer: all a failure for the caller.
-            return (false, 0, null, e is TaskCanceledException ? "timed out" : e.Message);
+            return (false, 0, null, e is OperationCanceledException ? "timed out" : e.Message);
         }
     }
 

@@ -127,6 +127,44 @@ public sealed class HttpClientTests : IDisposable
     }
 
     [Fact]
+    public async Task The_time_limit_covers_the_whole_body_of_a_server_that_trickles_it()
+    {
+        // Headers at once, then one byte every 200 ms of a 1,000-byte body: more than three minutes.
+        var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        int port = ((IPEndPoint)server.LocalEndpoint).Port;
+        var serving = Task.Run(async () =>
+        {
+            using var client = await server.AcceptTcpClientAsync(_stop.Token);
+            var net = client.GetStream();
+            var head = new byte[4096];
+            int got = await net.ReadAsync(head, _stop.Token); // the request's head, whatever it holds
+            Assert.True(got > 0);
+            await net.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 1000\r\nContent-Type: text/plain\r\n\r\n"), _stop.Token);
+            for (int i = 0; i < 1000 && !_stop.IsCancellationRequested; i++)
+            {
+                await net.WriteAsync("x"u8.ToArray(), _stop.Token);
+                await Task.Delay(200, _stop.Token);
+            }
+        });
+        try
+        {
+            using var http = new NetHttpClient(TimeSpan.FromSeconds(1.5));
+            var started = DateTime.UtcNow;
+            var r = Run(http, $"http://127.0.0.1:{port}/slow");
+            Assert.False(r.Succeeded);
+            Assert.Equal("timed out", r.Error);
+            Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 1.4, 5);
+        }
+        finally
+        {
+            _stop.Cancel();
+            server.Stop();
+            try { await serving; } catch (Exception e) when (e is OperationCanceledException or SocketException or IOException) { }
+        }
+    }
+
+    [Fact]
     public void The_fake_answers_when_the_test_says_so()
     {
         var fake = new FakeHttpClient();
