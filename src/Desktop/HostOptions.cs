@@ -14,10 +14,13 @@ public sealed class HostOptions
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>Show the log's information lines in the terminal too, not only its warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Ignore the frame-rate target (benchmarks).</summary>
     public bool Unthrottled { get; set; }
 
-    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--unthrottled"; unknown arguments
+    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--verbose", "--unthrottled"; unknown arguments
     /// are an error.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -43,11 +46,14 @@ public sealed class HostOptions
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 100, 8192);
                         break;
                     }
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
                 case "--unthrottled":
                     o.Unthrottled = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH.");
+                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH, --verbose.");
             }
         }
         return o;

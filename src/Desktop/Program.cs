@@ -8,5 +8,12 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     return 64;
 }
 
+// The log goes to its file in the state folder; the terminal shows its warnings and errors (all with --verbose).
+using var logFile = GinRummy.Engine.Platform.LogFile.OpenDefault();
+var sink = GinRummy.Engine.Platform.DesktopLogSink.ForConsole(logFile, options.Verbose);
+GinRummy.Engine.EngineLog.SetSink(sink.Write);
+
 // The scene the window shows: the game opens in the lobby.
-return new GameWindow(options, GinRummy.GameScene.Build).Run();
+int exitCode = new GameWindow(options, GinRummy.GameScene.Build).Run();
+GinRummy.Engine.EngineLog.SetSink(null);
+return exitCode;

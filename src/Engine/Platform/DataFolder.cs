@@ -9,7 +9,7 @@ namespace GinRummy.Engine.Platform;
 public static class DataFolder
 {
     /// <summary>The folder's name under the user's data folder.</summary>
-    public const string AppFolderName = "gin-rummy";
+    public const string AppFolderName = XdgFolders.AppFolderName;
 
     private static string? _override;
 
@@ -57,16 +57,5 @@ public static class DataFolder
         && name.IndexOf('/') < 0 && name.IndexOf('\\') < 0;
 
     /// <summary>The user's data folder joined with the game's folder, from the environment.</summary>
-    public static string DefaultRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathFullyQualified(xdg))
-            return System.IO.Path.Combine(xdg, AppFolderName);
-
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathFullyQualified(home))
-            return System.IO.Path.Combine(System.IO.Path.GetTempPath(), AppFolderName);
-        return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
-    }
+    public static string DefaultRoot() => XdgFolders.Data;
 }

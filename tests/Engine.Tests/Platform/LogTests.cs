@@ -1,0 +1,73 @@
+using GinRummy.Engine.Platform;
+
+namespace GinRummy.Engine.Tests.Platform;
+
+public sealed class LogTests : IDisposable
+{
+    private const string Esc = "\u001b[";
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("<color=orange>LEVEL SET</color>", Esc + "38;5;208mLEVEL SET" + Esc + "0m", "LEVEL SET")]
+    [InlineData("<color=red></color>", Esc + "31m" + Esc + "0m", "")]
+    [InlineData("a <color=blue>b <color=green>c</color> d</color> e", "a " + Esc + "34mb " + Esc + "32mc" + Esc + "34m d" + Esc + "0m e", "a b c d e")]
+    [InlineData("<color=yellow>never closed", Esc + "33mnever closed" + Esc + "0m", "never closed")]
+    [InlineData("<color=#FF8000>hex</color>", Esc + "38;2;255;128;0mhex" + Esc + "0m", "hex")]
+    [InlineData("no tags, 3 < 4 > 2", "no tags, 3 < 4 > 2", "no tags, 3 < 4 > 2")]
+    public void Colour_tags_become_terminal_colours_or_are_stripped(string line, string terminal, string stripped)
+    {
+        Assert.Equal(terminal, ColourTags.ToTerminal(line));
+        Assert.Equal(stripped, ColourTags.Strip(line));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_terminal_shows_warnings_and_errors_and_everything_when_verbose_while_the_file_gets_all(bool verbose, bool terminal)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        string path = _dir.File(LogFile.FileName);
+        using (var file = new LogFile(path))
+        {
+            var sink = new DesktopLogSink(file, verbose, output, terminal, error, terminal);
+            sink.Write(LogLevel.Info, "<color=orange>LEVEL SET</color>");
+            sink.Write(LogLevel.Warning, "Bar Value:0.01");
+            sink.Write(LogLevel.Error, "<color=red>broken</color>");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO  LEVEL SET$", lines[0]);
+        Assert.EndsWith(" WARN  Bar Value:0.01", lines[1]);
+        Assert.EndsWith(" ERROR broken", lines[2]);
+
+        string red = terminal ? Esc + "31mbroken" + Esc + "0m" : "broken";
+        Assert.Equal($"[Warning] Bar Value:0.01{Environment.NewLine}[Error] {red}{Environment.NewLine}", error.ToString());
+        string level = terminal ? Esc + "38;5;208mLEVEL SET" + Esc + "0m" : "LEVEL SET";
+        Assert.Equal(verbose ? level + Environment.NewLine : "", output.ToString());
+    }
+
+    [Fact]
+    public void The_log_file_is_kept_to_its_size_by_rolling_over_to_one_older_file()
+    {
+        string path = _dir.File(LogFile.FileName);
+        using (var file = new LogFile(path, maxBytes: 1000))
+        {
+            for (int i = 0; i < 90; i++) file.Write($"line {i:D3} " + new string('x', 40));
+        }
+        Assert.InRange(new FileInfo(path).Length, 0, 1000);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1100);
+        Assert.EndsWith("line 089 " + new string('x', 40), File.ReadAllLines(path).Last());
+        Assert.Equal(2, Directory.GetFiles(_dir.Path).Length);
+
+        // A new run appends to a small file and rolls over a full one first.
+        File.WriteAllText(path, new string('y', 1200) + "\n");
+        using (var file = new LogFile(path, maxBytes: 1000)) file.Write("next run");
+        Assert.Equal(new[] { "next run" }, File.ReadAllLines(path));
+        Assert.StartsWith("yyy", File.ReadAllText(path + ".1"));
+    }
+}
