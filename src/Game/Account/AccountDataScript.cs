@@ -131,6 +131,8 @@ public partial class AccountDataScript : Component
         var ui = UIManager.instance;
         if (ui != null && ui.playerGoldText != null)
             ui.playerGoldText.text = RC_COIN.ToString("N0", CultureInfo.CurrentCulture);
+        // The seat's coin label at the table shows the new balance too.
+        if (ui != null && ui.GoldLabel_p1 != null) ui.FormatBCoin(RC_COIN, ui.GoldLabel_p1);
 
         var store = SettingsStore.Store;
         store.SetInt(CoinKey, RC_COIN);

@@ -193,6 +193,14 @@ public static class GameScene
             var glow = Node("ThrowCardBG", _panel, TableSceneData.Pile, slot + new Vector2(24f, 24f));
             ui.throwCardBG = Picture(glow, TableSprites.Panel, TableSceneData.DropZoneGlow);
 
+            // The knock limit lies on the table between the piles, beneath every card: the stock, the pile,
+            // the deal's flying cards and the flipping upcard all pass over it.
+            var knockAt = TableSceneData.DealPoint;
+            ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(96f, 24f)), "", 16f,
+                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.KnockLimitCaption);
+            ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
+                TextAnchor.MiddleCenter, bold: true);
+
             var stock = Node("StockCardBack", _panel, TableSceneData.Stock, cardSize);
             stock.Transform.LocalScale = pileScale;
             ui.stockCardBack = Picture(stock, TableSprites.CardBack, Color.White.WithAlpha(0f));
@@ -205,11 +213,6 @@ public static class GameScene
             ui.totalCardsOnDeckTxt = Label(Node("TotalCardsOnDeck", _panel, badgeAt, new Vector2(62f, 62f)), "", 28f,
                 Color.White.WithAlpha(0f), TextAnchor.MiddleCenter, bold: true);
 
-            var knockAt = TableSceneData.DealPoint;
-            ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(96f, 24f)), "", 16f,
-                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.KnockLimitCaption);
-            ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
-                TextAnchor.MiddleCenter, bold: true);
 
             // The three touch targets share one parent, so that the phases can order them.
             var controls = Node("PileControls", _panel, Vector2.Zero, Vector2.Zero);
@@ -254,8 +257,9 @@ public static class GameScene
 
             var stock = TableSceneData.Stock;
             var pile = TableSceneData.Pile;
-            ui.throwCardOK_rightHanded_Pull_1 = Anchor("DrawHint_1", new Vector2(stock.X - 172f, stock.Y));
-            ui.throwCardOK_rightHanded_Pull_2 = Anchor("DrawHint_2", new Vector2(stock.X - 136f, stock.Y));
+            // The draw hint points at the stock's upper half, above the sort buttons at the table's edge.
+            ui.throwCardOK_rightHanded_Pull_1 = Anchor("DrawHint_1", new Vector2(stock.X - 172f, stock.Y + TableSceneData.DrawHintRise));
+            ui.throwCardOK_rightHanded_Pull_2 = Anchor("DrawHint_2", new Vector2(stock.X - 136f, stock.Y + TableSceneData.DrawHintRise));
             ui.PullCardOK_Rival_RightHanded_Pull_1 = Anchor("UpcardHint_1", new Vector2(pile.X, pile.Y + 196f));
             ui.PullCardOK_Rival_RightHanded_Pull_2 = Anchor("UpcardHint_2", new Vector2(pile.X, pile.Y + 164f));
             ui.throwCardArrow_FirstPos = Anchor("DiscardHint_1", new Vector2(pile.X, pile.Y - 196f));

@@ -50,6 +50,9 @@ public static class TableSceneData
     public static readonly Vector2 Pile = new(510f, 850f);
     public static readonly Vector2 DealPoint = new(375f, 850f);
 
+    /// <summary>How far above the stock's middle the draw hint points, clear of the sort buttons.</summary>
+    public const float DrawHintRise = 80f;
+
     /// <summary>Where the player's packets of the deal fly, and where the dealt hand waits to be laid out.</summary>
     public static readonly Vector2 PlayerDealTarget = new(375f, 260f);
 

@@ -56,6 +56,9 @@ public sealed class GameEndTests
         Assert.Equal((1000 + payout, 40 + payout), (AccountDataScript.RC_COIN, AccountDataScript.XP));
         Assert.Equal(1000 + payout, SettingsStore.Store.GetInt(AccountDataScript.CoinKey));
         Assert.Equal(40 + payout, SettingsStore.Store.GetInt(AccountDataScript.XpKey));
+        // The seat's coin label shows the balance after the payout.
+        Assert.Equal(((1000 + payout) / 1000f).ToString("F1", System.Globalization.CultureInfo.InvariantCulture).Replace('.', ',') + "K",
+            t.UI.GoldLabel_p1.text);
         Assert.True(t.Match.isGameFinished);
         Assert.False(t.Match.isGameStarted);
         Assert.Equal(0, t.Match.numOfPlayedGame);

@@ -1,0 +1,58 @@
+using System.Numerics;
+using GinRummy.Engine.Scene;
+using GinRummy.Game.Tests.TestSupport;
+
+namespace GinRummy.Game.Tests.Table;
+
+/// <summary>What lies over what on the table: the knock limit beneath the cards, the draw hint clear of
+/// the sort buttons.</summary>
+[Collection("Scene")]
+public sealed class TableLookTests
+{
+    [Fact]
+    public void The_knock_limit_lies_beneath_the_stock_the_pile_and_the_deals_cards()
+    {
+        using var f = new TableFixture(8);
+        var caption = f.Scene.FindByName("KnockCaption")!.Transform;
+        var limit = f.UI.toKnockText.Transform;
+        Assert.Same(caption.Parent, limit.Parent);
+
+        foreach (var card in new[] { f.UI.stockCardBack.Transform, f.UI.droppedCardsParent, f.UI.animationCardsParent })
+        {
+            Assert.Same(limit.Parent, card.Parent);
+            Assert.True(caption.GetSiblingIndex() < card.GetSiblingIndex(), $"the caption is drawn over {card.GameObject.Name}");
+            Assert.True(limit.GetSiblingIndex() < card.GetSiblingIndex(), $"the limit is drawn over {card.GameObject.Name}");
+        }
+    }
+
+    [Fact]
+    public void The_draw_hint_never_covers_a_sort_button()
+    {
+        using var f = new TableFixture(8);
+        var d = GameDriver.Deal(f);
+        d.PassUntilDrawPhase();
+        var buttons = new[] { d.SortButton(false).Transform, d.SortButton(true).Transform };
+
+        // Two full swings of the hint's to and fro.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            d.Step();
+            var arrow = Bounds(f.UI.throwCardArrow.Transform);
+            foreach (var button in buttons)
+                Assert.False(Overlap(arrow, Bounds(button)), $"the draw hint covers {button.GameObject.Name} at frame {frame}");
+        }
+        Assert.Equal(1f, f.UI.throwCardArrow.Color.A, 2);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Transform t)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        t.GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return (min, max);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+}
