@@ -1,6 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 
