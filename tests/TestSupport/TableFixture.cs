@@ -14,8 +14,9 @@ namespace GinRummy.TestSupport;
 /// by itself: <see cref="StartHand"/> is the table's start request. The log is captured.
 ///
 /// The player's moves offered here (<see cref="TakeUpcard"/>, <see cref="DrawFromStock"/>,
-/// <see cref="Discard"/>) act on the match controller's records the way the table's drag code does, for
-/// tests of the match flow; the drag code itself is driven through pointer input by the hand's tests.
+/// <see cref="Discard"/>) move the cards through the game's own <see cref="CardMoves"/>, as the table's
+/// drag code does, without the drag, for tests of the match flow; the drag code itself is driven through
+/// pointer input by the hand's tests.
 /// </summary>
 public sealed class TableFixture : IDisposable
 {
@@ -171,11 +172,8 @@ public sealed class TableFixture : IDisposable
     public void DrawFromStock()
     {
         Assert.True(Match.canPullCard && UI.pullCardFromDeckCardsImg.RaycastTarget, "the stock cannot be drawn from now");
-        var stock = Match.cardsInDesk;
-        PlayerHand[FirstEmptySlot(PlayerHand)] = stock[^1];
-        stock.RemoveAt(stock.Count - 1);
-        Match.totalCardsOnDeck--;
-        UI.totalCardsOnDeckTxt.text = Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
+        CardMoves.DrawFromStock(Match, PlayerHand, FirstEmptySlot(PlayerHand));
+        UI.ShowStockCounter();
         Match.SetThrowForPlayer();
     }
 
@@ -186,11 +184,8 @@ public sealed class TableFixture : IDisposable
         Assert.True(Match.canThrowCard, "the player is not in the discard phase");
         var hand = PlayerHand;
         int s = slot ?? HighestCardSlot(hand);
-        var thrown = new Card { cardNum = hand[s].cardNum, cardPunisment = hand[s].cardPunisment };
-        hand[s].cardNum = CardId.None;
-        hand[s].cardPunisment = -1;
+        var thrown = CardMoves.Discard(Match, hand, s);
         AddPileImage(thrown.cardNum);
-        Match.droppedCardList.Add(thrown);
         Match.canThrowCard = false;
         Match.canPullCard = false;
         UI.CloseCardsThrowBG();
@@ -199,9 +194,7 @@ public sealed class TableFixture : IDisposable
 
     private void TakeTopDiscardIntoHand()
     {
-        var pile = Match.droppedCardList;
-        PlayerHand[FirstEmptySlot(PlayerHand)] = pile[^1];
-        pile.RemoveAt(pile.Count - 1);
+        CardMoves.TakeFromPile(Match, PlayerHand, FirstEmptySlot(PlayerHand));
         var images = UI.droppedCardsParent;
         if (images.ChildCount > 0) EngineObject.Destroy(images.GetChild(images.ChildCount - 1).GameObject);
     }
@@ -215,9 +208,8 @@ public sealed class TableFixture : IDisposable
 
     public static int FirstEmptySlot(List<Card> hand)
     {
-        for (int i = 0; i < hand.Count; i++)
-            if (hand[i].cardNum == CardId.None) return i;
-        throw new InvalidOperationException("no empty slot");
+        int slot = CardMoves.EmptySlot(hand);
+        return slot >= 0 ? slot : throw new InvalidOperationException("no empty slot");
     }
 
     private static int HighestCardSlot(List<Card> hand)

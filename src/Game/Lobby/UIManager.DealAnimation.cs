@@ -122,8 +122,7 @@ public partial class UIManager
     {
         var gm = GinRummyManager.instance;
         // 52 cards less the 20 dealt less the upcard.
-        totalCardsOnDeckTxt.text = "31";
-        gm.totalCardsOnDeck = 31;
+        ShowStockCounter();
 
         stockCardBack.FadeTo(1f, 0.1f);
         stockCardBack.Transform.MoveTo(pullCardFromDeck ? pullCardFromDeck.Transform.Position : pullCardFromDeckCardsImg.Transform.Position, 0.2f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
@@ -52,6 +53,12 @@ public partial class UIManager
     public Text totalCardsOnDeckTxt = null!;
 
     public Image totalCardsOnDeskBG = null!;
+
+    /// <summary>Shows the stock counter's number on the stock.</summary>
+    public void ShowStockCounter()
+    {
+        if (totalCardsOnDeckTxt) totalCardsOnDeckTxt.text = GinRummyManager.instance.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The card-back sprite.</summary>
     public Engine.Media.Sprite cardBG = null!;

@@ -121,9 +121,7 @@ public partial class GinRummyManager
                 .WhenDone(() => EngineObject.Destroy(topImage.GameObject));
         }
 
-        var top = droppedCardList[^1];
-        player2Cards[FirstEmptySlot(player2Cards)] = new Card { cardNum = top.cardNum, cardPunisment = top.cardPunisment };
-        droppedCardList.RemoveAt(droppedCardList.Count - 1);
+        CardMoves.TakeFromPile(this, player2Cards, FirstEmptySlot(player2Cards));
         Orvek.Debug.Log("BOT KART ÇEKTİ.", 0);
     }
 
@@ -153,10 +151,8 @@ public partial class GinRummyManager
         flight.Join(flying.Transform.MoveTo(OpponentSeatPoint(flying.Transform.Position.Z), 0.5f));
         flight.WhenDone(() => EngineObject.Destroy(flying));
 
-        player2Cards[FirstEmptySlot(player2Cards)] = cardsInDesk[^1];
-        totalCardsOnDeck--;
-        ui.totalCardsOnDeckTxt.text = totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
-        cardsInDesk.RemoveAt(cardsInDesk.Count - 1);
+        CardMoves.DrawFromStock(this, player2Cards, FirstEmptySlot(player2Cards));
+        ui.ShowStockCounter();
         Orvek.Debug.Log("BOT KART ÇEKTİ.", 0);
     }
 
@@ -193,9 +189,7 @@ public partial class GinRummyManager
             return;
         }
         var ui = UIManager.instance;
-        var thrown = new Card { cardNum = player2Cards[slot].cardNum, cardPunisment = player2Cards[slot].cardPunisment };
-        player2Cards[slot].cardNum = CardId.None;
-        player2Cards[slot].cardPunisment = -1;
+        CardMoves.Discard(this, player2Cards, slot);
 
         var card = new GameObject("DropCardFromOtherPlayer");
         var image = card.AddComponent<Image>();
@@ -217,7 +211,6 @@ public partial class GinRummyManager
             SetPullForPlayer(true);
             ui.Timer(PlayerSeatNumber, 0);
             // The image stays on the pile as its top card.
-            droppedCardList.Add(thrown);
             return;
         }
 
@@ -240,7 +233,6 @@ public partial class GinRummyManager
         goingOut.WhenDone(() => FinishBotHand(isGin, seat));
 
         Orvek.Debug.Log("BOT FINISHED GAME.", 0);
-        droppedCardList.Add(thrown);
     }
 
     /// <summary>The slot of the computer's hand holding that card: the last one whose id and deadwood
@@ -288,9 +280,8 @@ public partial class GinRummyManager
 
     private static int FirstEmptySlot(List<Card> hand)
     {
-        for (int i = 0; i < hand.Count; i++)
-            if (hand[i].cardNum == CardId.None) return i;
-        throw new InvalidOperationException("The computer's hand has no empty slot to take a card into.");
+        int slot = CardMoves.EmptySlot(hand);
+        return slot >= 0 ? slot : throw new InvalidOperationException("The computer's hand has no empty slot to take a card into.");
     }
 
     // The opponent's name label, where the computer's cards come from and go to; the z stays the card's.

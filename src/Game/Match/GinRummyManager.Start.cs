@@ -22,12 +22,7 @@ public partial class GinRummyManager
         if (isGameStarted) return;
         if (numOfPlayedGame != 0) EngineLog.Info("start new hand");
 
-        cardsInDesk.Clear();
-        for (int i = 0; i < CardId.Count; i++)
-        {
-            var entry = DEFAULT_CARDS_IN_DESK[i];
-            cardsInDesk.Add(new Card { cardNum = entry.cardNum, cardPunisment = entry.cardPunisment });
-        }
+        CardMoves.BuildStock(this);
         GameManager.instance.shuffleCards();
 
         whoStartsFirst = RandomSource.Range(0, 2);

@@ -47,8 +47,7 @@ public partial class GinRummyManager
         image.Sprite = ui.cardBG;
 
         // The stock's last record itself becomes the pile's first card: 32 stock cards become 31.
-        droppedCardList.Add(top);
-        cardsInDesk.RemoveAt(cardsInDesk.Count - 1);
+        CardMoves.TurnUpcard(this);
 
         button.OnClick.RemoveAllListeners();
 

@@ -425,15 +425,13 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
         // Out of the hand.
         int row = hand[s].cardLineNum;
-        gm.droppedCardList.Add(new Card { cardNum = hand[s].cardNum, cardPunisment = hand[s].cardPunisment, cardLineNum = hand[s].cardLineNum });
+        CardMoves.Discard(gm, hand, s);
         int keepFrom = gm.droppedCardList.Count - 3;
         for (int i = 0; i < pileParent.ChildCount && i < keepFrom; i++)
         {
             var pileImage = pileParent.GetChild(i).GetComponent<Image>();
             if (pileImage is not null) pileImage.Color = new Color(1f, 1f, 1f, 0f);
         }
-        hand[s].cardNum = CardId.None;
-        hand[s].cardPunisment = CardId.None;
         var rowList = gameManager.RowList(row);
         if (rowList is null || !rowList.Remove(card))
         {

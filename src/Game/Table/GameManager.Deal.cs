@@ -146,21 +146,11 @@ public partial class GameManager
         AddCardsToPlayer(gm.player2Cards, 1);
     }
 
-    /// <summary>Deals one seat's ten cards. The index falls by one while the stock shrinks by one, so a
-    /// seat takes every second card counted from the top; the first five go to the upper row, the next
-    /// five to the lower row, and the empty slot comes last.</summary>
+    /// <summary>Deals one seat's ten cards (see <see cref="CardMoves.Deal"/>).</summary>
     public void AddCardsToPlayer(List<Card> player, int playerIndex)
     {
         var gm = GinRummyManager.instance;
-        var stock = gm.cardsInDesk;
-        for (int j = 0; j < gm.DEFAULT_PLAYER_CARD_COUNT; j++)
-        {
-            int index = stock.Count - 1 - j;
-            var dealt = stock[index];
-            player.Add(new Card { cardNum = dealt.cardNum, cardPunisment = dealt.cardPunisment, cardLineNum = j < 5 ? 0 : 1 });
-            stock.RemoveAt(index);
-        }
-        player.Add(new Card { cardNum = CardId.None, cardPunisment = -1, cardLineNum = 0 });
+        CardMoves.Deal(gm, player, gm.DEFAULT_PLAYER_CARD_COUNT);
     }
 
     // ---- the end of the deal ------------------------------------------------------------------------

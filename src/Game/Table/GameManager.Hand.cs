@@ -108,7 +108,7 @@ public partial class GameManager
 
         CreateDealtCardObjects();
 
-        if (ui.totalCardsOnDeckTxt) ui.totalCardsOnDeckTxt.text = gm.cardsInDesk.Count.ToString(CultureInfo.InvariantCulture);
+        ui.ShowStockCounter();
 
         var canvasScale = ui.playerCardsParent.Root.LocalScale;
         scaleX = canvasScale.X;

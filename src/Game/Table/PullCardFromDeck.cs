@@ -62,7 +62,7 @@ public class PullCardFromDeck : PullCardPickUp
         var gm = GinRummyManager.instance;
         var hand = GameManager.PlayerHand();
 
-        int slot = EmptySlot(hand);
+        int slot = CardMoves.EmptySlot(hand);
         int row = RowWithRoom();
         if (slot < 0 || row < 0 || indexToGetCardFromDeck < 0 || indexToGetCardFromDeck >= gm.cardsInDesk.Count)
         {
@@ -101,7 +101,7 @@ public class PullCardFromDeck : PullCardPickUp
             var ui = UIManager.instance;
             var gameManager = GameManager.instance;
             var hand = GameManager.PlayerHand();
-            int slot = EmptySlot(hand);
+            int slot = CardMoves.EmptySlot(hand);
             int row = RowWithRoom();
             if (slot < 0 || row < 0 || !referance || indexToGetCardFromDeck < 0 || indexToGetCardFromDeck >= gm.cardsInDesk.Count)
                 throw new InvalidOperationException("The lucky card has no stock card, no empty slot or no object.");
@@ -141,17 +141,12 @@ public class PullCardFromDeck : PullCardPickUp
         }
     }
 
-    /// <summary>The stock card at <paramref name="index"/> goes into hand slot <paramref name="slot"/> (the
-    /// same record, not a copy) and leaves the stock; the counter falls by one.</summary>
+    /// <summary>The stock card at <paramref name="index"/> goes into hand slot <paramref name="slot"/>; the
+    /// counter on the stock shows one card less.</summary>
     private static Card TakeFromStock(List<Card> hand, int slot, int index)
     {
-        var gm = GinRummyManager.instance;
-        var ui = UIManager.instance;
-        var record = gm.cardsInDesk[index];
-        hand[slot] = record;
-        gm.totalCardsOnDeck--;
-        if (ui.totalCardsOnDeckTxt) ui.totalCardsOnDeckTxt.text = gm.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
-        gm.cardsInDesk.RemoveAt(index);
+        var record = CardMoves.DrawFromStock(GinRummyManager.instance, hand, slot, index);
+        UIManager.instance.ShowStockCounter();
         Orvek.Debug.Log("INDEX:" + slot.ToString(CultureInfo.InvariantCulture), 0);
         return record;
     }

@@ -75,7 +75,7 @@ public class PullCardFromThrownCards : PullCardPickUp
         var ui = UIManager.instance;
         var hand = GameManager.PlayerHand();
 
-        int slot = EmptySlot(hand);
+        int slot = CardMoves.EmptySlot(hand);
         int row = RowWithRoom();
         if (slot < 0 || row < 0 || gm.droppedCardList.Count == 0)
         {
@@ -86,8 +86,7 @@ public class PullCardFromThrownCards : PullCardPickUp
         }
 
         MarkCardAdded();
-        var record = gm.droppedCardList[^1];
-        hand[slot] = record;
+        var record = CardMoves.TakeFromPile(gm, hand, slot);
         Orvek.Debug.Log("INDEX:" + slot.ToString(CultureInfo.InvariantCulture), 0);
 
         // The card keeps its image's own colour: it shows at once, with no fade.
@@ -109,7 +108,6 @@ public class PullCardFromThrownCards : PullCardPickUp
             top.Transform.SetParent(null, true);
             EngineObject.Destroy(top.GameObject);
         }
-        gm.droppedCardList.RemoveAt(gm.droppedCardList.Count - 1);
 
         if (gm.isRivalScreen)
         {

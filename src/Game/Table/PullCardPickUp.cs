@@ -194,14 +194,6 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         return go;
     }
 
-    /// <summary>The first hand slot whose card id is -1, or -1 when the hand has none.</summary>
-    internal static int EmptySlot(List<Card> hand)
-    {
-        for (int i = 0; i < hand.Count; i++)
-            if (hand[i].cardNum == CardId.None) return i;
-        return -1;
-    }
-
     // ---- release ------------------------------------------------------------------------------------
 
     public void OnPointerUp(PointerEventData eventData)
