@@ -35,6 +35,7 @@ public sealed class ArtCatalogue
         EndPanelArt.Register(c);
         LuckyCardArt.Register(c);
         LobbyArt.Register(c);
+        ServicesArt.Register(c);
         return c;
     }
 

@@ -7,13 +7,16 @@ namespace GinRummy;
 /// <summary>
 /// The reminder to come back for the prize wheel: one local notification scheduled a day and two minutes
 /// after each call, on the app's notification channel. Nothing is cancelled or replaced; every call adds
-/// one. A reminder that the desktop cannot show itself is shown in the game.
+/// one. A reminder that the desktop cannot show itself comes up as the game's notice.
 /// </summary>
 public class LocalNotificationManager : Component
 {
     public const string ChannelId = "channel_id";
     public const string NotificationTitle = "Cardovia";
     public const string LargeIcon = "cardoviaicon";
+
+    /// <summary>The text key of the reminder shown in the game.</summary>
+    public const string ReminderTextKey = "Cardovia oyna!";
 
     public static LocalNotificationManager instance = null!;
 
@@ -30,9 +33,6 @@ public class LocalNotificationManager : Component
 
     /// <summary>Text of the last scheduled reminder.</summary>
     public string dailyWheelPrizeText = "";
-
-    /// <summary>Shows a reminder in the game when the desktop could not (set by the scene).</summary>
-    public Action<string, string>? showInGame;
 
     private INotifications? _subscribed;
 
@@ -83,5 +83,6 @@ public class LocalNotificationManager : Component
     // A reminder delivered while the game runs needs nothing more of the game.
     private static void OnNotificationReceived(ScheduledNotification notification) { }
 
-    private void OnToastRequested(ScheduledNotification notification) => showInGame?.Invoke(notification.Title, notification.Text);
+    // A reminder the desktop cannot show comes up as the game's notice, in the language of that moment.
+    private static void OnToastRequested(ScheduledNotification notification) => Toast.Show(ReminderTextKey);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
@@ -86,6 +85,11 @@ public class WheelOfFortune : Component
     /// <summary>The segment table passed its check when the wheel was made; a broken one never spins.</summary>
     public bool isSegmentTableValid;
 
+    /// <summary>"NEXT SPIN IN" and the time left while the wheel waits for its day; empty otherwise.</summary>
+    public Text? nextSpinText;
+
+    private long _shownSecondsLeft = -1;
+
     protected override void Awake()
     {
         instance = this;
@@ -104,13 +108,15 @@ public class WheelOfFortune : Component
     {
         if (!started && isWheelOfFortuneStarted && isResultCollected && CanSpinNow()) ResetWheelOfFortune();
         ShowWhetherSpinnable();
-        if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(true);
+        if (FadeInFadeOutPanel.instance) FadeInFadeOutPanel.instance.OnEnableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
+        else if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(true);
     }
 
     /// <summary>The panel's close button.</summary>
     public void CloseWheelOfFortune()
     {
-        if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(false);
+        if (FadeInFadeOutPanel.instance) FadeInFadeOutPanel.instance.OnDisableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
+        else if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(false);
     }
 
     /// <summary>Whether a day has passed since the stored last spin (an unreadable or future time counts
@@ -192,15 +198,10 @@ public class WheelOfFortune : Component
         rectangle?.FadeTo(1f, 0.75f);
         resumeBtn?.FadeTo(1f, 0.75f);
         resumeText?.FadeTo(1f, 0.75f);
+        if (resumeBtn is not null) resumeBtn.RaycastTarget = true;
 
-        StartCoroutine(ReminderAfterResult());
-    }
-
-    // The reminder that the wheel can be spun again, a second after the result.
-    private static IEnumerator ReminderAfterResult()
-    {
-        yield return new WaitForSeconds(1f);
-        LocalNotificationManager.instance?.PostDailyPrizeWheelNotification();
+        // The reminder that the wheel can be spun again, a second after the result.
+        if (UIManager.instance) StartCoroutine(UIManager.instance.LocalNotificationIenumerator());
     }
 
     // The amount on a segment's label; a label that is no whole number pays nothing.
@@ -252,6 +253,8 @@ public class WheelOfFortune : Component
     /// <summary>Hides the result.</summary>
     public void DofadeToZeroSpecificItems()
     {
+        // A hidden result takes no presses.
+        if (resumeBtn is not null) resumeBtn.RaycastTarget = false;
         textText?.FadeTo(0f, 0.75f);
         rectangle?.FadeTo(0f, 0.75f);
         resumeBtn?.FadeTo(0f, 0.75f);
@@ -279,9 +282,34 @@ public class WheelOfFortune : Component
         var clear = Color.White.WithAlpha(0f);
         if (textText is not null) textText.Color = clear;
         if (rectangle is not null) rectangle.Color = clear;
-        if (resumeBtn is not null) resumeBtn.Color = clear;
+        if (resumeBtn is not null)
+        {
+            resumeBtn.Color = clear;
+            resumeBtn.RaycastTarget = false;
+        }
         if (resumeText is not null) resumeText.Color = clear;
         ShowWhetherSpinnable();
+    }
+
+    // The countdown to the next spin, rewritten only when the whole seconds change.
+    private void ShowTimeToNextSpin()
+    {
+        if (nextSpinText is null) return;
+        long left = 0;
+        if (!started && SecondsSinceLastSpin() is double since && since < SecondsBetweenSpins)
+            left = (long)Math.Ceiling(SecondsBetweenSpins - since);
+        if (left == _shownSecondsLeft) return;
+        if (left == 0 && _shownSecondsLeft > 0 && !isWheelOfFortuneStarted) ShowWhetherSpinnable();
+        _shownSecondsLeft = left;
+        if (left == 0)
+        {
+            nextSpinText.text = "";
+            return;
+        }
+        var span = TimeSpan.FromSeconds(left);
+        string caption = LocalizationManager.instance ? LocalizationManager.instance.GetLocalizedText(ScreenText.KeyOf(ScreenTexts.NextSpinCaption)) : "";
+        nextSpinText.text = caption + " " + ((int)span.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":"
+            + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }
 
     // The start button is white while a spin can start, grey otherwise.
@@ -297,6 +325,7 @@ public class WheelOfFortune : Component
     protected override void Update()
     {
         if (WheelParentPanel is null || !WheelParentPanel.GameObject.ActiveInHierarchy) return;
+        ShowTimeToNextSpin();
         time += Time.deltaTime;
         waittime = started && rotationspeed > 0f ? 0.2f / (rotationspeed * 0.5f) : 0.2f;
         if (time <= waittime) return;

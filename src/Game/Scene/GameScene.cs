@@ -57,7 +57,8 @@ public static class GameScene
         LuckyCardSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         builder.BuildPanels();
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
-        LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
+        var lobby = LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
+        ServicesSceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform, lobby);
         ToastSceneBuilder.Build(scene, canvas.Transform);
 
         root.SetActive(true);

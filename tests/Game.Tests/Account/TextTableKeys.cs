@@ -34,6 +34,7 @@ public static class TextTableKeys
     public static readonly string[] AddedKeys =
     {
         SavingNotices.FileUnavailableKey, SavingNotices.OtherInstanceKey, SavingNotices.WriteFailingKey,
+        "Cardovia oyna!",
     };
 
     public static IEnumerable<string> All => ScreenKeys.Concat(CodeKeys).Concat(AddedKeys);

@@ -71,19 +71,23 @@ public class ReminderTests
     }
 
     [Fact]
-    public void Reminders_the_desktop_cannot_show_come_up_in_the_game_one_at_a_time()
+    public void Reminders_the_desktop_cannot_show_come_up_as_one_notice_in_the_language_of_that_moment()
     {
-        var (s, notes, manager) = Start();
+        var (s, notes, manager) = Start("tr");
         using (s)
         {
-            var shown = new List<string>();
-            manager.showInGame = (title, text) => shown.Add(title + ": " + text);
+            var canvas = s.Node("Canvas");
+            var toast = ToastSceneBuilder.Build(s.Scene, canvas.Transform);
+            s.Frame();
             manager.PostDailyPrizeWheelNotification();
             s.Clock.Advance(TimeSpan.FromHours(1));
             manager.PostDailyPrizeWheelNotification();
 
             notes.Poll(s.Clock.Now.AddDays(2));
-            Assert.Equal(new[] { "Cardovia: Play Cardovia!" }, shown);
+            s.Frame(2);
+            Assert.Equal(LocalNotificationManager.ReminderTextKey, toast.CurrentKey);
+            Assert.Equal(0, toast.WaitingCount);
+            Assert.Equal("Cardovia oyna!", toast.label.text);
             Assert.Empty(notes.Pending);
         }
     }

@@ -272,13 +272,17 @@ public class WheelTests
         using var f = new WheelFixture();
         var notes = new GinRummy.TestSupport.FakeNotifications();
         Engine.Platform.Services.Notifications = notes;
-        f.S.Make<LocalNotificationManager>("LocalNotificationManager");
+        var reminder = f.S.Make<LocalNotificationManager>("LocalNotificationManager");
+        f.S.Make<UIManager>("UIManager", ui => ui.postDailyPrizeWheelNotification = reminder.PostDailyPrizeWheelNotification);
+        f.S.Frame(60, 0.02f);
+        Assert.Single(notes.Scheduled);               // the start-up's reminder
+
         f.Wheel.StartWheelOfFortune();
         f.SpinToTheEnd();
         f.S.Frame(45, 0.02f);
-        Assert.Empty(notes.Scheduled);
-        f.S.Frame(10, 0.02f);
         Assert.Single(notes.Scheduled);
+        f.S.Frame(10, 0.02f);
+        Assert.Equal(2, notes.Scheduled.Count);
     }
 
     [Fact]

@@ -1,0 +1,405 @@
+using System.Globalization;
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy;
+
+/// <summary>
+/// Adds the outside services to the scene: their components (leaderboard, reminder, support, promotion,
+/// prize wheel, rate prompt) with the addresses the settings name, the lobby's four round buttons, and
+/// their panels: the prize wheel in its fade panel, the leaderboard screen, the support form with its
+/// notice, the promotion page and the rate prompt. Build it after the lobby and before the notice.
+/// </summary>
+public sealed class ServicesSceneBuilder
+{
+    private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
+
+    private readonly EngineScene _scene;
+    private readonly UIManager _ui;
+    private readonly Transform _canvas;
+    private readonly Transform _managers;
+    private readonly ISettingsStore _settings;
+
+    private ServicesSceneBuilder(EngineScene scene, UIManager ui, Transform canvas, Transform managers)
+    {
+        _scene = scene;
+        _ui = ui;
+        _canvas = canvas;
+        _managers = managers;
+        _settings = SettingsStore.Store;
+    }
+
+    public static void Build(EngineScene scene, UIManager ui, Transform canvas, Transform managers, LobbySceneBuilder lobby)
+    {
+        var b = new ServicesSceneBuilder(scene, ui, canvas, managers);
+        var leaderboard = b.Manager<LeaderboardManager>("LeaderboardManager");
+        leaderboard.LEADERBOARD_ID = ServicesSceneData.LeaderboardId;
+        var reminder = b.Manager<LocalNotificationManager>("LocalNotificationManager");
+        ui.postDailyPrizeWheelNotification = () => reminder.PostDailyPrizeWheelNotification();
+        ui.ratePromptRoutine = ui.RatePromptRoutine;
+
+        var panels = scene.FindObjectOfType<FadeInFadeOutPanel>(includeInactive: true)!;
+        var wheel = b.BuildWheel(panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel]);
+        var screen = b.BuildLeaderboardScreen();
+        var support = b.BuildSupportForm();
+        var promotion = b.BuildPromotionPage();
+        b.BuildRatePrompt();
+
+        var lobbyTexts = panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].textChilds;
+        lobbyTexts.Add(b.LobbyButton(lobby, "WheelButton", ServicesSceneData.WheelButton, ServicesSprites.WheelIcon, ScreenTexts.PrizeWheelButton,
+            () => wheel.InitWheelOfFortune()));
+        lobbyTexts.Add(b.LobbyButton(lobby, "LeaderboardButton", ServicesSceneData.LeaderboardButton, ServicesSprites.LeaderboardIcon,
+            ScreenTexts.LeaderboardButton, () => leaderboard.ShowLeaderBoard()));
+        lobbyTexts.Add(b.LobbyButton(lobby, "SupportButton", ServicesSceneData.SupportButton, ServicesSprites.SupportIcon, ScreenTexts.SupportButton,
+            () => support.CheckLastSendedMessageDate()));
+        lobbyTexts.Add(b.LobbyButton(lobby, "PromotionButton", ServicesSceneData.PromotionButton, ServicesSprites.PromotionIcon,
+            ScreenTexts.CrossPromotionTitle, () => promotion.SetActive(true)));
+        _ = screen;
+    }
+
+    private T Manager<T>(string name) where T : Component, new() => new GameObject(_scene, name, _managers).AddComponent<T>();
+
+    private string Setting(string key) => _settings.HasKey(key) ? _settings.GetString(key) : "";
+
+    private Text LobbyButton(LobbySceneBuilder lobby, string name, Vector2 at, Sprite icon, int caption, Action onClick)
+    {
+        var button = lobby.AddLobbyButton(name, at, icon, Color.White, onClick);
+        var label = Label(Node("Caption", button.Transform, new Vector2(0f, -ServicesSceneData.ButtonCaptionDrop), new Vector2(150f, 30f)), "", 20f,
+            Color.White, bold: true);
+        return ScreenText.Bind(label, caption);
+    }
+
+    // ---- the prize wheel ------------------------------------------------------------------------------
+
+    private WheelOfFortune BuildWheel(FadeInFadeOutPanelProperties fade)
+    {
+        var place = fade.belongsPanel!;
+        var p = place.Transform;
+        // The place's own picture becomes the panel's backdrop: the lobby's felt, dimmed.
+        var backdrop = place.GetComponent<Image>()!;
+        backdrop.Sprite = LobbySprites.Background;
+        backdrop.Color = ServicesSceneData.Backdrop.WithAlpha(0f);
+        backdrop.RaycastTarget = true;
+
+        var images = fade.imageChilds;
+        var texts = fade.textChilds;
+        texts.Add(ScreenText.Bind(Label(Node("Title", p, ServicesSceneData.WheelTitle, new Vector2(600f, 80f)), "", 60f, LobbySceneData.Gold.WithAlpha(0f), bold: true),
+            ScreenTexts.PrizeWheelButton));
+        texts.Add(ScreenText.Bind(Label(Node("Line", p, ServicesSceneData.WheelLine, new Vector2(600f, 44f)), "", 30f, Color.White.WithAlpha(0f), bold: false),
+            ScreenTexts.PrizeWheelLine));
+
+        var at = ServicesSceneData.Wheel;
+        var ring = Node("InnerRing", p, at, Size(ServicesSprites.WheelLights));
+        images.Add(Picture(ring, ServicesSprites.WheelLights, Color.White.WithAlpha(0f)));
+
+        var disc = Node("WheelPanel", p, at, Size(ServicesSprites.WheelDisc));
+        images.Add(Picture(disc, ServicesSprites.WheelDisc, Color.White.WithAlpha(0f)));
+        var items = new List<Transform>();
+        var amounts = ServicesSceneData.WheelAmounts;
+        for (int i = 0; i < amounts.Length; i++)
+        {
+            float angle = ServicesSceneData.WheelLabelAngle(i);
+            float rad = angle * MathF.PI / 180f;
+            var segment = Node("Segment_" + i.ToString(CultureInfo.InvariantCulture), disc.Transform, Vector2.Zero, Vector2.Zero);
+            var label = Node("Amount", segment.Transform, new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * 190f, new Vector2(150f, 50f));
+            // Each amount reads outwards along its wedge; on the left half it is turned over to stay upright.
+            label.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Cos(rad) < -0.01f ? angle + 180f : angle);
+            // The label is written from the segment's amount.
+            texts.Add(Label(label, amounts[i].ToString(CultureInfo.InvariantCulture), 38f, Color.White.WithAlpha(0f), bold: true));
+            items.Add(segment.Transform);
+        }
+
+        var cover = Node("CloseWheelOfFortunePanel", p, at, Size(ServicesSprites.WheelCover));
+        var coverImage = Picture(cover, ServicesSprites.WheelCover, Color.White.WithAlpha(0f));
+        images.Add(coverImage);
+
+        var pointer = Node("Pointer", p, at + new Vector2(0f, 300f), Size(ServicesSprites.WheelPointer));
+        images.Add(Picture(pointer, ServicesSprites.WheelPointer, Color.White.WithAlpha(0f)));
+
+        var wheel = new GameObject(_scene, "WheelOfFortune", _managers);
+        wheel.SetActive(false);
+        var w = wheel.AddComponent<WheelOfFortune>();
+
+        var hub = Node("StartButton", p, at, Size(ServicesSprites.WheelHub));
+        w.startButton = Picture(hub, ServicesSprites.WheelHub, Color.White.WithAlpha(0f), touch: true);
+        images.Add(w.startButton);
+        Press(hub, w.startButton, () => w.StartWheelOfFortune());
+        texts.Add(ScreenText.Bind(Label(Node("Text", hub.Transform, Vector2.Zero, new Vector2(120f, 50f)), "", 34f, Dark.WithAlpha(0f), bold: true),
+            ScreenTexts.SpinButton));
+
+        w.nextSpinText = Label(Node("NextSpin", p, ServicesSceneData.NextSpin, new Vector2(600f, 44f)), "", 30f, Color.White.WithAlpha(0f), bold: true);
+        texts.Add(w.nextSpinText);
+
+        // The result: a plate with the amount and the collect button; shown only after a spin.
+        var result = ServicesSceneData.WheelResult;
+        w.rectangle = Picture(Node("Rectangle", p, result, new Vector2(420f, 120f)), TableSprites.Panel, LobbySceneData.PanelTint.WithAlpha(0f));
+        w.textText = Label(Node("TextText", p, result, new Vector2(380f, 100f)), "", 64f, LobbySceneData.Gold.WithAlpha(0f), bold: true);
+        var collect = Node("ResumeButton", p, result + new Vector2(0f, -130f), new Vector2(300f, 96f));
+        w.resumeBtn = Picture(collect, TableSprites.Button, LobbySceneData.PlayTint.WithAlpha(0f), touch: false);
+        Press(collect, w.resumeBtn, () => w.CollectAndHideResult());
+        w.resumeText = ScreenText.Bind(Label(Node("Text", collect.Transform, new Vector2(0f, 3f), new Vector2(260f, 70f)), "", 36f, Dark.WithAlpha(0f),
+            bold: true), ScreenTexts.CollectButton);
+
+        var close = CloseButton(p, ServicesSceneData.WheelClose, () => w.CloseWheelOfFortune());
+        images.Add(close.Image);
+        texts.Add(close.Text);
+
+        w.wheelpanel = disc.Transform;
+        w.items = items;
+        w.itemsrotation = ServicesSceneData.WheelRanges();
+        w.closeWheelOfFortunePanel = coverImage;
+        w.InnerRing = ring.Transform;
+        w.WheelParentPanel = p;
+
+        // The "+" label of a collected prize waits at the balance and flies to the coin.
+        var plus = Label(Node("EarnedGoldFromScratchWheelText", _canvas, Vector2.Zero, new Vector2(300f, 60f)), "", 44f,
+            LobbySceneData.Gold.WithAlpha(0f), bold: true);
+        if (_ui.playerGoldText is { } gold) plus.Transform.Position = gold.Transform.Position;
+        _ui.earnedGoldFromScratchWheelText = plus;
+        _ui.WheelScratchPlusGoldTransform = Node("WheelScratchPlusGoldTransform", _canvas, LobbySceneData.Coin + new Vector2(0f, -70f), Vector2.Zero).Transform;
+
+        wheel.SetActive(true);
+        return w;
+    }
+
+    // ---- the leaderboard screen ------------------------------------------------------------------------
+
+    private LeaderboardScreen BuildLeaderboardScreen()
+    {
+        var (root, content) = Modal("LeaderboardPanel", new Vector2(600f, 520f));
+        var c = content.Transform;
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 200f), new Vector2(520f, 70f)), "", 46f, LobbySceneData.Gold, bold: true),
+            ScreenTexts.LeaderboardButton);
+        float[] columns = { -200f, -20f, 190f };
+        int[] headers = { ScreenTexts.LeaderboardRank, ScreenTexts.LeaderboardPlayer, ScreenTexts.LeaderboardCoins };
+        float[] widths = { 100f, 240f, 180f };
+        for (int i = 0; i < 3; i++)
+            ScreenText.Bind(Label(Node("Header_" + i.ToString(CultureInfo.InvariantCulture), c, new Vector2(columns[i], 100f), new Vector2(widths[i], 40f)), "",
+                24f, Color.White.WithAlpha(0.7f), bold: true), headers[i]);
+        Picture(Node("Row", c, new Vector2(0f, 20f), new Vector2(540f, 90f)), TableSprites.Panel, LobbySceneData.RowTint);
+
+        var screen = new GameObject(_scene, "LeaderboardScreen", _managers).AddComponent<LeaderboardScreen>();
+        screen.panel = root.GetComponent<PanelAnimator>();
+        screen.rankText = Label(Node("Rank", c, new Vector2(columns[0], 20f), new Vector2(widths[0], 60f)), "", 40f, LobbySceneData.Gold, bold: true);
+        screen.nameText = Label(Node("Name", c, new Vector2(columns[1], 20f), new Vector2(widths[1], 60f)), "", 32f, Color.White, bold: true);
+        screen.nameText.BestFit = true;
+        screen.scoreText = Label(Node("Score", c, new Vector2(columns[2], 20f), new Vector2(widths[2], 60f)), "", 32f, LobbySceneData.Gold, bold: true);
+        screen.scoreText.BestFit = true;
+        ScreenText.Bind(TextButton(c, "Close", new Vector2(0f, -170f), new Vector2(280f, 90f), LobbySceneData.PlayTint, () => screen.Close()),
+            ScreenTexts.CloseButton);
+        return screen;
+    }
+
+    // ---- the support form and its notice ---------------------------------------------------------------
+
+    private SupportManager BuildSupportForm()
+    {
+        var (root, content) = Modal("SupportPanel", new Vector2(640f, 860f));
+        var c = content.Transform;
+        var support = new GameObject(_scene, "SupportManager", _managers);
+        support.SetActive(false);
+        var s = support.AddComponent<SupportManager>();
+
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 370f), new Vector2(480f, 70f)), "", 44f, LobbySceneData.Gold, bold: true),
+            ScreenTexts.SupportTitle);
+        ScreenText.Bind(Label(Node("EmailCaption", c, new Vector2(0f, 290f), new Vector2(540f, 36f)), "", 24f, Color.White.WithAlpha(0.75f), bold: true),
+            ScreenTexts.SupportEmailCaption);
+        s.email = Field(c, "Email", new Vector2(0f, 228f), new Vector2(560f, 70f), LineType.SingleLine, 254);
+        ScreenText.Bind(Label(Node("MessageCaption", c, new Vector2(0f, 160f), new Vector2(540f, 36f)), "", 24f, Color.White.WithAlpha(0.75f), bold: true),
+            ScreenTexts.SupportMessageCaption);
+        s.message = Field(c, "Message", new Vector2(0f, -50f), new Vector2(560f, 380f), LineType.MultiLineNewline, 0);
+
+        s.email.OnValueChanged.AddListener(_ => s.EmailSectionOnValueChange());
+        s.email.OnEndEdit.AddListener(_ => s.EmailSectionOnEndEdit());
+        s.message.OnValueChanged.AddListener(_ => s.MessageSectionOnValueChange());
+        s.message.OnValueChanged.AddListener(_ => s.ModifyMessageEvent());
+        s.message.OnEndEdit.AddListener(_ => s.MessageSectionOnEndEdit());
+
+        var send = TextButton(c, "SendButton", new Vector2(0f, -330f), new Vector2(300f, 96f), LobbySceneData.PlayTint, () => s.SendMail());
+        ScreenText.Bind(send, ScreenTexts.SendButton);
+        s.sendButton = send.Transform.Parent!.GameObject.GetComponent<Button>();
+        CloseButton(c, new Vector2(300f, 410f), () => s.supportPanel?.SendItDown());
+
+        s.supportPanel = root.GetComponent<PanelAnimator>();
+        s.badWords = ServicesSceneData.BadWords.ToList();
+        s.supportBaseAddress = Setting(ServicesSceneData.SupportAddressKey);
+
+        // The notice above the form: it also shows while the form is closed (the resend notice).
+        var notice = Node("CantSendMessageNotification", _canvas, Vector2.Zero, EngineScene.ScreenSize);
+        notice.Transform.Pivot = Vector2.Zero;
+        Picture(notice, TableSprites.White, Color.Black.WithAlpha(0.45f), touch: true);
+        var box = Node("Box", notice.Transform, new Vector2(375f, 667f), new Vector2(600f, 360f));
+        Picture(box, TableSprites.Panel, LobbySceneData.PanelTint);
+        s.cantSendMessageInfoText = Label(Node("Text", box.Transform, new Vector2(0f, 50f), new Vector2(540f, 200f)), "", 30f, Color.White, bold: true);
+        s.cantSendMessageInfoText.Wrap = true;
+        s.cantSendMessageInfoText.BestFit = true;
+        ScreenText.Bind(TextButton(box.Transform, "OkButton", new Vector2(0f, -115f), new Vector2(240f, 84f), LobbySceneData.PlayTint, () => s.CloseNotice()),
+            ScreenTexts.CloseButton);
+        notice.SetActive(false);
+        s.cantSendMessageNotification = notice;
+
+        support.SetActive(true);
+        return s;
+    }
+
+    private InputField Field(Transform parent, string name, Vector2 at, Vector2 size, LineType lines, int limit)
+    {
+        var go = Node(name, parent, at, size);
+        var back = Picture(go, TableSprites.Panel, ServicesSceneData.FieldTint, touch: true);
+        var field = go.AddComponent<InputField>();
+        field.TargetGraphic = back;
+        field.LineType = lines;
+        field.CharacterLimit = limit;
+        var inner = size - new Vector2(36f, 28f);
+        var shown = Label(Node("Text", go.Transform, Vector2.Zero, inner), "", 30f, Color.White, bold: false,
+            lines == LineType.SingleLine ? TextAnchor.MiddleLeft : TextAnchor.UpperLeft);
+        shown.Wrap = lines != LineType.SingleLine;
+        shown.Outline = null;
+        field.TextComponent = shown;
+        return field;
+    }
+
+    // ---- the promotion page ----------------------------------------------------------------------------
+
+    private GameObject BuildPromotionPage()
+    {
+        var (root, content) = Modal("PromotionPanel", new Vector2(620f, 900f));
+        var c = content.Transform;
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 390f), new Vector2(480f, 70f)), "", 44f, LobbySceneData.Gold, bold: true),
+            ScreenTexts.CrossPromotionTitle);
+        ScreenText.Bind(Label(Node("Line", c, new Vector2(0f, 330f), new Vector2(540f, 40f)), "", 28f, Color.White, bold: false),
+            ScreenTexts.CrossPromotionLine);
+        var art = LobbySprites.Pages[0];
+        var picture = Node("Picture", c, new Vector2(0f, 40f), new Vector2(art.Width, art.Height));
+        picture.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
+        Picture(picture, art, Color.White);
+
+        var ads = new GameObject(_scene, "HouseAds", _managers);
+        ads.SetActive(false);
+        var h = ads.AddComponent<HouseAds>();
+        h.otherGameNameText = Label(Node("OtherGameName", c, new Vector2(0f, -124f), new Vector2(520f, 60f)), "ORVEK GAMES", 40f, Color.White, bold: true);
+        h.otherGameNameText.BestFit = true;
+        var play = TextButton(c, "PlayGameButton", new Vector2(0f, -275f), new Vector2(380f, 100f), LobbySceneData.PlayTint, () => { });
+        ScreenText.Bind(play, ScreenTexts.LobbyDownloadNow);
+        h.playGameButton = play.Transform.Parent!.GameObject.GetComponent<Button>();
+        var ours = TextButton(c, "OurOtherGamesButton", new Vector2(0f, -385f), new Vector2(340f, 84f), LobbySceneData.SetUpTint, () => { });
+        ours.text = "ORVEK GAMES";
+        ours.Color = Color.White;
+        h.ourOtherGamesButton = ours.Transform.Parent!.GameObject.GetComponent<Button>();
+        CloseButton(c, new Vector2(290f, 430f), () => root.GetComponent<PanelAnimator>()!.SendItDown());
+
+        h.info_url = Setting(ServicesSceneData.PromotionRecordKey);
+        h.defaultGameURL = Setting(ServicesSceneData.PromotedGamePageKey);
+        h.defaultOurOtherGamesURL = Setting(ServicesSceneData.MakerGamesPageKey);
+        ads.SetActive(true);
+        return root;
+    }
+
+    // ---- the rate prompt -------------------------------------------------------------------------------
+
+    private void BuildRatePrompt()
+    {
+        var (root, content) = Modal("RatePromptPanel", new Vector2(600f, 560f));
+        var c = content.Transform;
+        var prompt = new GameObject(_scene, "RatePrompt", _managers).AddComponent<RatePromptPanel>();
+        prompt.panel = root.GetComponent<PanelAnimator>();
+        prompt.titleText = Label(Node("Title", c, new Vector2(0f, 200f), new Vector2(540f, 70f)), "", 40f, LobbySceneData.Gold, bold: true);
+        prompt.titleText.BestFit = true;
+        prompt.messageText = Label(Node("Message", c, new Vector2(0f, 100f), new Vector2(520f, 100f)), "", 30f, Color.White, bold: false);
+        prompt.messageText.Wrap = true;
+        prompt.messageText.BestFit = true;
+        prompt.rateText = TextButton(c, "RateButton", new Vector2(0f, -30f), new Vector2(320f, 92f), LobbySceneData.PlayTint, () => prompt.OnRate());
+        prompt.postponeText = TextButton(c, "LaterButton", new Vector2(-140f, -160f), new Vector2(250f, 80f), LobbySceneData.SetUpTint, () => prompt.OnLater());
+        prompt.postponeText.Color = Color.White;
+        prompt.rejectText = TextButton(c, "RejectButton", new Vector2(140f, -160f), new Vector2(250f, 80f), new Color(0.45f, 0.45f, 0.45f, 1f),
+            () => prompt.OnReject());
+        prompt.rejectText.Color = Color.White;
+        prompt.reviewPageUrl = Setting(ServicesSceneData.ReviewPageKey);
+    }
+
+    // ---- small helpers ---------------------------------------------------------------------------------
+
+    // A panel that slides up from below over a dimming shadow; its root is inactive until opened.
+    private (GameObject Root, GameObject Content) Modal(string name, Vector2 size)
+    {
+        var root = Node(name, _canvas, Vector2.Zero, EngineScene.ScreenSize);
+        root.Transform.Pivot = Vector2.Zero;
+        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
+        var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
+        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
+        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
+        var animator = root.AddComponent<PanelAnimator>();
+        animator.child = content.Transform;
+        animator.firstPos = below;
+        animator.referancePos = new Vector3(375f, 667f, 0f);
+        animator.sendDownPosition = below;
+        animator.panelAnimationTime = 0.4f;
+        animator.shadowOpenAlpha = 150f;
+        root.SetActive(false);
+        return (root, content);
+    }
+
+    // A button with a text on it; returns the text (its parent carries the button).
+    private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Color tint, Action onClick)
+    {
+        var go = Node(name, parent, at, size);
+        var image = Picture(go, TableSprites.Button, tint, touch: true);
+        Press(go, image, onClick);
+        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
+    }
+
+    private (Image Image, Text Text) CloseButton(Transform parent, Vector2 at, Action onClick)
+    {
+        var go = Node("CloseButton", parent, at, new Vector2(72f, 72f));
+        var image = Picture(go, TableSprites.Circle, new Color(0.70f, 0.16f, 0.14f, 0f), touch: true);
+        image.Color = image.Color.WithAlpha(1f);
+        Press(go, image, onClick);
+        var text = Label(Node("X", go.Transform, Vector2.Zero, new Vector2(72f, 72f)), "X", 36f, Color.White, bold: true);
+        return (image, text);
+    }
+
+    private static void Press(GameObject go, Image target, Action onClick)
+    {
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = target;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
+        button.OnClick.AddListener(onClick);
+    }
+
+    private static Vector2 Size(Sprite sprite) => new(sprite.Width, sprite.Height);
+
+    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
+    {
+        var go = new GameObject(_scene, name, parent);
+        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        go.Transform.SizeDelta = size;
+        return go;
+    }
+
+    private static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = touch;
+        return image;
+    }
+
+    private static Text Label(GameObject go, string value, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = go.AddComponent<Text>();
+        text.text = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Wrap = false;
+        text.Outline = new Color(0f, 0f, 0f, 0.45f);
+        return text;
+    }
+}
