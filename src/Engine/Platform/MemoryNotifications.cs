@@ -1,7 +1,7 @@
 namespace GinRummy.Engine.Platform;
 
-/// <summary>Notifications kept in memory for this run: <see cref="Poll"/> delivers the due ones as
-/// in-game toasts.</summary>
+/// <summary>Notifications kept in memory for this run: <see cref="Poll"/> delivers the latest due one
+/// as an in-game toast.</summary>
 public sealed class MemoryNotifications : INotifications
 {
     private readonly List<ScheduledNotification> _pending = new();
@@ -24,9 +24,11 @@ public sealed class MemoryNotifications : INotifications
     public IReadOnlyList<ScheduledNotification> Poll(DateTimeOffset now)
     {
         if (_pending.Count == 0 || _pending[0].FireTime > now) return Array.Empty<ScheduledNotification>();
-        var due = _pending.Where(n => n.FireTime <= now).ToList();
+        // Reminders that fell due together are shown once: the latest.
+        var shown = _pending.Last(n => n.FireTime <= now);
         _pending.RemoveAll(n => n.FireTime <= now);
-        foreach (var n in due) { ToastRequested?.Invoke(n); Received?.Invoke(n); }
-        return due;
+        ToastRequested?.Invoke(shown);
+        Received?.Invoke(shown);
+        return [shown];
     }
 }
