@@ -140,10 +140,11 @@ public class FadeInFadeOutPanel : Component
         return null;
     }
 
-    private static PropertyMotion? FadeFresh(Graphic? graphic, float alpha, float seconds)
+    // The registry's fades are its own: stopping the table's tweens does not stop the table's fade.
+    private PropertyMotion? FadeFresh(Graphic? graphic, float alpha, float seconds)
     {
         if (graphic is null || !graphic.IsAlive) return null;
         graphic.KillTweens();
-        return graphic.FadeTo(alpha, seconds);
+        return graphic.FadeTo(alpha, seconds).InGroup(this);
     }
 }

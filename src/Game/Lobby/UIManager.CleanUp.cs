@@ -16,16 +16,21 @@ public partial class UIManager
     /// <summary>Sprite of <c>ihaleOrder</c> while a hand is dealt.</summary>
     public Sprite? rectangle_White;
 
-    /// <summary>Clears the table before every hand and every new game.</summary>
+    /// <summary>Clears the table before every hand and every new game. It may run several times in a
+    /// row; a second run finds nothing more to do.</summary>
     public void CleanGame()
     {
         CancelInvoke();
         StopAllCoroutines();
+        // Whatever the last hand still had moving stops, and nothing it started may act any more.
+        StopTableTweens();
         GinRummyManager.instance.CleanGameLogic();
 
         totalPointsStatusText_p1.text = "";
         totalPointsStatusText_p2.text = "";
 
+        deskHolder.Color = Color.White.WithAlpha(0f);
+        deskHolderThrown.Color = Color.White.WithAlpha(0f);
         stockCardBack.Color = Color.White.WithAlpha(0f);
         if (deskCardsFinishedPanel.ActiveSelf)
         {
@@ -35,6 +40,8 @@ public partial class UIManager
         }
 
         CleanEndPanels();
+        pullCardFromThrownCardsImg.Transform.SetSiblingIndex(pullCardFromDeckCardsImg.Transform.GetSiblingIndex() + 1);
+        StopCoinDrop();
         totalCardsOnDeckTxt.text = "";
         if (GinRummyManager.instance.currentGameMode == GinRummyManager.GameMode.Oklahoma) toKnockText.text = "";
 
@@ -50,7 +57,7 @@ public partial class UIManager
         DestroyTagged("Temp");
         DestroyTagged("PlayerEndGameCards");
 
-        for (int i = 0; i < 13 && i < CardSpriteObjects.Length; i++)
+        for (int i = 0; i < CardSpriteObjects.Length; i++)
         {
             if (CardSpriteObjects[i] is { } go && go) EngineObject.Destroy(go);
             CardSpriteObjects[i] = null;
@@ -62,7 +69,21 @@ public partial class UIManager
         GameManager.instance.upperRowCards.Clear();
         GameManager.instance.lowerRowCards.Clear();
 
+        foreach (var button in new[] { knockAndGinButton, ginButton, luckyCardRewardedVideoButton })
+        {
+            if (button is null || !button) continue;
+            button.Transform.KillTweens();
+            button.Transform.LocalScale = System.Numerics.Vector3.One;
+            button.SetActive(false);
+        }
+
         GinRummyManager.instance.refSpace = GinRummyManager.instance.default_refSpace;
+
+        // The table's stake.
+        int stake = FindGameStartCoin();
+        RoomCreator.instance.selectedCoinCount = stake;
+        AccountDataScript.GAME_START_COIN = stake;
+        if (coinForGameText is not null) coinForGameText.text = stake.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
 
         rotationForPlayer = 0;
         rotationAI_1 = 0;
@@ -99,7 +120,7 @@ public partial class UIManager
         foreach (var go in GameObject.FindGameObjectsWithTag(tag)) EngineObject.DestroyImmediate(go);
     }
 
-    private static void DestroyChildrenSoon(Transform parent)
+    internal static void DestroyChildrenSoon(Transform parent)
     {
         for (int i = 0; i < parent.ChildCount; i++) EngineObject.Destroy(parent.GetChild(i).GameObject, 0.01f);
     }

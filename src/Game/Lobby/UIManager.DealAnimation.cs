@@ -95,7 +95,7 @@ public partial class UIManager
             back.GetComponent<Image>()?.FadeTo(0f, 0.8f);
         }
 
-        packet.WhenDone(() => OnCompleteAnimationFunction(animationStartIndex, cardCount));
+        packet.WhenDone(ForThisHand(() => OnCompleteAnimationFunction(animationStartIndex, cardCount)));
     }
 
     /// <summary>After a packet: the next packet for the other side, or the end of the deal.</summary>
@@ -144,6 +144,6 @@ public partial class UIManager
         image.SetNativeSize();
         var euler = tr.EulerAngles;
         tr.RotateTo(new Vector3(euler.X, 0f, euler.Z), 0.15f);
-        tr.MoveTo(droppedCardsParent.Position, 0.3f).WhenDone(() => GameManager.instance.AfterStartAnimation());
+        tr.MoveTo(droppedCardsParent.Position, 0.3f).WhenDone(ForThisHand(() => GameManager.instance.AfterStartAnimation()));
     }
 }

@@ -230,7 +230,7 @@ public partial class GinRummyManager
         goingOut.Join(card.Transform.ScaleTo(1.35f, 0.35f));
         goingOut.Append(card.Transform.MoveTo(ui.droppedCardsParent.Position, 0.35f));
         goingOut.Append(card.Transform.ScaleTo(1.4f, 0.25f));
-        goingOut.WhenDone(() => FinishBotHand(isGin, seat));
+        goingOut.WhenDone(ui.ForThisHand(() => FinishBotHand(isGin, seat)));
 
         Orvek.Debug.Log("BOT FINISHED GAME.", 0);
     }

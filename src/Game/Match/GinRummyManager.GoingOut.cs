@@ -220,7 +220,7 @@ public partial class GinRummyManager
     public void KnockAndGin()
     {
         if (!BeginGoingOut()) return;
-        GoingOutFlight(maxPunishmentCardObject!).WhenDone(OnKnockAnimationFinish);
+        GoingOutFlight(maxPunishmentCardObject!).WhenDone(UIManager.instance.ForThisHand(OnKnockAnimationFinish));
     }
 
     /// <summary>The knock card has landed: it is discarded, the best arrangement's deadwood is counted and
@@ -261,7 +261,7 @@ public partial class GinRummyManager
         var arrangement = new Dictionary<int, bool>();
         DeadwoodAfterThrow(maxPunishmentCardObject, arrangement);
         playersOwnSortedCardList[PlayerSeatNumber] = arrangement;
-        GoingOutFlight(maxPunishmentCardObject!).WhenDone(OnFinishAnimationGin);
+        GoingOutFlight(maxPunishmentCardObject!).WhenDone(UIManager.instance.ForThisHand(OnFinishAnimationGin));
     }
 
     /// <summary>The gin card has landed: it is discarded and the hand ends a second later.</summary>

@@ -52,7 +52,10 @@ public static class EndPanelsSceneBuilder
     private static readonly Vector2 OpponentSeatPanel = new(598f, 942f);
     private static readonly Vector2 PlayerSeatPanel = new(598f, 538f);
     private static readonly Vector2 Headline = new(375f, 1150f);
-    private static readonly Vector2 StartButton = new(375f, 218f);
+    private static readonly Vector2 StartButton = new(490f, 218f);
+    private static readonly Vector2 LobbyButton = new(180f, 218f);
+    private static readonly Vector2 LobbyButtonSize = new(230f, 96f);
+    private static readonly Color LobbyButtonTint = new(0.20f, 0.62f, 0.34f, 1f);
 
     /// <summary>Where the four rows of end-of-hand cards land; they fan out to the right from here.</summary>
     public static readonly Vector2 OpponentMelds = new(78f, 1020f);
@@ -119,6 +122,8 @@ public static class EndPanelsSceneBuilder
         // The next-hand button while the game goes on, the new-game button once it has ended; one place.
         ui.resumeButtonEndGame = b.StartButton("ResumeButtonEndGame", content, StartButton, ScreenTexts.EndPanelNextHand);
         ui.readyButton = b.StartButton("ReadyButton", content, StartButton, ScreenTexts.EndPanelNewGame);
+        ui.onbacktoLobbyBtnEndGame = b.Button("OnBackToLobbyBtnEndGame", content, LobbyButton, LobbyButtonSize, LobbyButtonTint,
+            Color.White, ScreenTexts.BackToLobby, () => UIManager.instance.onBackToLobbyButtonClick());
         return root;
     }
 
@@ -189,15 +194,21 @@ public static class EndPanelsSceneBuilder
             return root;
         }
 
-        public GameObject StartButton(string name, Transform parent, Vector2 at, int caption)
+        public GameObject StartButton(string name, Transform parent, Vector2 at, int caption) =>
+            Button(name, parent, at, new Vector2(360f, 96f), ButtonTint, ButtonText, caption, () => GinRummyManager.instance.OnEndPanelStartButton());
+
+        /// <summary>A button of the panel, hidden until the flow shows it.</summary>
+        public GameObject Button(string name, Transform parent, Vector2 at, Vector2 size, Color tint, Color textColor, int caption, Action onClick)
         {
-            var go = OnScreen(name, parent, at, new Vector2(360f, 96f));
-            var image = Picture(go, TableSprites.Button, ButtonTint, touch: true);
+            var go = OnScreen(name, parent, at, size);
+            var image = Picture(go, TableSprites.Button, tint, touch: true);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
-            ScreenText.Bind(Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(336f, 76f)), "", 36f, ButtonText, bold: true), caption);
+            button.OnClick.AddListener(onClick);
+            var text = Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 36f, textColor, bold: true);
+            text.BestFit = true;
+            ScreenText.Bind(text, caption);
             go.SetActive(false);
             return go;
         }

@@ -29,12 +29,12 @@ public sealed class GameEndTests
     // mine, other, raised, outcome, payout, the player's coin line, the opponent's, panel with the badge
     public static TheoryData<int, int, bool, Outcome, int, string, string, int> Endings => new()
     {
-        { 12, 3, false, Outcome.Won, 100, "+100", "+10", 0 },
-        { 12, 3, true, Outcome.Won, 750, "+750", "+75", 0 },
-        { 3, 12, false, Outcome.Lost, 10, "+10", "+100", 1 },
-        { 3, 12, true, Outcome.Lost, 75, "+75", "+750", 1 },
-        { 11, 11, false, Outcome.Draw, 25, "+25", "+25", -1 },
-        { 11, 11, true, Outcome.Draw, 375, "+375", "+375", -1 },
+        { 12, 3, false, Outcome.Won, 100, "+100", "+20", 0 },
+        { 12, 3, true, Outcome.Won, 500, "+500", "+100", 0 },
+        { 3, 12, false, Outcome.Lost, 20, "+20", "+100", 1 },
+        { 3, 12, true, Outcome.Lost, 100, "+100", "+500", 1 },
+        { 11, 11, false, Outcome.Draw, 100, "+100", "+100", -1 },
+        { 11, 11, true, Outcome.Draw, 500, "+500", "+500", -1 },
     };
 
     [Theory]
@@ -43,6 +43,9 @@ public sealed class GameEndTests
         int mine, int other, bool raised, Outcome outcome, int payout, string playerLine, string opponentLine, int badgePanel)
     {
         using var t = HandInPlay(SomeComputer, SomePlayer);
+        // The payouts of the highest tier (a game to 100).
+        RoomCreator.instance.selectedRoomPoint = 100;
+        t.UI.FindGameStartCoin();
         t.Match.gameFinishPoint = 10;
         AccountDataScript.RC_COIN = 1000;
         AccountDataScript.XP = 40;

@@ -17,6 +17,17 @@ public partial class UIManager
     /// <summary>A completion started in hand <paramref name="generation"/> may still act on the table.</summary>
     public bool IsCurrentHand(int generation) => generation == handGeneration;
 
+    /// <summary>A completion of the hand's flow that runs only while the hand that made it is still the
+    /// table's: after a clean-up it does nothing.</summary>
+    public Action ForThisHand(Action then)
+    {
+        int hand = handGeneration;
+        return () =>
+        {
+            if (IsCurrentHand(hand)) then();
+        };
+    }
+
     private object? TableTweenGroupOf(object target)
     {
         var t = target switch
