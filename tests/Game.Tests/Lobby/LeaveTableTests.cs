@@ -1,7 +1,6 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Platform.Fakes;
 using GinRummy.Engine.Scene;
-using GinRummy.Game.Tests.TestSupport;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Lobby;
 
