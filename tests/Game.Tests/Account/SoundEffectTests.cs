@@ -145,6 +145,7 @@ public sealed class SoundEffectTests
         var buttons = f.Scene.FindObjectsOfType<Engine.UI.Button>(includeInactive: true).Where(b => b.OnClick.ListenerCount > 0).ToList();
         Assert.Contains(buttons, b => b.Name == "PlayGameBtn");
         Assert.Contains(buttons, b => b.Name == "PassButton");
-        Assert.All(buttons, b => Assert.True(b.OnClick.HasListener(SoundPlayer.ClickSound), $"{b.Name} does not click"));
+        Assert.All(buttons, b => Assert.True(b.OnClick.HasListener(SoundPlayer.ClickSound),
+            $"the button {b.Name} does not click: add SoundPlayer.ClickSound to its listeners, before its action"));
     }
 }
