@@ -52,6 +52,10 @@ public sealed class GameWindow
     public int Run()
     {
         var trace = Stopwatch.StartNew();
+        // Ending the game from outside (a log-out, Ctrl+C) closes it like the window's close button, so
+        // that the settings are written at exit.
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
         void Mark(string what) { if (traceStartup) Console.WriteLine($"  {what}: {trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})"); }
         Mark("main");
@@ -103,7 +107,7 @@ public sealed class GameWindow
             int frames = 0;
             while (true)
             {
-                if (Raylib.WindowShouldClose())
+                if (Raylib.WindowShouldClose() || _closeRequested)
                 {
                     scene.Quit();
                     break;
@@ -159,6 +163,13 @@ public sealed class GameWindow
     }
 
     private bool _audioTaken;
+    private volatile bool _closeRequested;
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeRequested = true;
+    }
 
     private RaylibAudioPlayer? TakeAudio(Task<RaylibAudioPlayer?> opening)
     {

@@ -12,9 +12,9 @@ namespace GinRummy;
 /// </summary>
 public static class ToastSceneBuilder
 {
-    public static readonly Vector2 Centre = new(375f, 1180f);
+    public static readonly Vector2 Centre = new(375f, 1110f);
     public static readonly Vector2 PanelSize = new(660f, 112f);
-    public static readonly Color PanelColor = new(0.06f, 0.08f, 0.07f, 0.90f);
+    public static readonly Color PanelColor = new(0.06f, 0.08f, 0.07f, 0.95f);
     public const float FontSize = 28f;
 
     public static Toast Build(EngineScene scene, Transform canvas)
