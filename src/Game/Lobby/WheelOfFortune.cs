@@ -89,6 +89,7 @@ public class WheelOfFortune : Component
     public Text? nextSpinText;
 
     private long _shownSecondsLeft = -1;
+    private DateTimeOffset? _lastSpin;
 
     protected override void Awake()
     {
@@ -121,14 +122,18 @@ public class WheelOfFortune : Component
 
     /// <summary>Whether a day has passed since the stored last spin (an unreadable or future time counts
     /// as no spin).</summary>
-    public static bool CanSpinNow() => SecondsSinceLastSpin() is not { } s || s >= SecondsBetweenSpins;
-
-    /// <summary>Seconds since the stored last spin, or null when there is none that can be trusted.</summary>
-    public static double? SecondsSinceLastSpin()
+    public bool CanSpinNow()
     {
-        var stored = StoredTime.Read(SettingsStore.Store, LastSpinKey);
-        if (stored is null) return null;
-        double seconds = (Services.WallClock.Now - stored.Value).TotalSeconds;
+        _lastSpin = StoredTime.Read(SettingsStore.Store, LastSpinKey);
+        return SecondsSinceLastSpin() is not { } s || s >= SecondsBetweenSpins;
+    }
+
+    // Seconds since the last spin as last read from the settings, or null when there is none that can be
+    // trusted. The settings are read only when the wheel is opened or pressed, not every frame.
+    private double? SecondsSinceLastSpin()
+    {
+        if (_lastSpin is not { } at) return null;
+        double seconds = (Services.WallClock.Now - at).TotalSeconds;
         return seconds < 0 ? null : seconds;
     }
 
@@ -153,7 +158,8 @@ public class WheelOfFortune : Component
 
         isWheelOfFortuneStarted = true;
         isResultCollected = false;
-        StoredTime.Write(SettingsStore.Store, LastSpinKey, Services.WallClock.Now);
+        _lastSpin = Services.WallClock.Now;
+        StoredTime.Write(SettingsStore.Store, LastSpinKey, _lastSpin.Value);
         if (startButton is not null) startButton.Color = SpentButtonColor;
     }
 
@@ -299,7 +305,12 @@ public class WheelOfFortune : Component
         if (!started && SecondsSinceLastSpin() is double since && since < SecondsBetweenSpins)
             left = (long)Math.Ceiling(SecondsBetweenSpins - since);
         if (left == _shownSecondsLeft) return;
-        if (left == 0 && _shownSecondsLeft > 0 && !isWheelOfFortuneStarted) ShowWhetherSpinnable();
+        // The day has passed while the panel is open: the wheel re-arms once nothing is left to collect.
+        if (left == 0 && _shownSecondsLeft > 0)
+        {
+            if (isWheelOfFortuneStarted && isResultCollected) ResetWheelOfFortune();
+            else ShowWhetherSpinnable();
+        }
         _shownSecondsLeft = left;
         if (left == 0)
         {

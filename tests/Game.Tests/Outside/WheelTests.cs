@@ -255,6 +255,25 @@ public class WheelTests
         Assert.True(next.Wheel.started);
     }
 
+    [Fact]
+    public void An_open_wheel_counts_down_to_the_next_spin_and_rearms_when_the_day_is_over()
+    {
+        using var f = new WheelFixture();
+        f.Wheel.nextSpinText = f.S.Node("NextSpin", f.Panel.Transform).AddComponent<Text>();
+        f.Wheel.StartWheelOfFortune();
+        f.SpinToTheEnd();
+        f.Wheel.AfterFinishResultEvent();
+        f.S.Clock.Advance(TimeSpan.FromSeconds(3600));
+        f.S.Frame();
+        Assert.EndsWith(" 23:00:00", f.Wheel.nextSpinText.text);
+
+        f.S.Clock.Advance(TimeSpan.FromHours(23));
+        f.S.Frame();
+        Assert.Equal("", f.Wheel.nextSpinText.text);
+        Assert.False(f.Wheel.isWheelOfFortuneStarted);
+        Assert.Equal(Color.White, f.Wheel.startButton!.Color);
+    }
+
     [Theory]
     [InlineData("not a time")]
     [InlineData("2030-01-01T00:00:00.0000000Z")] // ahead of the clock
