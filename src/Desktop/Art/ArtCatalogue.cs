@@ -36,6 +36,7 @@ public sealed class ArtCatalogue
         LuckyCardArt.Register(c);
         LobbyArt.Register(c);
         ServicesArt.Register(c);
+        LanguageArt.Register(c);
         return c;
     }
 
