@@ -4,9 +4,11 @@ using GinRummy.Engine.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// Puts the game's static state (published instances, shared rows) back to its start, so that a test can
-/// build one scene after another. Registered with the scene's static resets once, when the game's
-/// assembly loads; add one line per static.
+/// The one reset of the game's static state, so that a test can build one scene after another: every
+/// type that holds static state has its own reset next to that state, and this list calls each of them.
+/// It runs with the scene's static resets (registered once, when the game's assembly loads); the running
+/// game never calls it. A test walks the assembly's mutable statics and fails on any that this list
+/// leaves changed.
 /// </summary>
 public static class GameStatics
 {
@@ -17,8 +19,38 @@ public static class GameStatics
 
     public static void ResetAll()
     {
-        GinRummyManager.instance = null!;
-        AllCardsHolder.instance = null!;
+        // Cards
+        AllCardsHolder.ResetStatics();
+        CardTemplate.ResetStatics();
         GameAI.ResetRows();
+        GamePlayHelper.ResetStatics();
+        // Match
+        GinRummyManager.ResetStatics();
+        // Table
+        GameManager.ResetStatics();
+        GameManager.ResetHandStatics();
+        CardDragDropManager.ResetStatics();
+        PullCardFromDeck.ResetStatics();
+        // Account: the account's start values too
+        AccountDataScript.ResetStatics();
+        AdManager.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        HouseAds.ResetStatics();
+        LeaderboardManager.ResetStatics();
+        LocalNotificationManager.ResetStatics();
+        LocalizationManager.ResetStatics();
+        Orvek.Localization.ResetStatics();
+        TextTables.ResetStatics();
+        SoundPlayer.ResetStatics();
+        SupportManager.ResetStatics();
+        // Lobby
+        UIManager.ResetStatics();
+        FadeInFadeOutPanel.ResetStatics();
+        RoomCreator.ResetStatics();
+        ScrollFocusController.ResetStatics();
+        Toast.ResetStatics();
+        WheelOfFortune.ResetStatics();
+        ComponentSingleton<Scheduler>.ResetStatics();
+        ComponentSingleton<TweenManager>.ResetStatics();
     }
 }

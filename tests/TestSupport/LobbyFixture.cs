@@ -26,7 +26,7 @@ public sealed class LobbyFixture : IDisposable
         SceneT.ResetStatics();
         FakeServices.Install();
         SettingsStore.Current = Store;
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         Orvek.Localization.Language = language;
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
         RandomSource.Seed(seed);

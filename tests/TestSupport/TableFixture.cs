@@ -40,7 +40,7 @@ public sealed class TableFixture : IDisposable
         FakeServices.Install();
         SettingsStore.Current = new MemorySettingsStore();
         AudioPlayer.Current = Audio;
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
         RandomSource.Seed(seed);
         arrange?.Invoke();

@@ -10,7 +10,7 @@ namespace GinRummy;
 /// payouts, the mode switches, a few settings flags and the current ad-consent value. The component sits
 /// once in the scene, but the account lives in static fields that the whole game reads and writes.
 /// They get their start values when the type is first used and are never reset while the game runs
-/// (tests put them back with <see cref="ResetForTests"/>). <see cref="SavePlayerCoin"/> is the only way
+/// (tests put them back with <see cref="ResetStatics"/>). <see cref="SavePlayerCoin"/> is the only way
 /// play changes the balance and the experience.
 /// </summary>
 public partial class AccountDataScript : Component
@@ -72,14 +72,12 @@ public partial class AccountDataScript : Component
     /// <summary>Sound effects on; set from the stored "Sound" setting.</summary>
     public static bool isGameSound;
 
-    static AccountDataScript()
-    {
-        SetStartValues();
-        Scene.RegisterStaticReset(() => instance = null!);
-    }
+    static AccountDataScript() => SetStartValues();
 
     private static void SetStartValues()
     {
+        ANDROID_APP_LINK = "";
+        IOS_APP_LINK = "";
         EMAIL_ADDRESS = null;
         GAME_START_COIN = 250;
         IS_KNOCK_GIN_ENABLED = true;
@@ -103,7 +101,7 @@ public partial class AccountDataScript : Component
 
     /// <summary>Puts every account field back to its start value and forgets the live component. The game
     /// itself never does this: the account lasts for the whole process.</summary>
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         SetStartValues();
         instance = null!;

@@ -18,7 +18,7 @@ public partial class AdManager : Component
 
     public static AdManager instance = null!;
 
-    static AdManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>Reward of the running video; the hand analyser takes and clears <see cref="RewardType.GiveLuckyCard"/>.</summary>
     public RewardType rewardType = RewardType.Empty;

@@ -11,7 +11,7 @@ public class AnalyticsManager : Component
 {
     public static AnalyticsManager instance = null!;
 
-    static AnalyticsManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     private IAnalyticsSink? _subscribed;
 

@@ -70,7 +70,7 @@ public class HouseAds : Component
 
     public static HouseAds instance = null!;
 
-    static HouseAds() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>Address of the promotion record (configuration); empty: the built-in pages.</summary>
     public string info_url = "";

@@ -18,7 +18,7 @@ public class LeaderboardManager : Component
 
     public static LeaderboardManager instance = null!;
 
-    static LeaderboardManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>Id of the leaderboard on the games service (configuration).</summary>
     public string LEADERBOARD_ID = "";

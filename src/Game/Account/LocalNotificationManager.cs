@@ -20,7 +20,7 @@ public class LocalNotificationManager : Component
 
     public static LocalNotificationManager instance = null!;
 
-    static LocalNotificationManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>When false, no reminder is scheduled.</summary>
     public bool isNotificationsEnabled = true;

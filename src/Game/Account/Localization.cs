@@ -10,8 +10,7 @@ public static class Localization
 {
     public static string Language = "tr";
 
-    static Localization() =>
-        GinRummy.Engine.Scene.Scene.RegisterStaticReset(() => Language = "tr");
+    internal static void ResetStatics() => Language = "tr";
 
     /// <summary>Fills the four tables of the language manager: Turkish, German, English, French.</summary>
     public static void LoadAllLocalization()

@@ -18,7 +18,7 @@ public class LocalizationManager : Component
 {
     public static LocalizationManager instance = null!;
 
-    static LocalizationManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The stored setting that holds the chosen language code.</summary>
     public const string LanguageKey = "Language";

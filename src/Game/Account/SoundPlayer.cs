@@ -12,7 +12,7 @@ public class SoundPlayer : Component
 {
     public static SoundPlayer instance = null!;
 
-    static SoundPlayer() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     public AudioSource cardShuffleSound = null!;
     public AudioSource cardThrowSound = null!;

@@ -35,7 +35,7 @@ public partial class SupportManager : Component
 
     public static SupportManager instance = null!;
 
-    static SupportManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     public string emailString = "";
     public string messageString = "";

@@ -16,6 +16,12 @@ public static class TextTables
 
     private static readonly Dictionary<string, KeyValuePair<string, string>[]> Read = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets the tables read, so that the next load reads them again.</summary>
+    internal static void ResetStatics()
+    {
+        lock (Read) Read.Clear();
+    }
+
     /// <summary>A new table of the language's texts.</summary>
     public static Dictionary<string, string> Load(string code)
     {

@@ -13,6 +13,8 @@ public class AllCardsHolder : Component
 {
     public static AllCardsHolder instance = null!;
 
+    internal static void ResetStatics() => instance = null!;
+
     /// <summary>The face of card id i is element i; set when the scene is built and never changed.</summary>
     public List<Sprite> cards_spriteSheet = new();
 

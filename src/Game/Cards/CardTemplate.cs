@@ -16,6 +16,9 @@ public static class CardTemplate
 
     private static Card[]? _entries;
 
+    /// <summary>Forgets the template read, so that the next load reads it again.</summary>
+    internal static void ResetStatics() => _entries = null;
+
     /// <summary>A fresh list of the 52 template records, in the order of the data file.</summary>
     public static List<Card> Load()
     {

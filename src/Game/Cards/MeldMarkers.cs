@@ -33,7 +33,7 @@ public static partial class GamePlayHelper
         new(0f, 0.4f, 1f, 1f),                         // blue
     };
 
-    static GamePlayHelper() => Scene.RegisterStaticReset(() => setCounter = 0);
+    internal static void ResetStatics() => setCounter = 0;
 
     /// <summary>
     /// Marks the melds of one row. <paramref name="_cardList"/> holds the card ids of the row's objects and

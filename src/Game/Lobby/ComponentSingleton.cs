@@ -13,7 +13,7 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
 {
     private static T? _instance;
 
-    static ComponentSingleton() => Scene.RegisterStaticReset(() => _instance = null);
+    internal static void ResetStatics() => _instance = null;
 
     /// <summary>The one component of type <typeparamref name="T"/>, found or made on first use.</summary>
     public static T instance

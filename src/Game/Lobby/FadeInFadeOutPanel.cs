@@ -60,7 +60,7 @@ public class FadeInFadeOutPanel : Component
 
     public static FadeInFadeOutPanel instance = null!;
 
-    static FadeInFadeOutPanel() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     public List<FadeInFadeOutPanelProperties> fadePanelList = new();
 

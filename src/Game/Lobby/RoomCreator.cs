@@ -14,7 +14,7 @@ public class RoomCreator : Component
 {
     public static RoomCreator instance = null!;
 
-    static RoomCreator() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The set-up panel.</summary>
     public GameObject openTablePanel = null!;

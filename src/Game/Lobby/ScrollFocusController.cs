@@ -20,7 +20,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
 
     public static ScrollFocusController instance = null!;
 
-    static ScrollFocusController() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     public ScrollRect? scrollRect;
     public EasedScrollRectMover? scrollMover;

@@ -23,7 +23,7 @@ public sealed class Toast : Component
 
     public static Toast instance = null!;
 
-    static Toast() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The panel (inactive while nothing shows); it carries the group that fades it.</summary>
     public CanvasGroup panel = null!;

@@ -10,5 +10,5 @@ public partial class UIManager : Component
 {
     public static UIManager instance = null!;
 
-    static UIManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 }

@@ -29,7 +29,7 @@ public class WheelOfFortune : Component
 
     public static WheelOfFortune instance = null!;
 
-    static WheelOfFortune() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The disc is spinning.</summary>
     public bool started;

@@ -47,6 +47,8 @@ public partial class GinRummyManager : Component
     /// <summary>The one match controller, published when it is created.</summary>
     public static GinRummyManager instance = null!;
 
+    internal static void ResetStatics() => instance = null!;
+
     /// <summary>Hand of seat 0, the player: 11 slots, one of them empty between turns.</summary>
     public List<Card> player1Cards = new();
 

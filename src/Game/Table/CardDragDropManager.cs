@@ -12,7 +12,7 @@ public class CardDragDropManager : Component
 {
     public static CardDragDropManager instance = null!;
 
-    static CardDragDropManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The card being dragged, or none; the row layouts turn it but never move it.</summary>
     public GameObject? draggingCard;

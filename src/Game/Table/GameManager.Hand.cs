@@ -63,24 +63,14 @@ public partial class GameManager
     /// <summary>The arc and the row lines have been computed.</summary>
     public static bool ellipseCreatedAlready;
 
-    // A new scene starts a new run: the arc and the row lines are computed afresh.
-    private static readonly bool HandStaticsRegistered = RegisterHandStatics();
-
-    private static bool RegisterHandStatics()
-    {
-        Scene.RegisterStaticReset(ResetHandStatics);
-        return true;
-    }
-
     /// <summary>Scale of every card object of the hand.</summary>
     public const float HandCardScale = 1.7f;
 
     /// <summary>Tint of a hand card's button while it is not interactable.</summary>
     public static readonly Color CardDisabledColor = new(140f / 255f, 140f / 255f, 140f / 255f, 1f);
 
-    private static void ResetHandStatics()
+    internal static void ResetHandStatics()
     {
-        _ = HandStaticsRegistered;
         PlayerSeatNumber = -1;
         Array.Clear(curve_points_x);
         Array.Clear(curve_points_y);

@@ -7,7 +7,7 @@ public partial class GameManager : Component
 {
     public static GameManager instance = null!;
 
-    static GameManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     protected override void Awake()
     {

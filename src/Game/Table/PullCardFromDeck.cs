@@ -17,7 +17,7 @@ public class PullCardFromDeck : PullCardPickUp
 {
     public static PullCardFromDeck instance = null!;
 
-    static PullCardFromDeck() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     protected override void Awake()
     {

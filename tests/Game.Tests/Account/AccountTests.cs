@@ -20,7 +20,7 @@ internal sealed class AccountFixture : IDisposable
     public AccountFixture()
     {
         SceneT.ResetStatics();
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         Scene = new SceneT();
         SettingsStore.Current = Store;
         Services.Reset();
@@ -43,7 +43,7 @@ internal sealed class AccountFixture : IDisposable
         SettingsStore.Current = null;
         Services.Reset();
         CultureInfo.CurrentCulture = _culture;
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         SceneT.ResetStatics();
     }
 }

@@ -23,7 +23,7 @@ public sealed class SavedGameTests : IDisposable
     public SavedGameTests()
     {
         SceneT.ResetStatics();
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         EngineLog.SetSink((_, _) => { });
     }
 
@@ -32,7 +32,7 @@ public sealed class SavedGameTests : IDisposable
         foreach (var h in _held) h.Dispose();
         EngineLog.SetSink(null);
         SettingsStore.Current = null;
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         SceneT.ResetStatics();
         try { _dir.Delete(recursive: true); } catch (IOException) { }
     }
@@ -178,7 +178,7 @@ public sealed class SavedGameTests : IDisposable
 
         if (row.NextStartBalance is { } next)
         {
-            AccountDataScript.ResetForTests();
+            AccountDataScript.ResetStatics();
             var again = new JsonFileSettingsStore(SettingsPath);
             Assert.Empty(again.Problems);
             AccountDataScript.LoadStoredBalanceAndExperience(again);

@@ -253,7 +253,7 @@ public sealed class GameEndTests
     private static Engine.Scene.Scene Restart(string settingsPath)
     {
         Engine.Scene.Scene.ResetStatics();
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         SettingsStore.Current = new JsonFileSettingsStore(settingsPath);
         var scene = GameScene.Build();
         scene.Step(1 / 60f);

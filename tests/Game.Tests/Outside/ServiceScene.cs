@@ -29,7 +29,7 @@ internal sealed class ServiceScene : IDisposable
         FakeServices.Install();
         Services.WallClock = Clock;
         SettingsStore.Current = Store;
-        AccountDataScript.ResetForTests();
+        AccountDataScript.ResetStatics();
         Orvek.Localization.Language = language;
         EngineLog.SetSink((_, line) => { lock (Log) Log.Add(line); });
         Scene = new SceneT();
