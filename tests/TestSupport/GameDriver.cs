@@ -342,6 +342,64 @@ public sealed class GameDriver
         }
     }
 
+    // ---- the lobby ------------------------------------------------------------------------------------
+
+    /// <summary>The lobby is up and no table is.</summary>
+    public bool LobbyShown => FadeInFadeOutPanel.instance.fadePanelList[FadeInFadeOutPanel.LobbyPanel].belongsPanel!.ActiveSelf
+                              && !UI.PanelGame.ActiveSelf && !UI.isInGameScreen;
+
+    /// <summary>Presses a button of the lobby or of a panel and lets the press play out.</summary>
+    public void Press(Engine.UI.Button button)
+    {
+        Assert.True(button.GameObject.ActiveInHierarchy && button.IsInteractable(), button.Name + " cannot be pressed");
+        PressButton(button.GameObject);
+    }
+
+    /// <summary>Opens the set-up panel for the carousel's page, sets the mode and the points target with the
+    /// panel's arrows, presses its Create and steps until the game's first hand is dealt.</summary>
+    public void CreateTable(int modeSteps, int targetSteps)
+    {
+        var room = RoomCreator.instance;
+        Press(UI.createTableBtn!);
+        IdleFor(0.6);
+        Assert.True(room.openTablePanel.ActiveSelf, "the set-up panel did not open");
+        for (int i = 0; i < Math.Abs(modeSteps); i++) Press(modeSteps > 0 ? room.gameModeRight! : room.gameModeLeft!);
+        for (int i = 0; i < targetSteps; i++) Press(room.roundRight!);
+        Press(Scene.FindByName("CreateButton")!.GetComponent<Engine.UI.Button>()!);
+        Assert.True(M.isGameStarted, "Create did not start a game");
+    }
+
+    /// <summary>Plays the running game to its end by pointer: every hand, and the next-hand button between
+    /// hands. The end panel shows the new-game and lobby buttons when it returns.</summary>
+    public void PlayGameToEnd()
+    {
+        while (true)
+        {
+            PlayToHandEnd();
+            HandsPlayed++;
+            double until = Scene.Clock.Time + 20;
+            while (!UI.readyButton.ActiveSelf && !UI.resumeButtonEndGame.ActiveSelf && !UI.deskCardsFinishedPanel.ActiveSelf)
+            {
+                Assert.True(Scene.Clock.Time < until, "no button to go on after the hand: " + Describe());
+                Idle();
+            }
+            IdleFor(0.5);
+            if (M.isGameFinished) return;
+            var next = UI.resumeButtonEndGame.ActiveSelf ? UI.resumeButtonEndGame
+                : UI.deskCardsFinishedPanel.GetComponentInChildren<Engine.UI.Button>()!.GameObject;
+            PressButton(next);
+            Assert.True(M.isGameStarted, "the next hand did not start");
+        }
+    }
+
+    /// <summary>Presses the end panel's lobby button and steps until the lobby is up.</summary>
+    public void BackToLobby()
+    {
+        PressButton(UI.onbacktoLobbyBtnEndGame!);
+        IdleFor(1);
+        Assert.True(LobbyShown, "the lobby did not come back");
+    }
+
     public void PlayHands(int count)
     {
         for (int i = 0; i < count; i++) PlayHand();

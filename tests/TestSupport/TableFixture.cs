@@ -34,7 +34,7 @@ public sealed class TableFixture : IDisposable
     /// <param name="arrange">Runs after the resets and before the scene is built: the place to fill the
     /// settings store or set the fake services that the scene's creation reads.</param>
     public TableFixture(int seed = 1, GinRummyManager.GameMode mode = GinRummyManager.GameMode.KnockAndGin, int pointsTarget = 10,
-        Action? arrange = null)
+        Action? arrange = null, bool inLobby = false)
     {
         SceneT.ResetStatics();
         FakeServices.Install();
@@ -47,6 +47,8 @@ public sealed class TableFixture : IDisposable
 
         Scene = GameScene.Build();
         Step();
+        // Started as the game starts: in the lobby, with the start-up's settings.
+        if (inLobby) return;
 
         ShowTable(Scene);
         UI.isInGameScreen = true;

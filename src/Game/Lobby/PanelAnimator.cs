@@ -40,7 +40,17 @@ public class PanelAnimator : Component
 
     protected override void Start() => shadow = GetComponent<Image>();
 
-    protected override void OnEnable()
+    protected override void OnEnable() => SlideIn();
+
+    /// <summary>Opens the panel: activating it slides it in; a panel still active because its close is
+    /// under way slides back in from where it is, and the close never ends.</summary>
+    public void Open()
+    {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        else SlideIn();
+    }
+
+    private void SlideIn()
     {
         shadow = GetComponent<Image>();
         StopSlides();

@@ -73,7 +73,11 @@ public class RoomCreator : Component
     {
         var ads = AdManager.instance;
         if (ads is not null) ads.OpenCloseRewardedToggle(ads.IsRewardedVideoLoaded || ads.canPlayerUseToggleBonus);
-        if (activateTablePanel && openTablePanel) openTablePanel.SetActive(true);
+        if (activateTablePanel && openTablePanel)
+        {
+            if (openTablePanel.GetComponent<PanelAnimator>() is { } animator) animator.Open();
+            else openTablePanel.SetActive(true);
+        }
 
         gameTypeIndexHolder = mode;
         ShowMode();

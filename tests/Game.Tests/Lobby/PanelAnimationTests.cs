@@ -1,0 +1,145 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
+using GinRummy.Engine.UI;
+using GinRummy.TestSupport;
+
+namespace GinRummy.Game.Tests.Lobby;
+
+[Collection("Scene")]
+public sealed class PanelAnimationTests
+{
+    [Fact]
+    public void Every_fade_panel_the_code_uses_exists_with_a_picture_and_the_lobby_and_table_switch_by_fading()
+    {
+        using var f = new LobbyFixture();
+        var list = f.Panels.fadePanelList;
+        Assert.True(list.Count >= 23);
+        foreach (int index in new[] { FadeInFadeOutPanel.LobbyPanel, FadeInFadeOutPanel.TablePanel, FadeInFadeOutPanel.PrizeWheelPanel, FadeInFadeOutPanel.ChatPanel })
+        {
+            Assert.NotNull(list[index].belongsPanel);
+            Assert.NotEmpty(list[index].imageChilds);
+        }
+
+        f.UI.PlayGinRummy();
+        Assert.True(f.UI.PanelGame.ActiveSelf);
+        Assert.True(f.LobbyPanel.ActiveSelf, "the lobby went before its fade");
+        f.StepFor(0.6f);
+        Assert.False(f.LobbyPanel.ActiveSelf);
+        Assert.Equal(1f, f.UI.PanelGame.GetComponent<Image>()!.Color.A);
+    }
+
+    [Fact]
+    public void An_unknown_fade_panel_is_logged_and_changes_nothing()
+    {
+        using var f = new LobbyFixture();
+        f.Panels.OnEnableEvent(99);
+        f.Panels.OnDisableEvent(-1);
+        f.Panels.KillAllInPanel(23);
+        f.StepFor(0.6f);
+        Assert.True(f.Logged("There is no fade panel 99."));
+        Assert.True(f.Logged("There is no fade panel -1."));
+        Assert.True(f.LobbyPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Showing_a_panel_right_after_hiding_it_cancels_the_hide_and_a_panel_without_pictures_stays_active()
+    {
+        using var f = new LobbyFixture();
+        f.Panels.OnDisableEvent(FadeInFadeOutPanel.LobbyPanel);
+        f.StepFor(0.2f);
+        f.Panels.OnEnableEvent(FadeInFadeOutPanel.LobbyPanel);
+        f.StepFor(1f);
+        Assert.True(f.LobbyPanel.ActiveSelf);
+        Assert.All(f.Panels.fadePanelList[0].imageChilds, i => Assert.Equal(1f, i.Color.A));
+
+        var text = f.UI.playerGoldText!;
+        var bare = new GameObject(f.Scene, "Bare");
+        f.Panels.fadePanelList[5] = new FadeInFadeOutPanelProperties { belongsPanel = bare, textChilds = { text } };
+        f.Panels.OnDisableEvent(5);
+        f.StepFor(1f);
+        Assert.True(bare.ActiveSelf);
+        Assert.Equal(0f, text.Color.A);
+    }
+
+    [Fact]
+    public void A_close_under_way_never_hides_a_panel_opened_again()
+    {
+        using var f = new LobbyFixture();
+        var panel = f.Room.openTablePanel;
+        var animator = panel.GetComponent<PanelAnimator>()!;
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(0.5f);
+        Assert.True(animator.moveFinished);
+
+        animator.SendItDown();
+        f.StepFor(0.2f);
+        panel.SetActive(false);
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(1f);
+        Assert.True(panel.ActiveSelf, "the old close hid the panel");
+        Assert.Equal(animator.referancePos, animator.child.LocalPosition);
+
+        animator.SendItDown();
+        f.StepFor(0.1f);
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(1f);
+        Assert.True(panel.ActiveSelf);
+
+        animator.SendItDown();
+        f.StepFor(0.6f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(animator.firstPos, animator.child.LocalPosition);
+    }
+
+    [Fact]
+    public void A_toast_slides_in_waits_and_goes_and_one_put_away_early_never_slides_back_later()
+    {
+        using var f = new LobbyFixture();
+        var root = new GameObject(f.Scene, "ToastRoot");
+        root.SetActive(false);
+        var content = new GameObject(f.Scene, "Content", root.Transform);
+        content.Transform.Position = new Vector3(375f, 1500f, 0f);
+        var place = new GameObject(f.Scene, "Place");
+        place.Transform.Position = new Vector3(375f, 1200f, 0f);
+        var toast = root.AddComponent<NotificationPanel>();
+        toast.child = content.Transform;
+        toast.referanceToNotifications = place.Transform;
+        toast.waitTime = 2;
+
+        root.SetActive(true);
+        f.StepFor(1f);
+        Assert.Equal(1200f, content.Transform.Position.Y, 0.01f);
+        f.StepFor(2f);
+        Assert.False(root.ActiveSelf);
+        Assert.Equal(1500f, content.Transform.Position.Y, 0.01f);
+
+        root.SetActive(true);
+        f.StepFor(1f);
+        root.SetActive(false);
+        Assert.Equal(1500f, content.Transform.Position.Y, 0.01f);
+        f.StepFor(3f);
+        Assert.Equal(1500f, content.Transform.Position.Y, 0.01f);
+        Assert.False(root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pulse_goes_out_and_back_until_its_tweens_are_killed_and_a_second_pulse_does_not_stack()
+    {
+        using var f = new LobbyFixture();
+        var go = new GameObject(f.Scene, "Pulsing");
+        f.UI.AnimateScaleGivenObject(go, 1.2f, 1f, 0.5f);
+        f.UI.AnimateScaleGivenObject(go, 1.2f, 1f, 0.5f);
+        f.StepFor(0.5f);
+        Assert.Equal(1.2f, go.Transform.LocalScale.X, 0.01f);
+        f.StepFor(0.5f);
+        Assert.Equal(1f, go.Transform.LocalScale.X, 0.01f);
+        f.StepFor(0.5f);
+        Assert.Equal(1.2f, go.Transform.LocalScale.X, 0.01f);
+        Assert.Equal(1, f.Scene.Tweens.ActiveCount);
+        go.Transform.KillTweens();
+        f.StepFor(1f);
+        Assert.Equal(0, f.Scene.Tweens.ActiveCount);
+    }
+}

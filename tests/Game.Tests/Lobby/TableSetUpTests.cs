@@ -1,0 +1,190 @@
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
+using GinRummy.TestSupport;
+
+namespace GinRummy.Game.Tests.Lobby;
+
+[Collection("Scene")]
+public sealed class TableSetUpTests
+{
+    [Theory]
+    [InlineData(10, false, 10, 10, 10, 2)]
+    [InlineData(10, true, 50, 10, 10, 2)]
+    [InlineData(50, false, 50, 50, 50, 10)]
+    [InlineData(50, true, 250, 50, 50, 10)]
+    [InlineData(100, false, 100, 100, 100, 20)]
+    [InlineData(100, true, 500, 100, 100, 20)]
+    [InlineData(77, false, 100, 100, 100, 20)]
+    [InlineData(0, true, 500, 100, 100, 20)]
+    public void The_points_target_sets_the_payout_tier_and_the_bonus_raises_the_start_coin(int target, bool bonus, int startCoin,
+        int win, int draw, int lose)
+    {
+        using var f = new LobbyFixture();
+        f.Room.selectedRoomPoint = target;
+        AdManager.instance.canPlayerUseToggleBonus = bonus;
+        Assert.Equal(startCoin, f.UI.FindGameStartCoin());
+        Assert.Equal((win, draw, lose), (AccountDataScript.WIN_COIN, AccountDataScript.DRAW_COIN, AccountDataScript.LOSE_COIN));
+        Assert.Equal((win * 5, draw * 5, lose * 5),
+            (AccountDataScript.WIN_COIN_REWARDED, AccountDataScript.DRAW_COIN_REWARDED, AccountDataScript.LOSE_COIN_REWARDED));
+    }
+
+    [Fact]
+    public void The_mode_and_points_arrows_stop_at_both_ends_and_show_whether_they_can_be_pressed()
+    {
+        using var f = new LobbyFixture();
+        var r = f.Room;
+        r.InitDefaultRoomPropertiesOklahoma(true);
+        Assert.Equal((false, true, false, true), (r.gameModeRight!.Interactable, r.gameModeLeft!.Interactable, r.roundLeft!.Interactable, r.roundRight!.Interactable));
+        Assert.Same(r.disabledSprite, ((Image)r.gameModeRight.TargetGraphic!).Sprite);
+        r.ChangeGameTypeForward();
+        Assert.Equal(("OKLAHOMA", GinRummyManager.GameMode.Oklahoma), (r.gameModeText!.text, f.Match.currentGameMode));
+
+        r.ChangeGameTypeBackward();
+        Assert.Equal(("KNOCK&GIN", true, true), (r.gameModeText.text, r.gameModeLeft.Interactable, r.gameModeRight.Interactable));
+        r.ChangeGameTypeBackward();
+        r.ChangeGameTypeBackward();
+        Assert.Equal(("STRAIGHT GIN", GinRummyManager.GameMode.StraightGin), (r.gameModeText.text, f.Match.currentGameMode));
+        Assert.Equal((false, true), (r.gameModeLeft.Interactable, r.gameModeRight.Interactable));
+        Assert.Same(r.enabledSprite, ((Image)r.gameModeRight.TargetGraphic!).Sprite);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            r.ChangeRoundCountForward();
+            seen.Add(r.gamePointText!.text);
+        }
+        Assert.Equal(new[] { "50", "100", "100", "100" }, seen);
+        Assert.Equal((true, false), (r.roundLeft.Interactable, r.roundRight.Interactable));
+        seen.Clear();
+        for (int i = 0; i < 4; i++)
+        {
+            r.ChangeRoundCountBackward();
+            seen.Add(r.gamePointText!.text);
+        }
+        Assert.Equal(new[] { "50", "10", "10", "10" }, seen);
+        Assert.Equal((false, true), (r.roundLeft.Interactable, r.roundRight.Interactable));
+        Assert.Equal(10, r.selectedRoomPoint);
+    }
+
+    [Fact]
+    public void An_arrow_towards_a_mode_that_is_switched_off_cannot_be_pressed()
+    {
+        using var f = new LobbyFixture();
+        AccountDataScript.IS_OKLAHOMA_ENABLED = false;
+        f.Room.InitDefaultRoomProperties(true);
+        Assert.False(f.Room.gameModeRight!.Interactable);
+        Assert.True(f.Room.gameModeLeft!.Interactable);
+    }
+
+    [Fact]
+    public void The_stake_rises_only_while_the_balance_covers_the_next_one()
+    {
+        using var f = new LobbyFixture();
+        var r = f.Room;
+        r.InitDefaultRoomPropertiesStraightGin();
+        AccountDataScript.RC_COIN = r.selectablePricesList[1];
+        r.ChangeTablePriceForward();
+        Assert.Equal((1, r.selectablePricesList[1]), (r.priceIndexHolder, r.selectedCoinCount));
+        r.ChangeTablePriceForward();
+        Assert.Equal((1, r.selectablePricesList[1]), (r.priceIndexHolder, r.selectedCoinCount));
+        r.ChangeTablePriceBackward();
+        r.ChangeTablePriceBackward();
+        Assert.Equal((0, r.selectablePricesList[0]), (r.priceIndexHolder, r.selectedCoinCount));
+        Assert.Equal(16, r.selectablePricesList.Count);
+        Assert.True(r.selectablePricesList.Zip(r.selectablePricesList.Skip(1)).All(p => p.First < p.Second));
+    }
+
+    [Fact]
+    public void Create_sits_down_with_the_chosen_mode_and_target_and_quick_Play_keeps_the_last_choice()
+    {
+        using var f = new LobbyFixture();
+        var r = f.Room;
+        r.InitDefaultRoomPropertiesStraightGin();
+        r.ChangeRoundCountForward();
+        r.ChangeRoundCountForward();
+        r.CreateRoomWithSelectedProperties();
+        Assert.False(r.openTablePanel.ActiveSelf);
+        Assert.True(f.Match.isGameStarted);
+        Assert.Equal((100, GinRummyManager.GameMode.StraightGin), (f.Match.gameFinishPoint, f.Match.currentGameMode));
+        Assert.Equal(("100", "100", "0"), (f.UI.selectedRoomPointText!.text, f.UI.coinForGameText!.text, f.UI.toKnockText.text));
+        Assert.Equal(100, AccountDataScript.WIN_COIN);
+        Assert.Same(f.UI.inGameModeSprites[1], f.UI.inGameModeImage!.Sprite);
+        Assert.True(f.Logged("Room Tier:1"));
+
+        // Back in the lobby the choices are the set-up panel's defaults again.
+        f.UI.onBackToLobby(true);
+        f.StepFor(1f);
+        f.UI.PlayGinRummy();
+        Assert.Equal((10, "10"), (f.Match.gameFinishPoint, f.UI.toKnockText.text));
+        Assert.Same(f.UI.inGameModeSprites[0], f.UI.inGameModeImage!.Sprite);
+    }
+
+    [Fact]
+    public void Quick_Play_after_the_set_up_panel_plays_to_the_target_it_was_left_at()
+    {
+        using var f = new LobbyFixture();
+        f.Room.InitDefaultRoomPropertiesOklahoma(true);
+        f.Room.ChangeRoundCountForward();
+        f.Room.ChangeRoundCountForward();
+        f.Room.openTablePanel.GetComponent<PanelAnimator>()!.SendItDown();
+        f.StepFor(0.6f);
+        f.UI.PlayOklahoma();
+        Assert.Equal(100, f.Match.gameFinishPoint);
+        Assert.Equal((100, 500), (AccountDataScript.WIN_COIN, AccountDataScript.WIN_COIN_REWARDED));
+    }
+
+    [Fact]
+    public void The_chat_choice_switches_the_tables_chat_button()
+    {
+        using var f = new LobbyFixture();
+        var chat = new Engine.Scene.GameObject(f.Scene, "ChatButton").AddComponent<Button>();
+        f.UI.chatBtn = chat;
+        f.Room.InitDefaultRoomProperties(true);
+        f.Room.SetChatOnRoom();
+        Assert.Equal((false, false, "OFF"), (f.Room.isChatEnabled, chat.Interactable, f.Room.chatText!.text));
+        f.Room.SetChatOnRoom();
+        Assert.Equal((true, true, "ON"), (f.Room.isChatEnabled, chat.Interactable, f.Room.chatText.text));
+        f.Room.SetIsPrivateOnRoom();
+        Assert.Equal((true, "PRIVATE"), (f.Room.isPrivateRoom, f.Room.privateRoomText!.text));
+    }
+
+    [Fact]
+    public void On_the_other_games_page_the_buttons_open_the_configured_pages_and_nothing_when_none_is()
+    {
+        using var f = new LobbyFixture();
+        f.Carousel.indexer = 0;
+        f.UI.InitButtonClickEvents();
+        f.UI.playGameBtn!.Press();
+        f.UI.createTableBtn!.Press();
+        Assert.Empty(f.WebPages.Opened);
+        Assert.Empty(f.WebPages.Refused);
+        Assert.False(f.UI.isInGameScreen);
+
+        f.UI.defaultGameURL = "https://example.org/promoted";
+        f.UI.defaultOurOtherGamesURL = "file:///etc/passwd";
+        f.UI.playGameBtn.Press();
+        f.UI.createTableBtn.Press();
+        Assert.Equal(new[] { "https://example.org/promoted" }, f.WebPages.Opened);
+        Assert.Equal(new[] { "file:///etc/passwd" }, f.WebPages.Refused);
+
+        // A mode page binds them to its mode again.
+        f.Carousel.indexer = 1;
+        f.UI.InitButtonClickEvents();
+        Assert.Equal(("PLAY NOW", "NEW TABLE"), (f.UI.playGameBtnText!.text, f.UI.createTableBtnText!.text));
+        f.UI.createTableBtn.Press();
+        Assert.True(f.Room.openTablePanel.ActiveSelf);
+        Assert.Equal("STRAIGHT GIN", f.Room.gameModeText!.text);
+    }
+
+    [Fact]
+    public void The_privacy_page_carries_the_language_encoded()
+    {
+        using var f = new LobbyFixture();
+        f.UI.OpenPrivacyPolicy();
+        Assert.Empty(f.WebPages.Opened);
+        f.UI.privacyPolicyHost = "https://example.org/legal";
+        Orvek.Localization.Language = "de&x=1";
+        f.UI.OpenPrivacyPolicy();
+        Assert.Equal("https://example.org/legal/policy.html?lang=de%26x%3D1", Assert.Single(f.WebPages.Opened));
+    }
+}
