@@ -57,6 +57,8 @@ public sealed class WholeGameRunner
         }
     }
 
+    private int Played(Engine.Media.AudioClip clip) => _d.F.Audio.Played.Count(name => name == clip.Name);
+
     private void PlayHand()
     {
         // The raised payouts hold until a hand is scored; a hand without a score leaves them on.
@@ -65,6 +67,7 @@ public sealed class WholeGameRunner
         int coins = AccountDataScript.RC_COIN;
         int xp = AccountDataScript.XP;
         int endEvents = GameEndEvents();
+        int shuffles = Played(GameSounds.CardShuffle), wins = Played(GameSounds.Win), losses = Played(GameSounds.Lose);
 
         _d.PlayToHandEnd();
 
@@ -94,6 +97,10 @@ public sealed class WholeGameRunner
         Assert.Equal(AccountDataScript.RC_COIN, SettingsStore.Store.GetInt(AccountDataScript.CoinKey));
         Assert.Equal(AccountDataScript.XP, SettingsStore.Store.GetInt(AccountDataScript.XpKey));
         Assert.Equal(endEvents + (over ? 1 : 0), GameEndEvents());
+        // Every deal shuffles once; a game's end sounds once, the win for a won or drawn game.
+        Assert.Equal(shuffles + 1, Played(GameSounds.CardShuffle));
+        Assert.Equal(wins + (over && mine >= other ? 1 : 0), Played(GameSounds.Win));
+        Assert.Equal(losses + (over && mine < other ? 1 : 0), Played(GameSounds.Lose));
         if (M.isHandFinished) Assert.False(AdManager.instance.canPlayerUseToggleBonus);
         if (over)
         {
