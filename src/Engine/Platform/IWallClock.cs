@@ -6,9 +6,3 @@ public interface IWallClock
 {
     DateTimeOffset Now { get; }
 }
-
-/// <summary>The machine's own clock.</summary>
-public sealed class SystemWallClock : IWallClock
-{
-    public DateTimeOffset Now => DateTimeOffset.Now;
-}
