@@ -37,6 +37,7 @@ public sealed class ArtCatalogue
         LobbyArt.Register(c);
         ServicesArt.Register(c);
         LanguageArt.Register(c);
+        TableExtrasArt.Register(c);
         return c;
     }
 

@@ -38,6 +38,20 @@ public sealed class ScreenText : Component
         return label;
     }
 
+    /// <summary>Makes the label show the text of <paramref name="key"/> (a text that code would set, by its
+    /// Turkish wording) from the moment it is first active, in every language, until code gives the label
+    /// another text. For labels made before the language manager exists.</summary>
+    public static Text BindKey(Text label, string key)
+    {
+        var bound = label.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
+        bound.Leave();
+        bound.index = -1;
+        bound.key = key;
+        bound._written = label.text;
+        bound.Join();
+        return label;
+    }
+
     public Text? Label => GetComponent<Text>();
 
     internal bool IsFixed => index >= 0;

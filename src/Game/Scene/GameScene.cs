@@ -55,10 +55,13 @@ public static class GameScene
         builder.BuildTable(canvas.Transform);
         HandSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         LuckyCardSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
+        TableExtrasSceneBuilder.Build(scene, ui, ui.PanelGame.Transform);
         builder.BuildPanels();
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
         var lobby = LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
         ServicesSceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform, lobby);
+        if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is { } fades && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is { } chat)
+            TableExtrasSceneBuilder.FillChatFadePanel(fades, chat);
         ToastSceneBuilder.Build(scene, canvas.Transform);
 
         root.SetActive(true);
@@ -217,6 +220,7 @@ public static class GameScene
 
             // The three touch targets share one parent, so that the phases can order them.
             var controls = Node("PileControls", _panel, Vector2.Zero, Vector2.Zero);
+            ui.deskCards = controls;
             var deckPick = Node("PullCardFromDeck", controls.Transform, TableSceneData.Stock, cardSize);
             deckPick.Transform.LocalScale = pileScale;
             ui.pullCardFromDeckCardsImg = Picture(deckPick, TableSprites.CardBack, Color.White.WithAlpha(0f), touch: true);

@@ -35,6 +35,20 @@ public static class TextTableKeys
     {
         SavingNotices.FileUnavailableKey, SavingNotices.OtherInstanceKey, SavingNotices.WriteFailingKey,
         "Cardovia oyna!",
+        // the table's chat
+        "Merhaba!",
+        "İyi oyunlar!",
+        "Bol şans!",
+        "Görüşürüz!",
+        "Güzel hamle!",
+        "Tebrikler!",
+        "Çok şanslısın!",
+        "Biraz acele lütfen!",
+        "Teşekkürler!",
+        "Rica ederim.",
+        "Bir el daha?",
+        "Vay canına!",
+        "Biraz bekleyin!",
     };
 
     public static IEnumerable<string> All => ScreenKeys.Concat(CodeKeys).Concat(AddedKeys);
