@@ -272,11 +272,8 @@ public static class TableExtrasSceneBuilder
         {
             var button = go.AddComponent<Button>();
             button.TargetGraphic = target;
-            button.OnClick.AddListener(() =>
-            {
-                SoundPlayer.ClickSound();
-                onClick();
-            });
+            button.OnClick.AddListener(SoundPlayer.ClickSound);
+            button.OnClick.AddListener(() => onClick());
             return button;
         }
 
