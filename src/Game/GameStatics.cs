@@ -31,6 +31,9 @@ public static class GameStatics
         GameManager.ResetHandStatics();
         CardDragDropManager.ResetStatics();
         PullCardFromDeck.ResetStatics();
+        ChatManager.ResetStatics();
+        GiftManager.ResetStatics();
+        GiftPanel.ResetStatics();
         // Account: the account's start values too
         AccountDataScript.ResetStatics();
         AdManager.ResetStatics();

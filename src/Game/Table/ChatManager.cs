@@ -25,7 +25,7 @@ public sealed class ChatManager : Component
 
     public static ChatManager instance = null!;
 
-    static ChatManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The chat panel with the tabs and the sentence buttons.</summary>
     public GameObject chatPanel = null!;

@@ -33,7 +33,7 @@ public sealed class GiftManager : Component
 
     public static GiftManager instance = null!;
 
-    static GiftManager() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The gift picture (an image).</summary>
     public Template? giftPrefab;

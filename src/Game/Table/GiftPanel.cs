@@ -12,7 +12,7 @@ public sealed class GiftPanel : Component
 {
     public static GiftPanel instance = null!;
 
-    static GiftPanel() => Scene.RegisterStaticReset(() => instance = null!);
+    internal static void ResetStatics() => instance = null!;
 
     /// <summary>The gift cell pressed last (its object name is the gift index), or none.</summary>
     public GameObject? lastSelectedItem;
