@@ -69,8 +69,13 @@ internal sealed class TextLayout
     public static float BlockHeight(float size, int lines, float spacing) =>
         lines <= 0 ? 0f : LineHeight(size) * (1f + (lines - 1) * spacing);
 
+    // Whether the last breaking cut a word between its letters.
+    private bool _cutWord;
+
+    // With best fit, a word cut between letters does not fit: a smaller size that keeps it whole is better.
     private bool Fits(float size, float boxWidth, float boxHeight, float spacing)
     {
+        if (_cutWord) return false;
         if (BlockHeight(size, LineCount, spacing) > boxHeight + 0.01f) return false;
         for (int i = 0; i < LineCount; i++)
             if (Width[i] > boxWidth + 0.01f) return false;
@@ -82,6 +87,7 @@ internal sealed class TextLayout
     private void Break(string text, float size, float maxWidth, FontAtlas m)
     {
         LineCount = 0;
+        _cutWord = false;
         float k = LineHeight(size) / m.BaseSize;
         int lineStart = 0;
         float width = 0f;
@@ -129,6 +135,7 @@ internal sealed class TextLayout
                         AddLine(text, lineStart, i - lineStart, m, k);
                         lineStart = i;
                         width = 0f;
+                        _cutWord = true;
                     }
                 }
                 else
@@ -136,6 +143,7 @@ internal sealed class TextLayout
                     AddLine(text, lineStart, i - lineStart, m, k);
                     lineStart = i;
                     width = 0f;
+                    _cutWord = true;
                 }
             }
             width += adv;

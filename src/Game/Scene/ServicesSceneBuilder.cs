@@ -69,8 +69,12 @@ public sealed class ServicesSceneBuilder
     private Text LobbyButton(LobbySceneBuilder lobby, string name, Vector2 at, Sprite icon, int caption, Action onClick)
     {
         var button = lobby.AddLobbyButton(name, at, icon, Color.White, onClick);
-        var label = Label(Node("Caption", button.Transform, new Vector2(0f, -ServicesSceneData.ButtonCaptionDrop), new Vector2(150f, 30f)), "", 20f,
-            Color.White, bold: true);
+        // Two lines under the icon, so that a long caption (French, German) keeps its size; the first line
+        // sits where a one-line caption would.
+        var label = Label(Node("Caption", button.Transform, new Vector2(0f, -ServicesSceneData.ButtonCaptionDrop - 9f), new Vector2(150f, 48f)), "",
+            20f, Color.White, bold: true);
+        label.Wrap = true;
+        label.Alignment = TextAnchor.UpperCenter;
         return ScreenText.Bind(label, caption);
     }
 

@@ -98,4 +98,18 @@ public sealed class TextLayoutTests
         var (layout, _) = Lay("a text far too long for its very small box", 20f, 10f, size: 40f, bestFit: true, minSize: 12f);
         Assert.Equal(12f, layout.Size);
     }
+
+    [Fact]
+    public void Best_fit_shrinks_a_wrapped_text_rather_than_cut_a_word()
+    {
+        if (Metrics.Value is null) return;
+        // Two lines of room, but one word longer than the box at the asked size.
+        float boxWidth = Width("LEADERBOAR", 20f);
+        var (layout, lines) = Lay("LEADERBOARD", boxWidth, TextLayout.LineHeight(20f) * 2.2f, size: 20f, bestFit: true);
+        Assert.Equal(new[] { "LEADERBOARD" }, lines);
+        Assert.True(layout.Size < 20f);
+        var (wrapped, twoLines) = Lay("ROUE DE LA FORTUNE", Width("ROUE DE LA", 20f) + 1f, TextLayout.LineHeight(20f) * 2.2f, size: 20f, bestFit: true);
+        Assert.Equal(new[] { "ROUE DE LA", "FORTUNE" }, twoLines);
+        Assert.Equal(20f, wrapped.Size);
+    }
 }
