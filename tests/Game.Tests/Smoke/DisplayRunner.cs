@@ -38,6 +38,8 @@ internal sealed class DisplayRunner
         foreach (var a in args) psi.ArgumentList.Add(a);
         // The game keeps its files away from the user's own.
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        psi.Environment["XDG_STATE_HOME"] = dataHome;
+        psi.Environment["XDG_CACHE_HOME"] = dataHome;
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("The game could not be started.");
         var stdout = p.StandardOutput.ReadToEndAsync();
