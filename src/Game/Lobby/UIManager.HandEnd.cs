@@ -119,8 +119,8 @@ public partial class UIManager
     {
         foreach (var panel in seatScorePanels)
         {
-            if (!panel || panel.Transform.ChildCount <= 5) continue;
-            var badge = panel.Transform.GetChild(5).GetComponent<Image>();
+            if (!panel || panel.Transform.ChildCount <= SeatPanelChild.WinnerBadge) continue;
+            var badge = panel.Transform.GetChild(SeatPanelChild.WinnerBadge).GetComponent<Image>();
             if (badge is not null) badge.Color = Color.White.WithAlpha(0f);
         }
         if (handFinishInfoText_win) handFinishInfoText_win.GameObject.SetActive(false);

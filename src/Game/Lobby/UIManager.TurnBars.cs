@@ -8,8 +8,13 @@ namespace GinRummy;
 // player's bar stays full, because the player's move has no time limit.
 public partial class UIManager
 {
-    /// <summary>Gives the turn bar to seat <paramref name="seatID"/>; <paramref name="timerType"/> 1 during
-    /// the upcard offer and for the computer's turn, 0 for the player's draw.</summary>
+    /// <summary>The kinds of turn bar <see cref="Timer"/> gives: the player's own turn, and the upcard
+    /// offer or the computer's turn.</summary>
+    public const int TimerPlayerTurn = 0, TimerRivalPass = 1;
+
+    /// <summary>Gives the turn bar to seat <paramref name="seatID"/>; <paramref name="timerType"/>
+    /// <see cref="TimerRivalPass"/> during the upcard offer and for the computer's turn,
+    /// <see cref="TimerPlayerTurn"/> for the player's draw.</summary>
     public void Timer(int seatID, int timerType)
     {
         var gm = GinRummyManager.instance;

@@ -22,6 +22,9 @@ public partial class GinRummyManager
     private int ComputerSeat => PlayerSeatNumber == 0 ? 1 : 0;
 
     /// <summary>One timed step of the computer; the caller starts it as a routine.</summary>
+    /// <summary>The steps of the computer's turn that <see cref="DoBotAction"/> takes.</summary>
+    public const int BotStepUpcard = 0, BotStepTakeOrDraw = 1, BotStepDiscard = 2;
+
     public IEnumerator DoBotAction(int actionIndex, float waitTime)
     {
         yield return new WaitForSeconds(waitTime);
@@ -38,16 +41,16 @@ public partial class GinRummyManager
 
         switch (actionIndex)
         {
-            case 0:
+            case BotStepUpcard:
                 DecideOnUpcard();
                 break;
-            case 1:
+            case BotStepTakeOrDraw:
                 if (isHandFinished) break;
                 if (!CheckBotForThrownCard()) BotPullCardFromDeck();
                 FindBotPunishmentValue();
                 SoundPlayer.instance.PlayBotPullCardFromDeckSound();
                 break;
-            case 2:
+            case BotStepDiscard:
                 if (!isGameStarted) break;
                 GameAI.BotAI(GetCardValueList(ComputerSeat), ComputerSeat, GameAI.BotDiscard, ComputerSeat, false);
                 if (!isBotFinishedGame && cardsInDesk.Count != 0) SoundPlayer.instance.PlayThrowCardSound();
@@ -65,7 +68,7 @@ public partial class GinRummyManager
             isRivalScreen = false;
             isBotPassedRival = true;
             // No knock test before this discard.
-            StartCoroutine(DoBotAction(2, BotStepSeconds));
+            StartCoroutine(DoBotAction(BotStepDiscard, BotStepSeconds));
             return;
         }
 
@@ -75,11 +78,11 @@ public partial class GinRummyManager
             // Both passed and the player was offered it first: the player draws from the stock.
             isRivalScreen = false;
             SetPullForPlayer(false);
-            ui.Timer(PlayerSeatNumber, 0);
+            ui.Timer(PlayerSeatNumber, UIManager.TimerPlayerTurn);
         }
         else
         {
-            ui.Timer(PlayerSeatNumber, 1);
+            ui.Timer(PlayerSeatNumber, UIManager.TimerRivalPass);
             OpenRivalOfferForPlayer();
         }
     }
@@ -175,7 +178,7 @@ public partial class GinRummyManager
             && (cardsInDesk.Count <= DEFAULT_BOT_OPEN_HAND_LIMIT || rest <= DEFAULT_BOT_DIRECT_OPEN_HAND_LIMIT))
             isBotFinishedGame = true;
         if (rest == 0) isBotFinishedGame = true;
-        StartCoroutine(DoBotAction(2, BotStepSeconds));
+        StartCoroutine(DoBotAction(BotStepDiscard, BotStepSeconds));
     }
 
     /// <summary>The computer's discard, chosen by the analyser: onto the pile, handing the turn to the
@@ -209,7 +212,7 @@ public partial class GinRummyManager
             flight.WhenDone(() => UIManager.instance.canUseChangeHand = true);
 
             SetPullForPlayer(true);
-            ui.Timer(PlayerSeatNumber, 0);
+            ui.Timer(PlayerSeatNumber, UIManager.TimerPlayerTurn);
             // The image stays on the pile as its top card.
             return;
         }

@@ -98,8 +98,8 @@ public partial class GinRummyManager
             if (lookup) lookup.ShowText(ui.handFinishInfoText, ScreenText.KeyOf(ScreenTexts.EndOfRound));
         }
         var panels = ui.seatScorePanels;
-        foreach (var panel in panels) SetPanelText(panel, PanelCoinLine, "");
-        foreach (var panel in panels) PanelGraphic(panel, PanelCoinIcon)?.FadeTo(0f, 0.1f);
+        foreach (var panel in panels) SetPanelText(panel, SeatPanelChild.CoinLine, "");
+        foreach (var panel in panels) PanelGraphic(panel, SeatPanelChild.CoinIcon)?.FadeTo(0f, 0.1f);
         if (ui.resumeButtonEndGame) ui.resumeButtonEndGame.SetActive(true);
         if (ui.onbacktoLobbyBtnEndGame) ui.onbacktoLobbyBtnEndGame!.SetActive(true);
     }
@@ -117,24 +117,24 @@ public partial class GinRummyManager
         switch (outcome)
         {
             case GameOutcome.Won:
-                PanelGraphic(panels[0], PanelWinnerBadge)?.FadeTo(1f, 0.2f);
-                SetPanelText(panels[0], PanelCoinLine, win);
-                SetPanelText(panels[1], PanelCoinLine, lose);
+                PanelGraphic(panels[0], SeatPanelChild.WinnerBadge)?.FadeTo(1f, 0.2f);
+                SetPanelText(panels[0], SeatPanelChild.CoinLine, win);
+                SetPanelText(panels[1], SeatPanelChild.CoinLine, lose);
                 break;
             case GameOutcome.Lost:
-                PanelGraphic(panels[1], PanelWinnerBadge)?.FadeTo(1f, 0.2f);
-                SetPanelText(panels[0], PanelCoinLine, lose);
-                SetPanelText(panels[1], PanelCoinLine, win);
+                PanelGraphic(panels[1], SeatPanelChild.WinnerBadge)?.FadeTo(1f, 0.2f);
+                SetPanelText(panels[0], SeatPanelChild.CoinLine, lose);
+                SetPanelText(panels[1], SeatPanelChild.CoinLine, win);
                 break;
             default:
-                SetPanelText(panels[0], PanelCoinLine, draw);
-                PanelGraphic(panels[0], PanelCoinIcon)?.FadeTo(1f, 0.2f);
-                SetPanelText(panels[1], PanelCoinLine, draw);
-                PanelGraphic(panels[1], PanelCoinIcon)?.FadeTo(1f, 0.2f);
+                SetPanelText(panels[0], SeatPanelChild.CoinLine, draw);
+                PanelGraphic(panels[0], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
+                SetPanelText(panels[1], SeatPanelChild.CoinLine, draw);
+                PanelGraphic(panels[1], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
                 return;
         }
-        PanelGraphic(panels[0], PanelCoinIcon)?.FadeTo(1f, 0.2f);
-        PanelGraphic(panels[1], PanelCoinIcon)?.FadeTo(1f, 0.2f);
+        PanelGraphic(panels[0], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
+        PanelGraphic(panels[1], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
     }
 
     private static Graphic? PanelGraphic(GameObject? panel, int index) => PanelChild(panel, index)?.GetComponent<Graphic>();

@@ -32,10 +32,6 @@ public partial class GinRummyManager
     /// <summary>Tint of an end-of-hand card that would lay off on the finisher's melds: a grey of 100/255.</summary>
     public static readonly Color LayOffTint = new(0.392157f, 0.392157f, 0.392157f, 1f);
 
-    // Index of each child of a seat score panel.
-    private const int PanelName = 0, PanelPictureFrame = 1, PanelTotal = 2, PanelHandResult = 4,
-        PanelWinnerBadge = 5, PanelHidden = 6, PanelCoinIcon = 7, PanelCoinLine = 8;
-
     // Cards of the losing seat that would lay off, greyed when their end-of-hand images are made (those
     // images appear only 0.5 s after the hand-end step that finds the cards).
     private readonly HashSet<int> _layOffCards = new();
@@ -226,14 +222,14 @@ public partial class GinRummyManager
         var panels = ui.seatScorePanels;
         foreach (var panel in panels)
         {
-            SetPanelText(panel, PanelCoinLine, "");
-            SetPanelColor(panel, PanelCoinIcon, new Color(1f, 1f, 1f, 0f));
-            SetPanelColor(panel, PanelHidden, new Color(1f, 1f, 1f, 0f));
+            SetPanelText(panel, SeatPanelChild.CoinLine, "");
+            SetPanelColor(panel, SeatPanelChild.CoinIcon, new Color(1f, 1f, 1f, 0f));
+            SetPanelColor(panel, SeatPanelChild.CoinGlow, new Color(1f, 1f, 1f, 0f));
         }
 
         int credited = RelativeSeatPlanMap[PlayerSeatNumber, score.CreditedSeat];
         string result = HandResultText(score.Outcome, F, L);
-        for (int p = 0; p < panels.Count; p++) SetPanelText(panels[p], PanelHandResult, p == credited ? result : "");
+        for (int p = 0; p < panels.Count; p++) SetPanelText(panels[p], SeatPanelChild.HandResult, p == credited ? result : "");
 
         for (int i = 0; i < panels.Count; i++)
         {
@@ -241,17 +237,17 @@ public partial class GinRummyManager
             if (p < 0 || p >= panels.Count) continue;
             var panel = panels[p];
             var nameLabel = p == 0 ? ui.NameLabel_p1 : ui.NameLabel_p2;
-            SetPanelText(panel, PanelName, nameLabel ? nameLabel.text : "");
-            SetPanelColor(panel, PanelName, i == PlayerSeatNumber ? Color.Yellow : Color.White);
+            SetPanelText(panel, SeatPanelChild.Name, nameLabel ? nameLabel.text : "");
+            SetPanelColor(panel, SeatPanelChild.Name, i == PlayerSeatNumber ? Color.Yellow : Color.White);
 
-            var frame = PanelChild(panel, PanelPictureFrame);
+            var frame = PanelChild(panel, SeatPanelChild.PictureFrame);
             if (frame is not null && frame.ChildCount > 0 && p < ui.ProfilePictures.Length && ui.ProfilePictures[p])
             {
                 var picture = frame.GetChild(0).GetComponent<Image>();
                 if (picture is not null) picture.Sprite = ui.ProfilePictures[p].Sprite;
             }
 
-            SetPanelText(panel, PanelTotal, Decimal(playersTotalPoints[i]));
+            SetPanelText(panel, SeatPanelChild.Total, Decimal(playersTotalPoints[i]));
         }
     }
 

@@ -52,8 +52,8 @@ public partial class GinRummyManager
     {
         if (isOpponentBot && canBotTakeCardEndGame && totalCardsOnDeck != 0)
         {
-            UIManager.instance.Timer(ComputerSeat, 1);
-            StartCoroutine(DoBotAction(1, BotStepSeconds));
+            UIManager.instance.Timer(ComputerSeat, UIManager.TimerRivalPass);
+            StartCoroutine(DoBotAction(BotStepTakeOrDraw, BotStepSeconds));
         }
         // A knock or gin on the last stock card is scored, not voided.
         bool goingOut = isGameFinishThrow || !canBotTakeCardEndGame;

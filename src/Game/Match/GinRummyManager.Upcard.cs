@@ -116,8 +116,8 @@ public partial class GinRummyManager
         }
         ui.pullCardFromThrownCardsImg.RaycastTarget = false;
 
-        ui.Timer(ComputerSeat, 1);
-        StartCoroutine(DoBotAction(isBotPassedRival ? 1 : 0, BotStepSeconds));
+        ui.Timer(ComputerSeat, UIManager.TimerRivalPass);
+        StartCoroutine(DoBotAction(isBotPassedRival ? BotStepTakeOrDraw : BotStepUpcard, BotStepSeconds));
     }
 
     /// <summary>A seat took the upcard; called by the pile draw with the player's seat.</summary>

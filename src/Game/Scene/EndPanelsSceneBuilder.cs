@@ -109,8 +109,8 @@ public static class EndPanelsSceneBuilder
         ui.seatScorePanels.Clear();
         ui.seatScorePanels.Add(SeatScorePanel(b, "SeatScorePanel_0", content, PlayerSeatPanel));
         ui.seatScorePanels.Add(SeatScorePanel(b, "SeatScorePanel_1", content, OpponentSeatPanel));
-        ui.ourFrame = ui.seatScorePanels[0].Transform.GetChild(1).GetComponent<Image>()!;
-        ui.otherPlayerFrame = ui.seatScorePanels[1].Transform.GetChild(1).GetComponent<Image>()!;
+        ui.ourFrame = ui.seatScorePanels[0].Transform.GetChild(SeatPanelChild.PictureFrame).GetComponent<Image>()!;
+        ui.otherPlayerFrame = ui.seatScorePanels[1].Transform.GetChild(SeatPanelChild.PictureFrame).GetComponent<Image>()!;
         ui.winnerFrame = Sprites.WinnerFrame;
         ui.loserFrame = Sprites.LoserFrame;
 

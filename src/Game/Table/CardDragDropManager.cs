@@ -57,7 +57,7 @@ public class CardDragDropManager : Component
         var record = RecordOf(currentCard);
         if (record is not null && record.cardLineNum == selectedLine)
         {
-            gm.SortLine(selectedLine, true, 0.3f);
+            gm.SortLine(selectedLine, true, GameManager.RowGlideSeconds);
             gm.SortCardLayers();
             return;
         }
@@ -75,14 +75,14 @@ public class CardDragDropManager : Component
         if (oldRow is not null)
         {
             oldRow.Remove(currentCard);
-            if (oldRow.Count > 0) gm.SortLine(oldLine, true, 0.3f);
+            if (oldRow.Count > 0) gm.SortLine(oldLine, true, GameManager.RowGlideSeconds);
         }
         // Never twice in a row list, whatever the record said.
         var otherRow = gm.RowList(1 - selectedLine);
         otherRow?.Remove(currentCard);
         var newRow = gm.RowList(selectedLine)!;
         if (!newRow.Contains(currentCard)) newRow.Add(currentCard);
-        gm.SortLine(selectedLine, true, 0.3f);
+        gm.SortLine(selectedLine, true, GameManager.RowGlideSeconds);
         gm.SortCardLayers();
     }
 

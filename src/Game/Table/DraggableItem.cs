@@ -180,7 +180,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         int now = CardDragDropManager.RecordOf(card)?.cardLineNum ?? row;
         FindNeighbours(card);
         yLocForTween = card.Transform.LocalPosition.Y;
-        GameManager.instance.SortLineOnEndOfDrag(now, 0.3f);
+        GameManager.instance.SortLineOnEndOfDrag(now, GameManager.RowGlideSeconds);
         GameManager.instance.UpdateCardSets();
     }
 
@@ -213,7 +213,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (a < 0 || b < 0) return;
         row[a] = card!;
         row[b] = other!;
-        GameManager.instance.SortLineOnEndOfDrag(lineNum, 0.3f);
+        GameManager.instance.SortLineOnEndOfDrag(lineNum, GameManager.RowGlideSeconds);
         int p = row.IndexOf(card!);
         previousCard = p > 0 ? row[p - 1] : null;
         nextCard = p >= 0 && p < row.Count - 1 ? row[p + 1] : null;
@@ -246,7 +246,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         TweenNeighboursTo(NeighbourScale);
         if (newLine != 0 && newLine != 1 || !cardBeingDrag) return;
         CardDragDropManager.instance.MoveCardToNewLine(cardBeingDrag!, newLine);
-        GameManager.instance.SortLine(newLine, true, 0.3f);
+        GameManager.instance.SortLine(newLine, true, GameManager.RowGlideSeconds);
     }
 
     /// <summary>The dragged card's neighbours in its current row.</summary>
@@ -312,11 +312,11 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         SendBackToFirstLocation();
         if (overZone)
         {
-            gameManager.SortLine(0, false, 0.3f);
-            gameManager.SortLine(1, false, 0.3f);
+            gameManager.SortLine(0, false, GameManager.RowGlideSeconds);
+            gameManager.SortLine(1, false, GameManager.RowGlideSeconds);
         }
-        gameManager.SortLineOnEndOfDrag(0, 0.3f);
-        gameManager.SortLineOnEndOfDrag(1, 0.3f);
+        gameManager.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
+        gameManager.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
     }
 
     public void OnCancel(BaseEventData eventData)
@@ -324,8 +324,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         EngineLog.Warning("Herhangi bir kart pull edilmediği için geri gönderilecek.");
         CardDragDropManager.instance.draggingCard = null;
         SendBackToFirstLocation();
-        GameManager.instance.SortLineOnEndOfDrag(0, 0.3f);
-        GameManager.instance.SortLineOnEndOfDrag(1, 0.3f);
+        GameManager.instance.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
+        GameManager.instance.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
     }
 
     /// <summary>The snap-back: the card sinks to its lifted height while the row layout that follows
@@ -439,14 +439,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
             if (gameManager.upperRowCards.Remove(card)) row = 0;
             else if (gameManager.lowerRowCards.Remove(card)) row = 1;
         }
-        gameManager.SortLine(row, false, 0.3f);
+        gameManager.SortLine(row, false, GameManager.RowGlideSeconds);
 
         Enabled = false;
         DropDestroyed(gameManager.upperRowCards);
         DropDestroyed(gameManager.lowerRowCards);
         CardDragDropManager.instance.draggingCard = null;
 
-        if (gm.isAutoSortEnabled) gameManager.AlignOnButtonClick(0.3f);
+        if (gm.isAutoSortEnabled) gameManager.AlignOnButtonClick(GameManager.RowGlideSeconds);
         gameManager.UpdateCardSets();
 
         gm.canThrowCard = false;
@@ -468,8 +468,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         cardBeingDrag = null;
         nextCard = null;
         previousCard = null;
-        GameManager.instance.SortLineOnEndOfDrag(0, 0.3f);
-        GameManager.instance.SortLineOnEndOfDrag(1, 0.3f);
+        GameManager.instance.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
+        GameManager.instance.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
     }
 
     private static void DropDestroyed(List<GameObject> row)

@@ -168,10 +168,10 @@ public partial class GameManager
     {
         var gm = GinRummyManager.instance;
         gm.isRivalScreen = true;
-        UIManager.instance.Timer(gm.whoStartsFirst, 1);
+        UIManager.instance.Timer(gm.whoStartsFirst, UIManager.TimerRivalPass);
         if (gm.whoStartsFirst != PlayerSeatNumber)
         {
-            StartCoroutine(gm.DoBotAction(0, GinRummyManager.BotStepSeconds));
+            StartCoroutine(gm.DoBotAction(GinRummyManager.BotStepUpcard, GinRummyManager.BotStepSeconds));
             return;
         }
         gm.OpenRivalOfferForPlayer();

@@ -114,7 +114,7 @@ public partial class GameManager
 
         SortCards();
         // The dealt hand is always shown in the analyser's arrangement, whatever the sorting option.
-        AlignOnButtonClick(0.3f);
+        AlignOnButtonClick(GameManager.RowGlideSeconds);
     }
 
     private void CreateDealtCardObjects()
@@ -335,9 +335,9 @@ public partial class GameManager
     public void AlignOnButtonClick2(float animTime) => ArrangeFromAnalyser(animTime, onlyColor: true);
 
     /// <summary>The sort buttons' handlers.</summary>
-    public void SortButtonRunsFirst() => AlignOnButtonClick(0.3f);
+    public void SortButtonRunsFirst() => AlignOnButtonClick(GameManager.RowGlideSeconds);
 
-    public void SortButtonSetsFirst() => AlignOnButtonClick2(0.3f);
+    public void SortButtonSetsFirst() => AlignOnButtonClick2(GameManager.RowGlideSeconds);
 
     private void ArrangeFromAnalyser(float animTime, bool onlyColor)
     {

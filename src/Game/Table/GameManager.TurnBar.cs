@@ -13,7 +13,7 @@ public partial class GameManager
         var bar = ui.timers[gm.RelativeSeatPlanMap[PlayerSeatNumber, playerTurn]].GetComponent<Image>()!;
         bar.Color = ui.timerColors[0];
         bar.FillAmount = 1f;
-        if (timerType == 1) ui.StartTimerForPlayerRivalPass(playerTurn);
-        else if (timerType == 0) ui.StartTimerForPlayer(playerTurn);
+        if (timerType == UIManager.TimerRivalPass) ui.StartTimerForPlayerRivalPass(playerTurn);
+        else if (timerType == UIManager.TimerPlayerTurn) ui.StartTimerForPlayer(playerTurn);
     }
 }

@@ -7,6 +7,9 @@ public partial class GameManager : Component
 {
     public static GameManager instance = null!;
 
+    /// <summary>Seconds a row takes to glide into its new layout after a card moves or the rows are sorted.</summary>
+    public const float RowGlideSeconds = 0.3f;
+
     internal static void ResetStatics() => instance = null!;
 
     protected override void Awake()

@@ -157,10 +157,10 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
     {
         var gameManager = GameManager.instance;
         GinRummyManager.instance.SetThrowForPlayer();
-        gameManager.SortLine(0, true, 0.3f);
-        gameManager.SortLine(1, true, 0.3f);
-        gameManager.SortLineOnEndOfDrag(0, 0.3f);
-        gameManager.SortLineOnEndOfDrag(1, 0.3f);
+        gameManager.SortLine(0, true, GameManager.RowGlideSeconds);
+        gameManager.SortLine(1, true, GameManager.RowGlideSeconds);
+        gameManager.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
+        gameManager.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
         gameManager.SortCardLayers();
     }
 
@@ -238,9 +238,9 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
     protected static void ArrangeHandAfterRelease()
     {
         var gameManager = GameManager.instance;
-        gameManager.SortLineOnEndOfDrag(0, 0.3f);
-        gameManager.SortLineOnEndOfDrag(1, 0.3f);
-        if (GinRummyManager.instance.isAutoSortEnabled) gameManager.AlignOnButtonClick(0.3f);
+        gameManager.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
+        gameManager.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
+        if (GinRummyManager.instance.isAutoSortEnabled) gameManager.AlignOnButtonClick(GameManager.RowGlideSeconds);
     }
 
     // The image takes touches again only when the phase it was pressed in is still on; a phase that

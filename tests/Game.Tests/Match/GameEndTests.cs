@@ -71,11 +71,11 @@ public sealed class GameEndTests
         Assert.Equal(name + "_KnockAndGin", Analytics.Events[^1]);
 
         var panels = t.UI.seatScorePanels;
-        Assert.Equal((playerLine, opponentLine), (Child<Text>(panels[0], 8).text, Child<Text>(panels[1], 8).text));
+        Assert.Equal((playerLine, opponentLine), (Child<Text>(panels[0], SeatPanelChild.CoinLine).text, Child<Text>(panels[1], SeatPanelChild.CoinLine).text));
         for (int p = 0; p < 2; p++)
         {
-            Assert.Equal(1f, Child<Image>(panels[p], 7).Color.A);
-            Assert.Equal(p == badgePanel ? 1f : 0f, Child<Image>(panels[p], 5).Color.A);
+            Assert.Equal(1f, Child<Image>(panels[p], SeatPanelChild.CoinIcon).Color.A);
+            Assert.Equal(p == badgePanel ? 1f : 0f, Child<Image>(panels[p], SeatPanelChild.WinnerBadge).Color.A);
         }
 
         // The won look for a win or a draw, the lost look otherwise; the new-game button in both.
@@ -112,8 +112,8 @@ public sealed class GameEndTests
         Assert.DoesNotContain(Analytics.Events, e => e.StartsWith("game_finish", StringComparison.Ordinal));
         foreach (var panel in t.UI.seatScorePanels)
         {
-            Assert.Equal("", Child<Text>(panel, 8).text);
-            Assert.Equal(0f, Child<Image>(panel, 7).Color.A);
+            Assert.Equal("", Child<Text>(panel, SeatPanelChild.CoinLine).text);
+            Assert.Equal(0f, Child<Image>(panel, SeatPanelChild.CoinIcon).Color.A);
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class GameEndTests
         Assert.Equal(1, t.Match.numOfPlayedGame);
         Assert.Equal(new[] { 0, 0 }, t.Match.playersTotalPoints);
         Assert.Empty(GameObjectsTagged("OtherPlayerCards"));
-        foreach (var panel in t.UI.seatScorePanels) Assert.Equal(0f, Child<Image>(panel, 5).Color.A);
+        foreach (var panel in t.UI.seatScorePanels) Assert.Equal(0f, Child<Image>(panel, SeatPanelChild.WinnerBadge).Color.A);
 
         t.StepUntil(() => t.Match.isRivalScreen, TableFixture.DealSeconds + 1f);
         StopPendingSteps(t);
@@ -172,9 +172,9 @@ public sealed class GameEndTests
         Assert.False(t.UI.readyButton.ActiveSelf);
         foreach (var panel in t.UI.seatScorePanels)
         {
-            Assert.Equal("", Child<Text>(panel, 8).text);
-            Assert.Equal(0f, Child<Image>(panel, 7).Color.A);
-            Assert.Equal(0f, Child<Image>(panel, 5).Color.A);
+            Assert.Equal("", Child<Text>(panel, SeatPanelChild.CoinLine).text);
+            Assert.Equal(0f, Child<Image>(panel, SeatPanelChild.CoinIcon).Color.A);
+            Assert.Equal(0f, Child<Image>(panel, SeatPanelChild.WinnerBadge).Color.A);
         }
     }
 

@@ -55,10 +55,10 @@ public sealed class ScoringTests
         expected[credited] += points;
         Assert.Equal(expected, t.Match.playersTotalPoints);
         var panels = t.UI.seatScorePanels;
-        Assert.Equal(playerPanel, Child<Text>(panels[0], 4).text);
-        Assert.Equal(computerPanel, Child<Text>(panels[1], 4).text);
-        Assert.Equal(expected[0].ToString(), Child<Text>(panels[0], 2).text);
-        Assert.Equal(expected[1].ToString(), Child<Text>(panels[1], 2).text);
+        Assert.Equal(playerPanel, Child<Text>(panels[0], SeatPanelChild.HandResult).text);
+        Assert.Equal(computerPanel, Child<Text>(panels[1], SeatPanelChild.HandResult).text);
+        Assert.Equal(expected[0].ToString(), Child<Text>(panels[0], SeatPanelChild.Total).text);
+        Assert.Equal(expected[1].ToString(), Child<Text>(panels[1], SeatPanelChild.Total).text);
 
         // L is what the table really shows: the analyser's deadwood of the other seat, or the lower of the
         // player's own and best arrangements.
@@ -79,15 +79,15 @@ public sealed class ScoringTests
         EndHand(t, Road.PlayerKnocks, 7, 0, AllMelded(PlayerMelded));
 
         var panels = t.UI.seatScorePanels;
-        Assert.Equal(("Deniz", Color.Yellow), (Child<Text>(panels[0], 0).text, Child<Text>(panels[0], 0).Color));
-        Assert.Equal(("Emma", Color.White), (Child<Text>(panels[1], 0).text, Child<Text>(panels[1], 0).Color));
+        Assert.Equal(("Deniz", Color.Yellow), (Child<Text>(panels[0], SeatPanelChild.Name).text, Child<Text>(panels[0], SeatPanelChild.Name).Color));
+        Assert.Equal(("Emma", Color.White), (Child<Text>(panels[1], SeatPanelChild.Name).text, Child<Text>(panels[1], SeatPanelChild.Name).Color));
         for (int p = 0; p < 2; p++)
         {
-            var picture = panels[p].Transform.GetChild(1).GetChild(0).GetComponent<Image>()!;
+            var picture = panels[p].Transform.GetChild(SeatPanelChild.PictureFrame).GetChild(0).GetComponent<Image>()!;
             Assert.Same(t.UI.ProfilePictures[p].Sprite, picture.Sprite);
-            Assert.Equal("", Child<Text>(panels[p], 8).text);
-            Assert.Equal(0f, Child<Image>(panels[p], 7).Color.A);
-            Assert.Equal(0f, Child<Image>(panels[p], 6).Color.A);
+            Assert.Equal("", Child<Text>(panels[p], SeatPanelChild.CoinLine).text);
+            Assert.Equal(0f, Child<Image>(panels[p], SeatPanelChild.CoinIcon).Color.A);
+            Assert.Equal(0f, Child<Image>(panels[p], SeatPanelChild.CoinGlow).Color.A);
         }
     }
 

@@ -118,7 +118,7 @@ public sealed class HandGoingOutTests
         Assert.All(own.Values, Assert.True);
         int L = f.Match.playersAutoSortPunishmentValues[1];
         Assert.Equal(L + 25, f.Match.playersTotalPoints[0]);
-        Assert.Equal($"+{L}\n+GIN(25)", f.UI.seatScorePanels[0].Transform.GetChild(4).GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal($"+{L}\n+GIN(25)", f.UI.seatScorePanels[0].Transform.GetChild(SeatPanelChild.HandResult).GetComponent<Engine.UI.Text>()!.text);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class TurnBarTests
     {
         using var t = Table();
         var colors = t.UI.timerColors;
-        t.UI.Timer(Computer, 1);
+        t.UI.Timer(Computer, UIManager.TimerRivalPass);
         var bar = Bar(t, Computer);
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(colors[0], bar.Color);
@@ -53,18 +53,18 @@ public sealed class TurnBarTests
     public void A_new_turn_during_a_drain_empties_the_old_bar_and_starts_the_new_one_full_in_the_running_colour()
     {
         using var t = Table();
-        t.UI.Timer(Computer, 1);
+        t.UI.Timer(Computer, UIManager.TimerRivalPass);
         t.StepFor(10f);
         Assert.Equal(t.UI.timerColors[1], Bar(t, Computer).Color);
 
-        t.UI.Timer(Player, 0);
+        t.UI.Timer(Player, UIManager.TimerPlayerTurn);
         t.StepFor(1f);
         Assert.Equal(0f, Bar(t, Computer).FillAmount);
         Assert.Equal(1f, Bar(t, Player).FillAmount);
         Assert.Equal(t.UI.timerColors[0], Bar(t, Player).Color);
 
         // Opened again, the computer's bar starts over in the running colour.
-        t.UI.Timer(Computer, 1);
+        t.UI.Timer(Computer, UIManager.TimerRivalPass);
         Assert.Equal(t.UI.timerColors[0], Bar(t, Computer).Color);
         Assert.Equal(1f, Bar(t, Computer).FillAmount);
         Assert.Equal(0f, Bar(t, Player).FillAmount);
@@ -90,7 +90,7 @@ public sealed class TurnBarTests
     public void Stopping_empties_both_bars_and_ends_a_drain()
     {
         using var t = Table();
-        t.UI.Timer(Computer, 1);
+        t.UI.Timer(Computer, UIManager.TimerRivalPass);
         t.StepFor(2f);
         t.UI.StopTimerForPlayer();
         Assert.Equal(0f, Bar(t, Computer).FillAmount);
