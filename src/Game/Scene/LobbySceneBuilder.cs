@@ -75,7 +75,9 @@ public sealed class LobbySceneBuilder
         LobbyPanel = lobby;
         _lobby = lobby.Transform;
         // The background takes every touch that nothing above it takes, so nothing under the lobby reacts.
-        _lobbyImages.Add(Picture(lobby, LobbySprites.Background, Color.White, touch: true));
+        var background = Node("Background", _lobby, EngineScene.ScreenSize / 2f, EngineScene.ScreenSize);
+        _lobbyImages.Add(Picture(background, LobbySprites.Background, Color.White, touch: true));
+        background.AddComponent<BackgroundManager>();
 
         BuildPlayerBar();
         var title = Label(Node("Title", _lobby, LobbySceneData.Title, new Vector2(600f, 90f)), "GIN RUMMY", 72f, LobbySceneData.Gold, bold: true);
