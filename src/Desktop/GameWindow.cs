@@ -15,7 +15,8 @@ namespace GinRummy.Desktop;
 /// <summary>
 /// The desktop host: opens the window, draws the art catalogue into textures, builds the scene with the
 /// given builder and runs it. Each frame: read input into the scene, tell it about focus, step it by the
-/// real frame time, draw it letterboxed into the window. Closing the window (or the game quitting) ends
+/// real frame time, draw what changed letterboxed into the window (nothing when nothing changed), then
+/// sleep until the next frame is due. Closing the window (or the game quitting) ends
 /// the loop; Escape is the game's back key and never closes the window.
 /// </summary>
 public sealed class GameWindow
@@ -41,6 +42,10 @@ public sealed class GameWindow
 
     /// <summary>Frames drawn into the window so far.</summary>
     public int DrawnFrames { get; private set; }
+
+    /// <summary>Show only the changed parts of the window where the driver can (off: the whole window is
+    /// swapped in on every change, as on drivers without it).</summary>
+    internal bool ShowChangedPartsOnly { get; set; } = true;
 
     /// <summary>Called after every pass of the loop with the scene (for benchmarks).</summary>
     public Action<Scene>? AfterFrame { get; set; }
@@ -80,6 +85,7 @@ public sealed class GameWindow
         Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
+        WindowExposure.Install();
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 
@@ -102,48 +108,58 @@ public sealed class GameWindow
             scene = _buildScene();
             Mark("scene built");
             Scene.Current = scene;
-            int targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
 
+            var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
+            var background = Color32.From(TableArt.TableColor);
+            var pacing = new FramePacing();
             int frames = 0;
-            while (true)
+            bool mustShow = true;
+            try
             {
-                if (Raylib.WindowShouldClose() || _closeRequested)
+                while (true)
                 {
-                    scene.Quit();
-                    break;
+                    if (Raylib.WindowShouldClose() || _closeRequested)
+                    {
+                        scene.Quit();
+                        break;
+                    }
+                    var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                    InputPoller.Poll(scene.Input, screen);
+                    UpdatePause(scene);
+                    OfferDroppedFiles();
+                    if (InstallServices) DesktopServices.Tick();
+                    if (audio is null && audioOpening.IsCompleted && !_audioTaken) audio = TakeAudio(audioOpening);
+                    scene.Step(Math.Clamp(pacing.FrameTime(), 0f, MaxFrameTime));
+                    audio?.Update();
+                    frames++;
+
+                    // Only what changed is drawn, and the window is shown again only when something did.
+                    bool last = _options.Frames > 0 && frames >= _options.Frames;
+                    bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
+                    bool changed = presenter.Update(scene, screen, background);
+                    bool exposed = WindowExposure.TakeExposed();
+                    if (changed || mustShow || shot || exposed)
+                    {
+                        presenter.Show(all: mustShow || exposed, shot ? () => SaveScreenshot(_options.ScreenshotPath!) : null);
+                        mustShow = false;
+                        DrawnFrames++;
+                        if (DrawnFrames == 1)
+                        {
+                            Mark("first frame");
+                            StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                            if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
+                        }
+                    }
+                    AfterFrame?.Invoke(scene);
+                    if (scene.QuitRequested || last) break;
+
+                    // Until the next frame is due the process sleeps; then the window's events are taken.
+                    if (!_options.Unthrottled) pacing.WaitForNextFrame(scene.Clock.TargetFrameRate);
+                    Raylib.PollInputEvents();
                 }
-                var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-                InputPoller.Poll(scene.Input, screen);
-                UpdatePause(scene);
-                OfferDroppedFiles();
-                if (InstallServices) DesktopServices.Tick();
-                if (audio is null && audioOpening.IsCompleted && !_audioTaken) audio = TakeAudio(audioOpening);
-                scene.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
-                audio?.Update();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(ToRaylib(TableArt.TableColor));
-                renderer.Draw(scene, screen);
-                Rlgl.DrawRenderBatchActive();
-                frames++;
-
-                bool last = _options.Frames > 0 && frames >= _options.Frames;
-                if (_options.ScreenshotPath is { } shot && (last || (_options.Frames == 0 && frames == 1)))
-                    SaveScreenshot(shot);
-                Raylib.EndDrawing();
-                DrawnFrames++;
-                AfterFrame?.Invoke(scene);
-
-                if (frames == 1)
-                {
-                    Mark("first frame");
-                    StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
-                }
-                if (scene.QuitRequested || last) break;
-                if (scene.Clock.TargetFrameRate != targetFps) targetFps = ApplyFrameRate(scene.Clock.TargetFrameRate);
             }
+            finally { presenter.Dispose(); }
             return 0;
         }
         finally
@@ -177,12 +193,6 @@ public sealed class GameWindow
         var audio = opening.IsCompletedSuccessfully ? opening.Result : null;
         if (audio is not null) AudioPlayer.Current = audio;
         return audio;
-    }
-
-    private int ApplyFrameRate(int fps)
-    {
-        Raylib.SetTargetFPS(_options.Unthrottled ? 0 : Math.Max(0, fps));
-        return fps;
     }
 
     /// <summary>Losing focus (after the window had it once) or minimising pauses the game.</summary>
@@ -225,10 +235,4 @@ public sealed class GameWindow
         }
         catch (Exception e) { Console.Error.WriteLine($"Screenshot failed: {e.Message}"); }
     }
-
-    internal static Raylib_cs.Color ToRaylib(GinRummy.Engine.Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

@@ -86,7 +86,7 @@ internal static unsafe class MouseButtonEvents
     // The address of a function that the library holds but does not export: its load address (found from
     // an exported function) plus the function's value in the file's symbol table, checked against the
     // exported function's own entry.
-    private static void* FindPrivateFunction(string name)
+    internal static void* FindPrivateFunction(string name)
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, "GetMousePosition", out var exported)) return null;

@@ -1,19 +1,18 @@
 using System.Numerics;
 using GinRummy.Engine;
+using GinRummy.Engine.Drawing;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using Raylib_cs;
-using Image = GinRummy.Engine.UI.Image;
-using Transform = GinRummy.Engine.Scene.Transform;
-using EngineColor = GinRummy.Engine.Color;
 
 namespace GinRummy.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene into the window: every active image and text, depth first in hierarchy order, with
-/// the object's whole world transform, alpha multiplied down through canvas groups and clipping by masks.
-/// Quads go straight to the batch through rlgl; nothing is allocated in a steady frame.
+/// Turns the scene's draw list into quads in the window. The list decides what shows, in what order, in
+/// what colour and clipped by what; this only places the pictures and the letters at the window's real
+/// resolution. It draws the parts of the window it is given, each cleared to the background first, and
+/// skips every item that lies outside them, so that a frame in which little moved costs little. Quads go
+/// straight to the batch through rlgl; nothing is allocated in a steady frame.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -21,12 +20,14 @@ internal sealed class Renderer : IDisposable
     private readonly GameFonts _fonts;
     private readonly Dictionary<Text, TextLayout> _layouts = new();
     private readonly List<Text> _staleLayouts = new();
-    private readonly ScissorStack _scissor = new();
     private Matrix3x2 _view;
+    private ScreenMapping _screen;
     private int _frame;
     private uint _boundTexture;
     private uint _texture;
     private int _mode = -1;
+    private PixelRect _scissor;
+    private Sprite? _dot;
 
     public Renderer(TextureStore textures, GameFonts fonts)
     {
@@ -39,104 +40,119 @@ internal sealed class Renderer : IDisposable
 
     public TextureStore Textures => _textures;
 
-    public void Draw(Scene scene, ScreenMapping screen)
+    // ---- bounds ----------------------------------------------------------------------------------
+
+    /// <summary>Starts a frame on a window of this shape: the bounds that follow are for it.</summary>
+    public void BeginFrame(ScreenMapping screen)
     {
         _frame++;
+        _screen = screen;
         _view = screen.View;
-        QuadCount = 0;
-        ForgetBatchState();
-        _scissor.Reset(screen);
-
-        var roots = scene._roots;
-        for (int i = 0; i < roots.Count; i++) DrawNode(roots[i], 1f);
-
-        _scissor.Finish();
-        _caretText = null;
-        _caretField = null;
-        Rlgl.SetTexture(0);
-        ForgetBatchState();
         if ((_frame & 255) == 0) DropStaleLayouts();
     }
 
-    private void DrawNode(Transform t, float parentAlpha)
+    /// <summary>The window pixels an item may touch (inside its clip), a pixel to spare.</summary>
+    public PixelRect Bounds(in DrawItem item)
     {
-        var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var comps = go._components;
-
-        float alpha = parentAlpha;
-        Mask? mask = null;
-        for (int i = 0; i < comps.Count; i++)
+        var r = item.Rect;
+        float grow = 0f;
+        if (item.Kind == DrawKind.Text)
         {
-            var c = comps[i];
-            if (c.IsDestroyed || !c.Enabled) continue;
-            if (c is CanvasGroup g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-            else if (c is Mask m) mask = m;
-            else if (c is InputField field && field.CaretVisible && field.TextComponent is { } shown)
-            {
-                _caretText = shown;
-                _caretField = field;
-            }
+            var layout = Layout(item);
+            if (layout.LineCount == 0) return default;
+            float size = layout.Size;
+            float block = TextLayout.BlockHeight(size, layout.LineCount, item.LineSpacing);
+            float widest = 0f;
+            for (int i = 0; i < layout.LineCount; i++) widest = MathF.Max(widest, layout.Width[i]);
+            // Lines may run past the box, letters past their advance and the outline past the letters.
+            float x0 = MathF.Min(r.X, r.XMax - widest), x1 = MathF.Max(r.XMax, r.X + widest);
+            float y0 = MathF.Min(r.Y, r.YMax - block), y1 = MathF.Max(r.YMax, r.Y + block);
+            r = new RectF(x0, y0, x1 - x0, y1 - y0);
+            grow = size * 0.35f + 2f;
         }
-
-        if (alpha > 0.002f && (mask is null || mask.ShowMaskGraphic))
+        else if (item.Kind == DrawKind.Image)
         {
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                if (c.IsDestroyed || !c.Enabled) continue;
-                if (c is Image img) DrawImage(img, t, alpha);
-                else if (c is Text txt) DrawText(txt, t, alpha);
-                else if (c is ParticleSystem ps) DrawParticles(ps, alpha);
-            }
+            var tex = _textures.For(item.Sprite);
+            if (tex.Padding > 0 && tex.NativeWidth > 0f && tex.NativeHeight > 0f)
+                grow = tex.Padding / tex.Scale * MathF.Max(1f, MathF.Max(r.Width / tex.NativeWidth, r.Height / tex.NativeHeight));
         }
+        var m = item.World * _view;
+        var a = Vector2.Transform(new Vector2(r.X - grow, r.Y - grow), m);
+        var b = Vector2.Transform(new Vector2(r.XMax + grow, r.Y - grow), m);
+        var c = Vector2.Transform(new Vector2(r.XMax + grow, r.YMax + grow), m);
+        var d = Vector2.Transform(new Vector2(r.X - grow, r.YMax + grow), m);
+        var box = PixelRect.Around(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)), 1);
+        return item.Clipped ? box.Intersect(ClipPixels(item.Clip)) : box;
+    }
 
-        var children = t._children;
-        if (children.Count == 0) return;
-        bool clipped = mask is not null && _scissor.Push(t, _view);
-        if (clipped) ForgetBatchState();
-        if (!clipped || !_scissor.Empty)
-            for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
-        if (clipped)
+    /// <summary>A clip of the virtual screen in whole window pixels (rounded as the card clips).</summary>
+    public PixelRect ClipPixels(RectF clip)
+    {
+        var tl = _screen.ToWindow(new Vector2(clip.X, clip.YMax));
+        var br = _screen.ToWindow(new Vector2(clip.XMax, clip.Y));
+        int x0 = (int)MathF.Round(tl.X), y0 = (int)MathF.Round(tl.Y), x1 = (int)MathF.Round(br.X), y1 = (int)MathF.Round(br.Y);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ---- drawing ---------------------------------------------------------------------------------
+
+    /// <summary>Draws the parts <paramref name="regions"/> of the window afresh: each is cleared to the
+    /// background and every item that touches it (by <paramref name="bounds"/>) drawn in order inside it.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, ReadOnlySpan<PixelRect> bounds, ReadOnlySpan<PixelRect> regions, Color32 background)
+    {
+        QuadCount = 0;
+        foreach (var region in regions)
         {
-            _scissor.Pop();
+            if (region.IsEmpty) continue;
             ForgetBatchState();
+            SetScissor(region);
+            Raylib.ClearBackground(background.ToRaylib());
+            for (int i = 0; i < items.Length; i++)
+            {
+                if (!bounds[i].Intersects(region)) continue;
+                ref readonly var item = ref items[i];
+                var clip = item.Clipped ? region.Intersect(ClipPixels(item.Clip)) : region;
+                if (clip.IsEmpty) continue;
+                if (clip != _scissor)
+                {
+                    SetScissor(clip);
+                    ForgetBatchState();
+                }
+                switch (item.Kind)
+                {
+                    case DrawKind.Image: DrawImage(item); break;
+                    case DrawKind.Text: DrawText(item); break;
+                    default: DrawParticle(item); break;
+                }
+            }
         }
+        Raylib.EndScissorMode();
+        Rlgl.SetTexture(0);
+        ForgetBatchState();
+    }
+
+    private void SetScissor(PixelRect r)
+    {
+        // Starting a scissor draws what is queued first, so everything before keeps its own clip.
+        Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        _scissor = r;
     }
 
     // ---- images ----------------------------------------------------------------------------------
 
-    private void DrawImage(Image img, Transform t, float alpha)
+    private void DrawImage(in DrawItem img)
     {
-        var color = img.Color;
-        float a = color.A * alpha;
-        if (a <= 0.002f) return;
-        var r = t.LocalRect;
-        if (r.Width == 0f || r.Height == 0f) return;
+        var r = img.Rect;
         var tex = _textures.For(img.Sprite);
-        var m = t.LocalToWorld * _view;
-        var c = ToBytes(color, a);
-
-        if (img.PreserveAspect && img.Sprite is { Width: > 0f, Height: > 0f } sp)
-        {
-            float aspect = sp.Width / sp.Height;
-            if (r.Width / r.Height > aspect)
-            {
-                float w = r.Height * aspect;
-                r = new RectF(r.X + (r.Width - w) / 2f, r.Y, w, r.Height);
-            }
-            else
-            {
-                float h = r.Width / aspect;
-                r = new RectF(r.X, r.Y + (r.Height - h) / 2f, r.Width, h);
-            }
-        }
+        var m = img.World * _view;
+        var c = Color32.From(img.Color);
 
         Bind(tex);
         float u0 = tex.Padding / (float)tex.Width, u1 = 1f - u0;
         float v0 = tex.Padding / (float)tex.Height, v1 = 1f - v0;
 
-        if (img.Type == ImageType.Filled)
+        if (img.ImageType == ImageType.Filled)
         {
             DrawFilled(img, r, m, c, u0, v0, u1, v1);
             return;
@@ -181,7 +197,7 @@ internal sealed class Renderer : IDisposable
             }
     }
 
-    private void DrawFilled(Image img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1)
+    private void DrawFilled(in DrawItem img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1)
     {
         float f = img.FillAmount;
         if (f <= 0f) return;
@@ -208,7 +224,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A pie of the rectangle: from the origin side's middle, round by <paramref name="f"/> of a
     /// turn. The sweep is cut at every eighth of a turn of the square, where the rectangle's outline turns
     /// a corner or crosses a middle, so each slice is one exact triangle.</summary>
-    private void DrawRadial(Image img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1, float f)
+    private void DrawRadial(in DrawItem img, RectF r, Matrix3x2 m, Color32 c, float u0, float v0, float u1, float v1, float f)
     {
         // Angles in the unit square [-1, 1]^2, y up; 0 is to the right.
         float start = img.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
@@ -263,56 +279,40 @@ internal sealed class Renderer : IDisposable
 
     // ---- particles -------------------------------------------------------------------------------
 
-    private Sprite? _dot;
-
-    // The text of the focused input field whose caret is lit this frame.
-    private Text? _caretText;
-    private InputField? _caretField;
-
-    /// <summary>Particles live in world space: each is a square of its size about its position, drawn with
-    /// the system's sprite (a round dot without one) in its own colour.</summary>
-    private void DrawParticles(ParticleSystem ps, float alpha)
+    /// <summary>A particle: its rectangle in world space, with its system's sprite (a round dot without one).</summary>
+    private void DrawParticle(in DrawItem p)
     {
-        var particles = ps.Particles;
-        if (particles.Length == 0) return;
-        var tex = ps.Sprite is not null ? _textures.For(ps.Sprite) : _textures.For(_dot ??= new Sprite(Art.TableArt.Circle, 64f, 64f));
+        var tex = p.Sprite is not null ? _textures.For(p.Sprite) : _textures.For(_dot ??= new Sprite(Art.TableArt.Circle, 64f, 64f));
         Bind(tex);
         float u0 = tex.Padding / (float)tex.Width, u1 = 1f - u0;
         float v0 = tex.Padding / (float)tex.Height, v1 = 1f - v0;
-        for (int i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            float a = p.Color.A * alpha;
-            if (a <= 0.002f || p.Size <= 0f) continue;
-            float h = p.Size / 2f;
-            Quad(_view, p.Position.X - h, p.Position.Y - h, p.Position.X + h, p.Position.Y + h, u0, v0, u1, v1, ToBytes(p.Color, a));
-        }
+        var r = p.Rect;
+        Quad(_view, r.X, r.Y, r.XMax, r.YMax, u0, v0, u1, v1, Color32.From(p.Color));
     }
 
     // ---- text ------------------------------------------------------------------------------------
 
-    private void DrawText(Text txt, Transform t, float alpha)
+    private TextLayout Layout(in DrawItem txt)
     {
-        string s = txt.Value;
-        var color = txt.Color;
-        float a = color.A * alpha;
-        if (a <= 0.002f) return;
-        if (string.IsNullOrEmpty(s) && !ReferenceEquals(_caretText, txt)) return;
-        var r = t.LocalRect;
-        var metrics = _fonts.Metrics(txt.Style);
-        bool caret = ReferenceEquals(_caretText, txt);
-
-        if (!_layouts.TryGetValue(txt, out var layout))
+        var text = txt.Text!;
+        if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
-            _layouts[txt] = layout;
+            _layouts[text] = layout;
         }
         layout.LastUsedFrame = _frame;
-        layout.Update(txt, r.Width, r.Height, metrics);
+        layout.Update(txt, txt.Rect.Width, txt.Rect.Height, _fonts.Metrics(txt.Style));
+        return layout;
+    }
+
+    private void DrawText(in DrawItem txt)
+    {
+        var r = txt.Rect;
+        var metrics = _fonts.Metrics(txt.Style);
+        var layout = Layout(txt);
         if (layout.LineCount == 0) return;
 
-        var world = t.LocalToWorld;
-        var m = world * _view;
+        var m = txt.World * _view;
         float size = layout.Size;
         float lineBox = TextLayout.LineHeight(size);
         float screenScale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
@@ -329,9 +329,9 @@ internal sealed class Renderer : IDisposable
         };
 
         Bind(atlas);
-        if (txt.Outline is EngineColor outline && outline.A * alpha > 0.002f)
+        if (txt.Outline.A > 0f)
         {
-            var oc = ToBytes(outline, outline.A * alpha);
+            var oc = Color32.From(txt.Outline);
             float d = MathF.Max(1.2f, size * 0.05f);
             for (int i = 0; i < 8; i++)
             {
@@ -339,16 +339,17 @@ internal sealed class Renderer : IDisposable
                 DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, oc, ox, oy);
             }
         }
-        DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, ToBytes(color, a), 0f, 0f);
-        if (caret && _caretField is not null) DrawCaret(txt, layout, r, column, top, lineBox, size, m, metrics, ToBytes(color, a));
+        var c = Color32.From(txt.Color);
+        DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, c, 0f, 0f);
+        if (txt.Caret >= 0) DrawCaret(txt, layout, r, column, top, lineBox, size, m, metrics, c);
     }
 
     /// <summary>A thin bar before the character at the field's caret position, the text's colour.</summary>
-    private void DrawCaret(Text txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size, Matrix3x2 m,
+    private void DrawCaret(in DrawItem txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size, Matrix3x2 m,
         FontAtlas metrics, Color32 c)
     {
-        string s = txt.Value;
-        int index = Math.Clamp(_caretField!.CaretPosition, 0, s.Length);
+        string s = txt.Value ?? "";
+        int index = Math.Clamp(txt.Caret, 0, s.Length);
         int line = 0;
         for (int i = 0; i < layout.LineCount; i++)
             if (layout.Start[i] <= index) line = i;
@@ -370,10 +371,10 @@ internal sealed class Renderer : IDisposable
     private static readonly float[] OutlineX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };
     private static readonly float[] OutlineY = { 1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f };
 
-    private void DrawLines(Text txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size,
+    private void DrawLines(in DrawItem txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size,
         Matrix3x2 m, FontAtlas atlas, FontAtlas metrics, Color32 c, float ox, float oy)
     {
-        string s = txt.Value;
+        string s = txt.Value ?? "";
         float mk = lineBox / metrics.BaseSize;   // virtual px per metrics pixel
         float ak = lineBox / atlas.BaseSize;     // virtual px per atlas pixel
         float pad = atlas.Padding;
@@ -492,16 +493,8 @@ internal sealed class Renderer : IDisposable
         QuadCount++;
     }
 
-    private static Color32 ToBytes(EngineColor c, float a) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(a * 255f + 0.5f), 0, 255));
-
     public void Dispose()
     {
         _layouts.Clear();
     }
 }
-
-internal readonly record struct Color32(byte R, byte G, byte B, byte A);

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace GinRummy.Desktop.Rendering;
 
 /// <summary>
-/// How the 750 x 1334 virtual screen (y up) sits in the window (y down): scaled uniformly to fit,
+/// How the virtual screen (750 x 1334, y up) sits in the window (y down): scaled uniformly to fit,
 /// centred, with bars of the table colour where the shapes differ.
 /// </summary>
 public readonly struct ScreenMapping
 {
-    public const float VirtualWidth = 750f;
-    public const float VirtualHeight = 1334f;
+    // The game's own screen size is the one source of these.
+    private static readonly float VirtualWidth = GinRummy.Engine.Scene.Scene.ScreenSize.X;
+    private static readonly float VirtualHeight = GinRummy.Engine.Scene.Scene.ScreenSize.Y;
 
     public ScreenMapping(int windowWidth, int windowHeight)
     {

@@ -1,3 +1,4 @@
+using GinRummy.Engine.Drawing;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Desktop.Rendering;
@@ -23,8 +24,8 @@ internal sealed class TextLayout
 
     public int LastUsedFrame;
 
-    /// <summary>Lays the text out unless nothing that matters changed since last time.</summary>
-    public void Update(Text t, float boxWidth, float boxHeight, FontAtlas metrics)
+    /// <summary>Lays the text of a drawn item out unless nothing that matters changed since last time.</summary>
+    public void Update(in DrawItem t, float boxWidth, float boxHeight, FontAtlas metrics)
     {
         string text = t.Value ?? "";
         if (_valid && ReferenceEquals(text, _text) && _fontSize == t.FontSize && _style == t.Style && _wrap == t.Wrap

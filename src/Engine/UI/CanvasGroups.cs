@@ -38,20 +38,7 @@ public static class CanvasGroups
         return true;
     }
 
-    /// <summary>The product of the alphas of the groups above (and on) the object.</summary>
-    public static float Alpha(Transform t)
-    {
-        float a = 1f;
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            var comps = p.GameObject._components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
-                a *= g.Alpha;
-                if (g.IgnoreParentGroups) return a;
-            }
-        }
-        return a;
-    }
+    /// <summary>The alpha under a group, given the alpha of the groups above it: a group that ignores the
+    /// groups above starts afresh, any other multiplies. (Walking down, as drawing does.)</summary>
+    public static float Combine(float alphaAbove, CanvasGroup g) => g.IgnoreParentGroups ? g.Alpha : alphaAbove * g.Alpha;
 }

@@ -14,7 +14,9 @@ namespace GinRummy.Game.Tests.Smoke;
 /// Draws a scene of plain coloured blocks in a real window (in a private Xvfb) and reads the pixels
 /// back: the virtual screen's y points up, canvas groups fade what is under them, masks clip their
 /// children, filled images show only their part, turned rectangles turn, texts draw their letters
-/// inside their box. The window is half the virtual size, so a virtual pixel (x, y) lands on window
+/// inside their box, and a block that moved after the first frames is drawn where it went and gone from
+/// where it was, whether only the changed parts of the window are drawn and shown or the whole window is
+/// swapped in. The window is half the virtual size, so a virtual pixel (x, y) lands on window
 /// pixel (x / 2, (1334 - y) / 2).
 /// </summary>
 [Collection("Scene")]
@@ -25,8 +27,10 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
     private static readonly Color Blue = new(0f, 0f, 1f);
     private static readonly Color Green = new(0f, 1f, 0f);
 
-    [Fact]
-    public void The_renderer_draws_what_the_scene_describes()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_renderer_draws_what_the_scene_describes(bool changedPartsOnly)
     {
         using var display = PrivateDisplay.Start(output);
         if (display is null)
@@ -39,9 +43,9 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         try
         {
             string shot = Path.Combine(dir, "render.png");
-            var window = new GameWindow(new HostOptions { Frames = 3, ScreenshotPath = shot, WindowWidth = 375, WindowHeight = 667 },
+            var window = new GameWindow(new HostOptions { Frames = 5, ScreenshotPath = shot, WindowWidth = 375, WindowHeight = 667 },
                 BuildScene, new ArtCatalogue())
-            { InstallServices = false };
+            { InstallServices = false, ShowChangedPartsOnly = changedPartsOnly };
             Assert.Equal(0, window.Run());
             Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
             var px = new Pixels(image!);
@@ -73,6 +77,10 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
             // A particle: a dot of its size and colour at its world position (virtual 700, 700).
             px.AssertColour(350, 1334 / 2 - 350, Red, "particle");
             px.AssertColour(350 + 14, 1334 / 2 - 350, Background, "beside the particle");
+
+            // The block that moved on the third frame (virtual 300, 300 to 300, 500).
+            px.AssertColour(150, 1334 / 2 - 250, Red, "moved block where it went");
+            px.AssertColour(150, 1334 / 2 - 150, Background, "moved block gone from where it was");
 
             // The focused empty field shows its caret at the left of its text box (virtual x 420).
             Assert.True(px.CountDark(207, 35, 214, 50) > 20, "No caret in the focused field.");
@@ -132,6 +140,8 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         field.CaretBlinkRate = 0f;
         field.ActivateInputField();
 
+        Block(scene, null, "Moving", new Vector2(300f, 300f), new Vector2(60f, 60f), Red).AddComponent<MoveOnThirdFrame>();
+
         var emitter = new GameObject(scene, "Emitter");
         emitter.Transform.LocalPosition = new Vector3(700f, 700f, 0f);
         var particles = emitter.AddComponent<ParticleSystem>();
@@ -152,6 +162,14 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         go.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
         go.AddComponent<Image>().Color = colour;
         return go;
+    }
+
+    private sealed class MoveOnThirdFrame : Component
+    {
+        protected override void Update()
+        {
+            if (Scene.Clock.FrameCount == 3) Transform.LocalPosition = new Vector3(300f, 500f, 0f);
+        }
     }
 
     private static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);

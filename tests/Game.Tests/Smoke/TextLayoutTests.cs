@@ -1,5 +1,6 @@
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Drawing;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Game.Tests.Smoke;
@@ -18,13 +19,7 @@ public sealed class TextLayoutTests
     private static (TextLayout Layout, string[] Lines) Lay(string value, float width, float height = 1000f, float size = 20f,
         bool wrap = true, bool bestFit = false, float minSize = 10f)
     {
-        var scene = new Scene();
-        var text = new GameObject(scene, "Text").AddComponent<Text>();
-        text.text = value;
-        text.FontSize = size;
-        text.Wrap = wrap;
-        text.BestFit = bestFit;
-        text.MinFontSize = minSize;
+        var text = new DrawItem { Kind = DrawKind.Text, Value = value, FontSize = size, Wrap = wrap, BestFit = bestFit, MinFontSize = minSize, LineSpacing = 1f };
         var layout = new TextLayout();
         layout.Update(text, width, height, Metrics.Value!);
         var lines = new string[layout.LineCount];
