@@ -7,7 +7,8 @@ namespace GinRummy.Desktop.Input;
 /// <summary>Reads the mouse and keyboard once a frame and writes them into the scene's input state,
 /// with the pointer mapped from window pixels into the virtual screen. The button's presses and releases
 /// since the last frame are handed over one by one, each where it happened (see
-/// <see cref="MouseButtonEvents"/>), so that a quick click within one frame is not lost.</summary>
+/// <see cref="MouseButtonEvents"/>), so that a quick click within one frame is not lost; keys come from
+/// the window library's queue of key presses for the same reason.</summary>
 internal static class InputPoller
 {
     public static void Poll(InputState input, ScreenMapping screen)
@@ -26,13 +27,14 @@ internal static class InputPoller
         input.PointerPresent = Raylib.IsCursorOnScreen();
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.BackPressed = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Home)) input.HomePressed = true;
-        if (PressedOrRepeated(KeyboardKey.Backspace)) input.BackspacePressed = true;
-        if (PressedOrRepeated(KeyboardKey.Delete)) input.DeletePressed = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.EnterPressed = true;
-        if (PressedOrRepeated(KeyboardKey.Left)) input.LeftPressed = true;
-        if (PressedOrRepeated(KeyboardKey.Right)) input.RightPressed = true;
+        // Key presses come from the window library's queue of presses, so a key tapped within one frame
+        // counts too; keys held down repeat.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            Press(input, (KeyboardKey)key);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacePressed = true;
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.DeletePressed = true;
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.LeftPressed = true;
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.RightPressed = true;
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
@@ -42,5 +44,17 @@ internal static class InputPoller
         }
     }
 
-    private static bool PressedOrRepeated(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private static void Press(InputState input, KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Escape: input.BackPressed = true; break;
+            case KeyboardKey.Home: input.HomePressed = true; break;
+            case KeyboardKey.Backspace: input.BackspacePressed = true; break;
+            case KeyboardKey.Delete: input.DeletePressed = true; break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter: input.EnterPressed = true; break;
+            case KeyboardKey.Left: input.LeftPressed = true; break;
+            case KeyboardKey.Right: input.RightPressed = true; break;
+        }
+    }
 }
