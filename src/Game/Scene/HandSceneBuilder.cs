@@ -103,7 +103,8 @@ public static class HandSceneBuilder
         go.Transform.SetSiblingIndex(hand.GetSiblingIndex());
     }
 
-    private static Transform Place(string name, Transform parent, Vector2 at)
+    /// <summary>An empty object at a place of the screen, for code that moves things there.</summary>
+    internal static Transform Place(string name, Transform parent, Vector2 at)
     {
         var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(at, 0f);

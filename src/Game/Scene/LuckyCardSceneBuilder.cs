@@ -47,14 +47,7 @@ public static class LuckyCardSceneBuilder
         ui.luckyCardRewardedVideoButton = go;
         ui.luckyCardRewardedVideoButtonText = label;
         ui.rewardedVideoInGame = go;
-        ui.rewardedVideoInGameFirstPos = Place(scene, "RewardedVideoInGameFirstPos", panel, ButtonPlace);
-        ui.rewardedVideoInGameMovePos = Place(scene, "RewardedVideoInGameMovePos", panel, SecondPlace);
-    }
-
-    private static Transform Place(EngineScene scene, string name, Transform parent, Vector2 at)
-    {
-        var go = new GameObject(scene, name, parent);
-        go.Transform.Position = new Vector3(at, 0f);
-        return go.Transform;
+        ui.rewardedVideoInGameFirstPos = HandSceneBuilder.Place("RewardedVideoInGameFirstPos", panel, ButtonPlace);
+        ui.rewardedVideoInGameMovePos = HandSceneBuilder.Place("RewardedVideoInGameMovePos", panel, SecondPlace);
     }
 }
