@@ -127,7 +127,7 @@ public class SupportSendTests
     public void A_failed_send_says_so_keeps_the_form_and_its_texts_and_stores_nothing(string what, string path, int status, double delay, string notice)
     {
         using var f = new SupportFixture();
-        f.Support.answerTimeLimit = 0.5f;
+        if (delay > 0) f.Support.answerTimeLimit = 0.5f; // only the slow answer meets the limit
         f.Server.On(path, status, "", delay);
         f.OpenAndSend();
 
