@@ -200,7 +200,7 @@ public static class GameScene
             // The knock limit lies on the table between the piles, beneath every card: the stock, the pile,
             // the deal's flying cards and the flipping upcard all pass over it.
             var knockAt = TableSceneData.DealPoint;
-            ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(96f, 24f)), "", 16f,
+            ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(70f, 24f)), "", 16f,
                 Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.KnockLimitCaption);
             ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
                 TextAnchor.MiddleCenter, bold: true);
