@@ -5,9 +5,10 @@ using GinRummy.Engine.UI;
 
 namespace GinRummy;
 
-// The hint arrows where the player is expected to act, for the right-handed table: at the stock and the
-// pile when a card must be drawn, at the pile during the upcard offer, at the drop zone when a card must
-// be discarded. Each arrow moves back and forth between its two anchors until its movement is killed.
+// The hint arrows where the player is expected to act: at the stock and the pile when a card must be
+// drawn, at the pile during the upcard offer, at the drop zone when a card must be discarded. Each hint
+// has two anchors and a turn for each side of the table; the arrow moves back and forth between its
+// anchors until its movement is killed, on the side that was stored when it began.
 public partial class UIManager
 {
     public Transform throwCardOK_rightHanded_Pull_1 = null!;
@@ -16,13 +17,25 @@ public partial class UIManager
     public Transform PullCardOK_Rival_RightHanded_Pull_2 = null!;
     public Transform throwCardArrow_FirstPos = null!;
     public Transform throwCardArrow_RefPos = null!;
+    public Transform throwCardOK_leftHanded_Pull_1 = null!;
+    public Transform throwCardOK_leftHanded_Pull_2 = null!;
+    public Transform PullCardOK_Rival_LeftHanded_Pull_1 = null!;
+    public Transform PullCardOK_Rival_LeftHanded_Pull_2 = null!;
+    public Transform throwCardOK_Left_FirstPos = null!;
+    public Transform throwCardOK_Left_SecondPos = null!;
+
+    // The arrows point up when not turned; these are their turns about z, in degrees, by hint and side.
+    public const float DrawHintTurnRight = -90f, DrawHintTurnLeft = 180f;
+    public const float UpcardHintTurnRight = 180f, UpcardHintTurnLeft = -90f;
+    public const float DiscardHintTurnRight = 0f, DiscardHintTurnLeft = 90f;
 
     /// <summary>The draw hint.</summary>
     public void OpenPullCardAnimation(bool doKill)
     {
         if (doKill) throwCardArrow.Transform.KillTweens();
         throwCardArrow.FadeTo(1f, 0.25f);
-        StartArrow(throwCardArrow.Transform, throwCardOK_rightHanded_Pull_1, throwCardOK_rightHanded_Pull_2, -90f);
+        if (IsLeftHandedStored()) StartArrow(throwCardArrow.Transform, throwCardOK_leftHanded_Pull_1, throwCardOK_leftHanded_Pull_2, DrawHintTurnLeft);
+        else StartArrow(throwCardArrow.Transform, throwCardOK_rightHanded_Pull_1, throwCardOK_rightHanded_Pull_2, DrawHintTurnRight);
     }
 
     /// <summary>The upcard-offer hint.</summary>
@@ -30,7 +43,9 @@ public partial class UIManager
     {
         if (doKill) PullCardArrow_Rival.Transform.KillTweens();
         PullCardArrow_Rival.FadeTo(1f, 0.25f);
-        StartArrow(PullCardArrow_Rival.Transform, PullCardOK_Rival_RightHanded_Pull_1, PullCardOK_Rival_RightHanded_Pull_2, 180f);
+        if (IsLeftHandedStored())
+            StartArrow(PullCardArrow_Rival.Transform, PullCardOK_Rival_LeftHanded_Pull_1, PullCardOK_Rival_LeftHanded_Pull_2, UpcardHintTurnLeft);
+        else StartArrow(PullCardArrow_Rival.Transform, PullCardOK_Rival_RightHanded_Pull_1, PullCardOK_Rival_RightHanded_Pull_2, UpcardHintTurnRight);
     }
 
     /// <summary>The discard hint; <paramref name="openTutorial"/> fades it in with the drop zone's background.</summary>
@@ -42,7 +57,8 @@ public partial class UIManager
             throwCardBG.FadeTo(1f, 0.25f);
             throwCardArrow.FadeTo(1f, 0.25f);
         }
-        StartArrow(throwCardArrow.Transform, throwCardArrow_FirstPos, throwCardArrow_RefPos, 0f);
+        if (IsLeftHandedStored()) StartArrow(throwCardArrow.Transform, throwCardOK_Left_FirstPos, throwCardOK_Left_SecondPos, DiscardHintTurnLeft);
+        else StartArrow(throwCardArrow.Transform, throwCardArrow_FirstPos, throwCardArrow_RefPos, DiscardHintTurnRight);
     }
 
     private static void StartArrow(Transform arrow, Transform first, Transform second, float angle)

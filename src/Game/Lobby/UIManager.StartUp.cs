@@ -212,6 +212,8 @@ public partial class UIManager
         if (!isLeftHanded && store.GetString(HandOfPlayerKey) != RightHanded) store.SetString(HandOfPlayerKey, RightHanded);
         Choose(isLeftHanded ? handOrientationOptionTextRight : handOrientationOptionTextLeft);
         ShowGlow(isLeftHanded ? 3 : 2, true);
+        // The table is laid out for the stored side at once, whatever the phase.
+        LayOutHandSide();
     }
 
     // ---- automatic arrangement ------------------------------------------------------------------------

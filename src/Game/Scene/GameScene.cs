@@ -234,6 +234,14 @@ public static class GameScene
             var drop = Node("ThrowCardArea", controls.Transform, TableSceneData.Pile, slot + new Vector2(60f, 60f));
             ui.throwCardAreaImg = Picture(drop, TableSprites.White, Color.White.WithAlpha(0f), touch: true);
             ui.throwCardAreaImg.RaycastTarget = false;
+
+            // The drop zone, its glow and the pile's holder have a spot for each side.
+            ui.throwCardPanel = drop;
+            ui.throwCardPanel_RightHandPos = Anchor("ThrowCardPanelRight", TableSceneData.Pile);
+            ui.throwCardPanel_LeftHanded = Anchor("ThrowCardPanelLeft", TableSceneData.Stock);
+            ui.throwCardBG_RightHandPos = Anchor("ThrowCardBGRight", TableSceneData.Pile);
+            ui.throwCardBG_leftHandPos = Anchor("ThrowCardBGLeft", TableSceneData.Stock);
+            ui.deskHolder2 = Anchor("DeskHolderLeft", TableSceneData.Stock);
         }
 
         private void BuildDeal()
@@ -269,6 +277,14 @@ public static class GameScene
             ui.PullCardOK_Rival_RightHanded_Pull_2 = Anchor("UpcardHint_2", new Vector2(pile.X, pile.Y + 164f));
             ui.throwCardArrow_FirstPos = Anchor("DiscardHint_1", new Vector2(pile.X, pile.Y - 196f));
             ui.throwCardArrow_RefPos = Anchor("DiscardHint_2", new Vector2(pile.X, pile.Y - 164f));
+
+            // The left-handed table has the stock where the pile was and the pile where the stock was.
+            ui.throwCardOK_leftHanded_Pull_1 = Anchor("DrawHintLeft_1", new Vector2(pile.X, pile.Y + 196f));
+            ui.throwCardOK_leftHanded_Pull_2 = Anchor("DrawHintLeft_2", new Vector2(pile.X, pile.Y + 164f));
+            ui.PullCardOK_Rival_LeftHanded_Pull_1 = Anchor("UpcardHintLeft_1", new Vector2(stock.X - 172f, stock.Y + TableSceneData.DrawHintRise));
+            ui.PullCardOK_Rival_LeftHanded_Pull_2 = Anchor("UpcardHintLeft_2", new Vector2(stock.X - 136f, stock.Y + TableSceneData.DrawHintRise));
+            ui.throwCardOK_Left_FirstPos = Anchor("DiscardHintLeft_1", new Vector2(stock.X + 176f, stock.Y - 90f));
+            ui.throwCardOK_Left_SecondPos = Anchor("DiscardHintLeft_2", new Vector2(stock.X + 146f, stock.Y - 90f));
         }
 
         private void BuildPassButton()

@@ -1,0 +1,168 @@
+using System.Numerics;
+using GinRummy.Engine.Platform;
+using GinRummy.TestSupport;
+using Xunit;
+
+namespace GinRummy.Game.Tests.Table;
+
+/// <summary>The table's two sides: the layout of each side set absolutely however often the side
+/// changes and in whatever phase, the refusals while the deal or the computer runs, the stored side read
+/// at start-up, the hints' anchors and turns, and the automatic-arrangement switch.</summary>
+[Collection("Scene")]
+public sealed class HandOrientationTests
+{
+    // Everything the side moves, as world positions.
+    private static Vector3[] Layout(UIManager ui) => new[]
+    {
+        ui.stockCardBack.Transform.Position,
+        ui.totalCardsOnDeckTxt.Transform.Position,
+        ui.pullCardFromDeck.Transform.Position,
+        ui.pullCardFromDeck.firstPos,
+        ui.pullCardFromThrownCards.Transform.Position,
+        ui.pullCardFromThrownCards.firstPos,
+        ui.throwCardPanel.Transform.Position,
+        ui.throwCardBG.Transform.Position,
+        ui.deskHolder.Transform.Position,
+        ui.droppedCardsParent.Position,
+    };
+
+    private static Vector3[] Expected(bool left)
+    {
+        var stock = new Vector3(TableSceneData.Stock, 0f);
+        var pile = new Vector3(TableSceneData.Pile, 0f);
+        var (s, p) = left ? (pile, stock) : (stock, pile);
+        var badge = new Vector3(86f, 118f, 0f);
+        return new[] { s, s + badge, s, s, p, p, p, p, p, p };
+    }
+
+    private static void AssertLayout(UIManager ui, bool left)
+    {
+        var expected = Expected(left);
+        var actual = Layout(ui);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.True(Vector3.Distance(expected[i], actual[i]) < 0.01f, $"entry {i}: {actual[i]} where {expected[i]} was expected");
+    }
+
+    public enum Phase { Offer, Draw, Discard, ComputersDiscardLanded }
+
+    private static void Reach(TableFixture f, Phase phase)
+    {
+        if (phase == Phase.Offer)
+        {
+            f.StartHandAndWaitForOffer(whoStartsFirst: f.Match.PlayerSeatNumber);
+            return;
+        }
+        // The computer is offered the upcard first, so its discard has landed when the player draws.
+        f.StartHandAndWaitForOffer(whoStartsFirst: f.ComputerSeat);
+        f.StepUntil(() => (f.Match.isRivalScreen && f.UI.rivalPassObject.ActiveSelf) || (f.Match.canPullCard && !f.Match.isRivalScreen), 20f, "the player's turn");
+        f.PassUpcardIfOffered();
+        f.StepUntil(() => f.Match.canPullCard && !f.Match.isRivalScreen && f.UI.canUseChangeHand, 20f, "the player's draw");
+        if (phase == Phase.Draw) return;
+        f.DrawFromStock();
+        if (phase == Phase.Discard) return;
+        f.Discard();
+        f.StepUntil(() => f.Match.canPullCard && f.UI.canUseChangeHand, 20f, "the player's next draw");
+    }
+
+    [Theory]
+    [InlineData(Phase.Offer, 1)]
+    [InlineData(Phase.Offer, 2)]
+    [InlineData(Phase.Draw, 1)]
+    [InlineData(Phase.Draw, 4)]
+    [InlineData(Phase.Discard, 3)]
+    [InlineData(Phase.Discard, 6)]
+    [InlineData(Phase.ComputersDiscardLanded, 5)]
+    public void Each_side_has_one_layout_however_often_it_changes(Phase phase, int changes)
+    {
+        using var f = new TableFixture();
+        Reach(f, phase);
+        AssertLayout(f.UI, left: false);
+        int pileImages = f.UI.droppedCardsParent.ChildCount;
+        for (int i = 0; i < changes; i++)
+        {
+            f.UI.ChangeHandOnClick();
+            f.Step();
+            AssertLayout(f.UI, left: i % 2 == 0);
+        }
+        Assert.Equal(changes % 2 == 1 ? UIManager.LeftHanded : UIManager.RightHanded, SettingsStore.Store.GetString(UIManager.HandOfPlayerKey));
+        // The pile's images lie on the pile, wherever it is.
+        Assert.Equal(pileImages, f.UI.droppedCardsParent.ChildCount);
+        for (int i = 0; i < pileImages; i++) Assert.Equal(Vector3.Zero, f.UI.droppedCardsParent.GetChild(i).LocalPosition);
+        f.AssertInvariants();
+    }
+
+    [Fact]
+    public void During_the_deal_and_the_computers_steps_the_side_does_not_change()
+    {
+        using var f = new TableFixture();
+        f.StartHand();
+        f.StepFor(1f);
+        f.UI.ChangeHandOnClick();
+        Assert.True(f.Logged("cannot change hand"));
+        Assert.False(SettingsStore.Store.HasKey(UIManager.HandOfPlayerKey) && SettingsStore.Store.GetString(UIManager.HandOfPlayerKey) == UIManager.LeftHanded);
+        f.StepFor(TableFixture.DealSeconds);
+        AssertLayout(f.UI, left: false);
+    }
+
+    [Fact]
+    public void With_no_side_stored_the_button_goes_left_and_the_hints_follow()
+    {
+        using var f = new TableFixture(arrange: () => SettingsStore.Store.DeleteKey(UIManager.HandOfPlayerKey));
+        SettingsStore.Store.DeleteKey(UIManager.HandOfPlayerKey);
+        Reach(f, Phase.Draw);
+        f.UI.ChangeHandOnClick();
+        f.Step();
+        Assert.Equal(UIManager.LeftHanded, SettingsStore.Store.GetString(UIManager.HandOfPlayerKey));
+        var arrow = f.UI.throwCardArrow.Transform;
+        Assert.Equal(UIManager.DrawHintTurnLeft, arrow.LocalEulerAngles.Z, 2);
+        Assert.True(Vector3.Distance(f.UI.throwCardOK_leftHanded_Pull_1.Position, arrow.Position) < 40f);
+
+        f.DrawFromStock();
+        f.UI.ChangeHandOnClick();
+        f.Step();
+        // The discard hint moves to the other side at once, at full alpha, with no new fade-in.
+        Assert.Equal(UIManager.DiscardHintTurnRight, f.UI.throwCardArrow.Transform.LocalEulerAngles.Z, 2);
+        Assert.True(f.UI.throwCardArrow.Color.A > 0.99f);
+    }
+
+    [Theory]
+    [InlineData("LeftHanded", true, "LeftHanded")]
+    [InlineData("RightHanded", false, "RightHanded")]
+    [InlineData("lefthanded", false, "RightHanded")]
+    [InlineData("", false, "RightHanded")]
+    [InlineData(null, false, "RightHanded")]
+    public void The_stored_side_lays_the_table_out_at_start_up(string? stored, bool left, string storedAfter)
+    {
+        using var f = new TableFixture(arrange: () =>
+        {
+            if (stored is not null) SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, stored);
+        });
+        AssertLayout(f.UI, left);
+        Assert.Equal(storedAfter, SettingsStore.Store.GetString(UIManager.HandOfPlayerKey));
+        f.StartHandAndWaitForOffer();
+        AssertLayout(f.UI, left);
+    }
+
+    [Theory]
+    [InlineData("OFF", "ON", true)]
+    [InlineData("ON", "OFF", false)]
+    [InlineData("junk", "OFF", false)]
+    public void The_sorting_switch_flips_the_stored_value_and_arranges_a_hand_in_play(string stored, string after, bool arranged)
+    {
+        using var f = new TableFixture();
+        Reach(f, Phase.Draw);
+        SettingsStore.Store.SetString(UIManager.AutoSortKey, stored);
+        var before = f.Table.upperRowCards.Select(c => c.Name).ToList();
+        // Put the hand out of order: the arrangement is then seen to act.
+        f.Table.upperRowCards.Reverse();
+        var reversed = f.Table.upperRowCards.Select(c => c.Name).ToList();
+        f.UI.ChangeAutoSortOption();
+        f.StepFor(0.5f);
+        Assert.Equal(after, SettingsStore.Store.GetString(UIManager.AutoSortKey));
+        Assert.Equal(arranged, f.Match.isAutoSortEnabled);
+        var now = f.Table.upperRowCards.Select(c => c.Name).ToList();
+        if (arranged) Assert.NotEqual(reversed, now);
+        else Assert.Equal(reversed, now);
+        _ = before;
+    }
+}
