@@ -4,8 +4,9 @@ using GinRummy.Engine.Scene;
 namespace GinRummy.Engine;
 
 /// <summary>
-/// Base of everything that lives in a scene (objects and components). A destroyed object compares
-/// equal to null and converts to false, so references to destroyed objects read as missing.
+/// Base of everything that lives in a scene (objects and components). Whether a reference still points
+/// at a live object is asked one way, <see cref="EngineObjectExtensions.IsAlive"/>; a destroyed object
+/// also compares equal to null.
 /// </summary>
 public abstract class EngineObject
 {
@@ -13,9 +14,6 @@ public abstract class EngineObject
     internal bool _destroyPending;
 
     public bool IsDestroyed => _destroyed;
-
-    /// <summary>True while the object exists and no destroy is pending.</summary>
-    public bool IsAlive => !_destroyed && !_destroyPending;
 
     public abstract string Name { get; set; }
 
@@ -29,7 +27,6 @@ public abstract class EngineObject
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    public static implicit operator bool(EngineObject? o) => o is not null && !o._destroyed;
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 

@@ -441,7 +441,7 @@ public sealed class GameDriver
     private static bool AllAlive(List<GameObject> row)
     {
         foreach (var go in row)
-            if (!go) return false;
+            if (!go.IsAlive()) return false;
         return true;
     }
 
@@ -489,7 +489,7 @@ public sealed class GameDriver
         {
             foreach (var go in row)
             {
-                Assert.True(go, "a destroyed object in a row");
+                Assert.True(go.IsAlive(), "a destroyed object in a row");
                 int slot = GameManager.SlotOfName(go.Name);
                 Assert.InRange(slot, 0, hand.Count - 1);
                 if (_slotSeen[slot]) Assert.Fail($"slot {slot} shown twice");
@@ -509,7 +509,7 @@ public sealed class GameDriver
         for (int i = 0; i < children.Count; i++)
         {
             var go = children[i].GameObject;
-            if (!go.IsAlive) continue;
+            if (!go.IsAlive()) continue;
             int slot = GameManager.SlotOfName(go.Name);
             if (slot < 0 || slot >= hand.Count || hand[slot].cardNum == CardId.None) continue;
             if (!upper.Contains(go) && !lower.Contains(go)) Assert.Fail($"{go.Name} is in no row");

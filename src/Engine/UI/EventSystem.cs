@@ -63,10 +63,10 @@ public sealed class EventSystem
     public PointerEventData PointerData => _pointer;
 
     /// <summary>The object with the selection: the last pressed control, or the focused input field.</summary>
-    public GameObject? CurrentSelectedGameObject => _selected is { } s && s ? s : null;
+    public GameObject? CurrentSelectedGameObject => _selected is { } s && s.IsAlive() ? s : null;
 
     /// <summary>Whether the pointer is over a touchable graphic.</summary>
-    public bool IsPointerOverGameObject() => _pointer.PointerEnter is { } go && go;
+    public bool IsPointerOverGameObject() => _pointer.PointerEnter is { } go && go.IsAlive();
 
     /// <summary>Gives the selection to <paramref name="selected"/> (null clears it): the old object gets
     /// deselect, the new one select.</summary>
@@ -84,7 +84,7 @@ public sealed class EventSystem
         {
             if (current is not null) Execute(current, ExecuteEvents.DeselectHandler);
             _selected = selected;
-            if (selected is not null && selected) Execute(selected, ExecuteEvents.SelectHandler);
+            if (selected.IsAlive()) Execute(selected, ExecuteEvents.SelectHandler);
         }
         finally
         {
@@ -230,7 +230,7 @@ public sealed class EventSystem
         if (pressedObject is not null) ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerUpHandler);
 
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        if (pressedObject is not null && pressedObject && ReferenceEquals(pressedObject, clickHandler) && p.EligibleForClick)
+        if (pressedObject.IsAlive() && ReferenceEquals(pressedObject, clickHandler) && p.EligibleForClick)
             ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerClickHandler);
 
         bool endDrag = p.PointerDrag is not null && p.Dragging;
@@ -249,7 +249,7 @@ public sealed class EventSystem
     private void Drag(PointerEventData p)
     {
         var dragObject = p.PointerDrag;
-        if (dragObject is null || !dragObject || !p.IsPointerMoving()) return;
+        if (!dragObject.IsAlive() || !p.IsPointerMoving()) return;
 
         if (!p.Dragging && (!p.UseDragThreshold || (p.PressPosition - p.Position).LengthSquared() >= DragThreshold * DragThreshold))
         {
@@ -274,7 +274,7 @@ public sealed class EventSystem
     {
         var hovered = p.HoveredList;
         var entered = p.PointerEnter;
-        if (entered is not null && !entered) entered = null;
+        if (entered is not null && !entered.IsAlive()) entered = null;
 
         if (target is null || entered is null)
         {

@@ -16,7 +16,7 @@ public readonly struct RaycastResult
     public Graphic? Graphic { get; }
 
     /// <summary>The object of the graphic that was hit, or null.</summary>
-    public GameObject? GameObject => Graphic is { } g && g ? g.GameObject : null;
+    public GameObject? GameObject => Graphic is { } g && g.IsAlive() ? g.GameObject : null;
 
     /// <summary>The point that was tested, in world (virtual screen) pixels.</summary>
     public Vector2 WorldPosition { get; }

@@ -198,7 +198,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     protected internal override void Update()
     {
-        if (Content is null || !Content.GameObject) return;
+        if (Content is null || !Content.GameObject.IsAlive()) return;
         EnsureLayout();
         UpdateBounds();
         float dt = Scene.Clock.DeltaTime;

@@ -105,7 +105,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         HasSelection = false;
         _hasShownState = false;
         _fadeDuration = 0f;
-        if (TargetGraphic is { } g && g) g.Tint = Color.White;
+        if (TargetGraphic is { } g && g.IsAlive()) g.Tint = Color.White;
     }
 
     protected internal override void Update()
@@ -120,7 +120,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             t = 1f;
             _fadeDuration = 0f;
         }
-        if (g is not null && g) g.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
+        if (g.IsAlive()) g.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
     }
 
     /// <summary>Recomputes the state and starts the tint change when it changed.</summary>
@@ -132,7 +132,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _shownState = state;
         _hasShownState = true;
         var g = TargetGraphic;
-        if (g is null || !g) return;
+        if (!g.IsAlive()) return;
         var target = _colors.For(state);
         if (instant || _colors.FadeDuration <= 0f || !IsActiveAndEnabled)
         {

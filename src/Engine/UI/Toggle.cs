@@ -55,15 +55,15 @@ public class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnDisable()
     {
-        _group?.UnregisterToggle(this);
+        if (_group.IsAlive()) _group.UnregisterToggle(this);
         base.OnDisable();
     }
 
-    private bool InActiveGroup => _group is { } g && g && g.IsActiveAndEnabled && IsActiveAndEnabled;
+    private bool InActiveGroup => _group is { } g && g.IsAlive() && g.IsActiveAndEnabled && IsActiveAndEnabled;
 
     private void SetToggleGroup(ToggleGroup? group, bool setMember)
     {
-        _group?.UnregisterToggle(this);
+        if (_group.IsAlive()) _group.UnregisterToggle(this);
         if (setMember) _group = group;
         if (group is null || !IsActiveAndEnabled) return;
         group.RegisterToggle(this);
@@ -86,7 +86,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void PlayEffect()
     {
-        if (_graphic is not { } g || !g) return;
+        if (_graphic is not { } g || !g.IsAlive()) return;
         g.Tint = g.Tint.WithAlpha(_isOn ? 1f : 0f);
     }
 }

@@ -13,7 +13,7 @@ public partial class AdManager
     /// <summary>Shows the coin-video button at the given opacity; fully opaque means a video can be watched.</summary>
     public void OpenCloseCoinRewardVideo(float alpha)
     {
-        if (coinRewardedVideo is null || !coinRewardedVideo.IsAlive) return;
+        if (!coinRewardedVideo.IsAlive()) return;
         var image = coinRewardedVideo.GetComponent<Image>();
         if (image is not null) image.Color = image.Color.WithAlpha(alpha);
         var button = coinRewardedVideo.GetComponent<Button>();

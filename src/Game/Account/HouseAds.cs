@@ -63,7 +63,7 @@ public class HouseAds : Component
 
     private void OnRecordLoaded(HttpRequest sent, HttpRequest answer)
     {
-        if (!ReferenceEquals(_request, sent) || !IsAlive) return; // a newer download replaced this one
+        if (!ReferenceEquals(_request, sent) || !this.IsAlive()) return; // a newer download replaced this one
         _request = null;
         info_string_from_webSite = answer.Succeeded ? answer.Text : "";
         if (info_string_from_webSite.Length == 0) SetDefaultAdURL();

@@ -120,8 +120,8 @@ public class LocalizationManager : Component
     /// the label is given another text. Like a fixed caption, the label shrinks a text too long for its box.</summary>
     public void ShowText(Text? label, string key)
     {
-        if (!label) return;
-        var bound = label!.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
+        if (!label.IsAlive()) return;
+        var bound = label.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
         bound.Show(key);
     }
 
@@ -136,16 +136,16 @@ public class LocalizationManager : Component
             SettingsStore.Store.SetString(LanguageKey, code);
             ActivateLanguage();
         }
-        if (UIManager.instance) UIManager.instance.InitButtonClickEvents();
+        if (UIManager.instance.IsAlive()) UIManager.instance.InitButtonClickEvents();
     }
 
     /// <summary>Writes every text of the screens in the current language, the flag and the dots.</summary>
     public void ActivateLanguage()
     {
         var ui = UIManager.instance;
-        if (ui)
+        if (ui.IsAlive())
             foreach (var dot in ui.settingsDotImages)
-                if (dot) dot!.Sprite = ui.disabledDotSprite;
+                if (dot.IsAlive()) dot.Sprite = ui.disabledDotSprite;
 
         int index = LanguageIndex;
         if (index == 1) EngineLog.Info("Textlist.count->" + textList.Count.ToString(CultureInfo.InvariantCulture));
@@ -155,14 +155,14 @@ public class LocalizationManager : Component
         for (int i = 0; i < textList.Count; i++)
         {
             var label = textList[i];
-            if (!label) continue;
-            label!.text = Lookup(table, ScreenText.KeyOf(i), missing);
+            if (!label.IsAlive()) continue;
+            label.text = Lookup(table, ScreenText.KeyOf(i), missing);
         }
         _bound.RemoveAll(bound => !bound.Relabel(table, missing));
         missing.Report();
 
-        if (settingsPanelLanguageImg && index < languageSprites.Count) settingsPanelLanguageImg!.Sprite = languageSprites[index];
-        if (ui && index < ui.settingsDotImages.Count && ui.settingsDotImages[index]) ui.settingsDotImages[index]!.Sprite = ui.activeDotSprite;
+        if (settingsPanelLanguageImg.IsAlive() && index < languageSprites.Count) settingsPanelLanguageImg.Sprite = languageSprites[index];
+        if (ui.IsAlive() && index < ui.settingsDotImages.Count && ui.settingsDotImages[index].IsAlive()) ui.settingsDotImages[index]!.Sprite = ui.activeDotSprite;
 
         LoadDuplicatedTexts();
         ChangeRemainingTextsToSelectedLang();
@@ -171,7 +171,7 @@ public class LocalizationManager : Component
     /// <summary>Writes the first duplicated text.</summary>
     public void LoadDuplicatedTexts()
     {
-        if (duplicatedTextList.Count == 0 || !duplicatedTextList[0]) return;
+        if (duplicatedTextList.Count == 0 || !duplicatedTextList[0].IsAlive()) return;
         if (CurrentTable.TryGetValue(ScreenText.KeyOf(32), out var value)) duplicatedTextList[0]!.text = value;
     }
 
@@ -179,7 +179,7 @@ public class LocalizationManager : Component
     public void ChangeRemainingTextsToSelectedLang()
     {
         var ui = UIManager.instance;
-        if (!ui) return;
+        if (!ui.IsAlive()) return;
         Set(ui.settingsPanelSoundTextLeft, GetLocalizedText("AÇIK"));
         Set(ui.settingsPanelSoundTextRight, GetLocalizedText("KAPALI"));
         Set(ui.handOrientationOptionTextLeft, GetLocalizedText("SAĞ EL"));
@@ -205,7 +205,7 @@ public class LocalizationManager : Component
 
     private static void Set(Text? label, string value)
     {
-        if (label) label!.text = value;
+        if (label.IsAlive()) label.text = value;
     }
 
     internal static string Lookup(Dictionary<string, string> table, string key, MissingKeys? missing)
@@ -223,7 +223,7 @@ public class LocalizationManager : Component
         if (bound.index >= 0)
         {
             while (textList.Count <= bound.index) textList.Add(null);
-            if (!textList[bound.index] || textList[bound.index] == bound.Label)
+            if (!textList[bound.index].IsAlive() || textList[bound.index] == bound.Label)
             {
                 _bound.Remove(bound);
                 textList[bound.index] = bound.Label;

@@ -65,7 +65,7 @@ public sealed class ScreenText : Component
     private void Leave()
     {
         var manager = LocalizationManager.instance;
-        if (_registered && manager) manager.Unregister(this);
+        if (_registered && manager.IsAlive()) manager.Unregister(this);
         _registered = false;
     }
 
@@ -73,7 +73,7 @@ public sealed class ScreenText : Component
     {
         if (_registered) return;
         var manager = LocalizationManager.instance;
-        if (!manager) return;
+        if (!manager.IsAlive()) return;
         _registered = true;
         manager.Register(this);
     }
@@ -87,8 +87,8 @@ public sealed class ScreenText : Component
         _written = null;
         var manager = LocalizationManager.instance;
         var label = Label;
-        if (!label) return;
-        label!.text = manager ? manager.GetLocalizedText(newKey) : "?";
+        if (!label.IsAlive()) return;
+        label.text = manager.IsAlive() ? manager.GetLocalizedText(newKey) : "?";
         _written = label.text;
         Join();
     }
@@ -98,9 +98,9 @@ public sealed class ScreenText : Component
     internal bool Relabel(Dictionary<string, string> table, LocalizationManager.MissingKeys? missing)
     {
         var label = Label;
-        if (!IsAlive || !label) return false;
-        if (!IsFixed && label!.text != _written) return false;
-        label!.text = LocalizationManager.Lookup(table, key, missing);
+        if (!this.IsAlive() || !label.IsAlive()) return false;
+        if (!IsFixed && label.text != _written) return false;
+        label.text = LocalizationManager.Lookup(table, key, missing);
         _written = label.text;
         return true;
     }

@@ -61,16 +61,16 @@ public class SoundPlayer : Component
     /// listeners (the scene's button kit adds it).</summary>
     public static void ClickSound()
     {
-        if (instance) instance.PlayButtonClickSound();
+        if (instance.IsAlive()) instance.PlayButtonClickSound();
     }
 
     private static void PlayWithSoundOn(AudioSource? source)
     {
-        if (AccountDataScript.isGameSound && source) source!.Play();
+        if (AccountDataScript.isGameSound && source.IsAlive()) source.Play();
     }
 
     private static void StopSource(AudioSource? source)
     {
-        if (source) source!.Stop();
+        if (source.IsAlive()) source.Stop();
     }
 }

@@ -141,14 +141,14 @@ public partial class SupportManager : Component
         string? known = AccountDataScript.EMAIL_ADDRESS;
         if (string.IsNullOrEmpty(known)) return;
         emailString = known;
-        email?.SetTextWithoutNotify(known);
+        if (email.IsAlive()) email.SetTextWithoutNotify(known);
         isMailAccepted = IsValidEmail(known);
     }
 
     public void ClearEmail()
     {
         emailString = "";
-        email?.SetTextWithoutNotify("");
+        if (email.IsAlive()) email.SetTextWithoutNotify("");
         isMailAccepted = false;
     }
 
@@ -156,8 +156,8 @@ public partial class SupportManager : Component
     {
         emailString = "";
         messageString = "";
-        email?.SetTextWithoutNotify("");
-        message?.SetTextWithoutNotify("");
+        if (email.IsAlive()) email.SetTextWithoutNotify("");
+        if (message.IsAlive()) message.SetTextWithoutNotify("");
         isMailAccepted = false;
         isMessageAccepted = false;
         SetDefaultEmail();
@@ -283,7 +283,7 @@ public partial class SupportManager : Component
     {
         EngineLog.Info("SUPPORT MESAJI GÖNDERİLDİ.");
         ShowNotice(Localized(SentNotice));
-        supportPanel?.SendItDown();
+        if (supportPanel.IsAlive()) supportPanel.SendItDown();
         var now = Services.WallClock.Now;
         Orvek.Debug.Log("NOW:" + now.ToString("o", CultureInfo.InvariantCulture), 0);
         StoredTime.Write(SettingsStore.Store, LastSupportMessageKey, now);

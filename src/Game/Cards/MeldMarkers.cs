@@ -45,7 +45,7 @@ public static partial class GamePlayHelper
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            if (!item) continue;
+            if (!item.IsAlive()) continue;
             if (item.Transform.ChildCount == 0) GameManager.instance.MarkCardsForDye(item);
             if (item.Transform.ChildCount > 0) item.Transform.GetChild(0).GameObject.SetActive(false);
         }
@@ -126,7 +126,7 @@ public static partial class GamePlayHelper
         for (int i = start; i < start + length; i++)
         {
             var item = list[i];
-            if (!item || item.Transform.ChildCount == 0) continue;
+            if (!item.IsAlive() || item.Transform.ChildCount == 0) continue;
             var marker = item.Transform.GetChild(0).GameObject;
             marker.SetActive(true);
             if (setCounter < MeldColors.Length)

@@ -72,7 +72,7 @@ public class FadeInFadeOutPanel : Component
     public void OnEnableEvent(int index)
     {
         if (Entry(index) is not { } panel) return;
-        if (panel.belongsPanel) panel.belongsPanel!.SetActive(true);
+        if (panel.belongsPanel.IsAlive()) panel.belongsPanel.SetActive(true);
         foreach (var text in panel.textChilds) FadeFresh(text, 1f, panel.openingFadeTime);
         foreach (var image in panel.imageChilds) FadeFresh(image, 1f, panel.openingFadeTime);
     }
@@ -87,9 +87,9 @@ public class FadeInFadeOutPanel : Component
         for (int i = 0; i < images.Count; i++)
         {
             var fade = FadeFresh(images[i], 0f, panel.closingFadeTime);
-            if (i == images.Count - 1 && fade is not null && panel.belongsPanel)
+            if (i == images.Count - 1 && fade is not null && panel.belongsPanel.IsAlive())
             {
-                var belongs = panel.belongsPanel!;
+                var belongs = panel.belongsPanel;
                 fade.WhenDone(() => belongs.SetActive(false));
             }
         }
@@ -113,7 +113,7 @@ public class FadeInFadeOutPanel : Component
             foreach (var t in room.textsToFadeToOne) t.FadeTo(1f, RoomPanelFadeInSeconds);
             foreach (var i in room.imageChilds) i.FadeTo(endValImg, RoomPanelFadeInSeconds);
             foreach (var i in room.imagesToFadeToOne) i.FadeTo(1f, RoomPanelFadeInSeconds);
-            room.imageContainer?.FadeTo(RoomContainerAlpha, RoomPanelFadeInSeconds);
+            if (room.imageContainer.IsAlive()) room.imageContainer.FadeTo(RoomContainerAlpha, RoomPanelFadeInSeconds);
         }
     }
 
@@ -143,7 +143,7 @@ public class FadeInFadeOutPanel : Component
     // The registry's fades are its own: stopping the table's tweens does not stop the table's fade.
     private PropertyMotion? FadeFresh(Graphic? graphic, float alpha, float seconds)
     {
-        if (graphic is null || !graphic.IsAlive) return null;
+        if (!graphic.IsAlive()) return null;
         graphic.KillTweens();
         return graphic.FadeTo(alpha, seconds).InGroup(this);
     }

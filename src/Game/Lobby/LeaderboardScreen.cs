@@ -49,7 +49,7 @@ public class LeaderboardScreen : Component
 
     private void ShowScore(long? score)
     {
-        if (!IsAlive || scoreText is null) return;
+        if (!this.IsAlive() || scoreText is null) return;
         scoreText.text = score is long s ? s.ToString("n0", CultureInfo.CurrentCulture) : "–";
     }
 

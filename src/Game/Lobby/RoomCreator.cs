@@ -73,7 +73,7 @@ public class RoomCreator : Component
     {
         var ads = AdManager.instance;
         if (ads is not null) ads.OpenCloseRewardedToggle(ads.IsRewardedVideoLoaded || ads.canPlayerUseToggleBonus);
-        if (activateTablePanel && openTablePanel)
+        if (activateTablePanel && openTablePanel.IsAlive())
         {
             if (openTablePanel.GetComponent<PanelAnimator>() is { } animator) animator.Open();
             else openTablePanel.SetActive(true);
@@ -154,7 +154,7 @@ public class RoomCreator : Component
         isChatEnabled = !isChatEnabled;
         ShowChat();
         var chat = UIManager.instance.chatBtn;
-        if (chat is not null && chat.IsAlive) chat.Interactable = isChatEnabled;
+        if (chat.IsAlive()) chat.Interactable = isChatEnabled;
     }
 
     // ---- Create ---------------------------------------------------------------------------------------
@@ -174,7 +174,7 @@ public class RoomCreator : Component
         if (ui.selectedRoomPointText is not null) ui.selectedRoomPointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
         ui.openGamePanel(0, false);
         ui.isInGameScreen = true;
-        if (openTablePanel) openTablePanel.SetActive(false);
+        if (openTablePanel.IsAlive()) openTablePanel.SetActive(false);
     }
 
     /// <summary>Gives the table's mode badge the current mode's picture; returns the mode's name.</summary>
@@ -244,7 +244,7 @@ public class RoomCreator : Component
 
     private void SetArrow(Button? arrow, bool on)
     {
-        if (arrow is null || !arrow.IsAlive) return;
+        if (!arrow.IsAlive()) return;
         arrow.Interactable = on;
         if (arrow.TargetGraphic is Image image)
         {

@@ -149,7 +149,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     public void MoveTo(ScrollPoint point)
     {
         EngineLog.Warning("MOVE_TO çalıştı.");
-        UIManager.instance?.InitButtonClickEvents();
+        if (UIManager.instance.IsAlive()) UIManager.instance.InitButtonClickEvents();
         if (scrollMover is null) return;
         if (!ReferenceEquals(point, current))
         {
@@ -251,14 +251,14 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     // one before, so a quick show after a hide is never hidden by the hide's end.
     private static void SetArrow(Button? arrow, bool shown)
     {
-        if (arrow is null || !arrow.IsAlive) return;
+        if (!arrow.IsAlive()) return;
         var image = arrow.GetComponent<Image>();
-        image?.KillTweens();
+        if (image.IsAlive()) image.KillTweens();
         arrow.Interactable = shown;
         if (shown)
         {
             arrow.GameObject.SetActive(true);
-            image?.FadeTo(1f, ArrowFadeSeconds);
+            if (image.IsAlive()) image.FadeTo(1f, ArrowFadeSeconds);
             return;
         }
         var go = arrow.GameObject;

@@ -11,7 +11,7 @@ public partial class UIManager
     public void LoadPlayerAccount()
     {
         AccountDataScript.LoadStoredBalanceAndExperience(SettingsStore.Store);
-        if (playerGoldText) playerGoldText!.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
+        if (playerGoldText.IsAlive()) playerGoldText.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
         AccountDataScript.FindUserLevel(false);
     }
 }

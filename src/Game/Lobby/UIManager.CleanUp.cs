@@ -59,7 +59,7 @@ public partial class UIManager
 
         for (int i = 0; i < CardSpriteObjects.Length; i++)
         {
-            if (CardSpriteObjects[i] is { } go && go) EngineObject.Destroy(go);
+            if (CardSpriteObjects[i] is { } go && go.IsAlive()) EngineObject.Destroy(go);
             CardSpriteObjects[i] = null;
         }
 
@@ -71,7 +71,7 @@ public partial class UIManager
 
         foreach (var button in new[] { knockAndGinButton, ginButton, luckyCardRewardedVideoButton })
         {
-            if (button is null || !button) continue;
+            if (!button.IsAlive()) continue;
             button.Transform.KillTweens();
             button.Transform.LocalScale = System.Numerics.Vector3.One;
             button.SetActive(false);
@@ -97,13 +97,13 @@ public partial class UIManager
     {
         if (playersInGameUIElements.Count == 0) return;
         var seat = playersInGameUIElements[0];
-        seat.player_name_Label?.FadeTo(1f, 1f);
-        seat.time_player?.FadeTo(1f, 1f);
-        seat.profilePicture?.FadeTo(1f, 1f);
-        seat.goldContainer?.FadeTo(1f, 1f);
-        seat.goldIcon?.FadeTo(1f, 1f);
-        seat.giftButton?.FadeTo(1f, 1f);
-        seat.rectangle_GameBoard?.FadeTo(0f, 1f);
+        if (seat.player_name_Label.IsAlive()) seat.player_name_Label.FadeTo(1f, 1f);
+        if (seat.time_player.IsAlive()) seat.time_player.FadeTo(1f, 1f);
+        if (seat.profilePicture.IsAlive()) seat.profilePicture.FadeTo(1f, 1f);
+        if (seat.goldContainer.IsAlive()) seat.goldContainer.FadeTo(1f, 1f);
+        if (seat.goldIcon.IsAlive()) seat.goldIcon.FadeTo(1f, 1f);
+        if (seat.giftButton.IsAlive()) seat.giftButton.FadeTo(1f, 1f);
+        if (seat.rectangle_GameBoard.IsAlive()) seat.rectangle_GameBoard.FadeTo(0f, 1f);
         if (seat.ihaleOrder is not null) seat.ihaleOrder.Sprite = rectangle_White;
     }
 

@@ -125,7 +125,7 @@ public partial class UIManager
         ShowStockCounter();
 
         stockCardBack.FadeTo(1f, 0.1f);
-        stockCardBack.Transform.MoveTo(pullCardFromDeck ? pullCardFromDeck.Transform.Position : pullCardFromDeckCardsImg.Transform.Position, 0.2f);
+        stockCardBack.Transform.MoveTo(pullCardFromDeck.IsAlive() ? pullCardFromDeck.Transform.Position : pullCardFromDeckCardsImg.Transform.Position, 0.2f);
         totalCardsOnDeckTxt.FadeTo(1f, 0.1f);
         totalCardsOnDeskBG.FadeTo(1f, 0.1f);
 

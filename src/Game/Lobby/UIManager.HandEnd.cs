@@ -60,56 +60,56 @@ public partial class UIManager
     public void WinEffect()
     {
         KeepPlainLook();
-        if (winPanelTop) winPanelTop.SetActive(true);
+        if (winPanelTop.IsAlive()) winPanelTop.SetActive(true);
         SetLook(gameFinishPanelBG, gameWonBG);
         SetLook(ourFrame, winnerFrame, keepSize: true);
         SetLook(otherPlayerFrame, loserFrame, keepSize: true);
         ShowHeadline(handFinishInfoText_win, "KAZANDINIZ!");
         ShowGameEndButtons();
-        if (AccountDataScript.isGameSound) SoundPlayer.instance?.PlayWinSound();
+        if (AccountDataScript.isGameSound && SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayWinSound();
     }
 
     /// <summary>The end panel's lost look.</summary>
     public void LostEffect()
     {
         KeepPlainLook();
-        if (winPanelTop) winPanelTop.SetActive(false);
+        if (winPanelTop.IsAlive()) winPanelTop.SetActive(false);
         SetLook(gameFinishPanelBG, gameLostBG);
         SetLook(ourFrame, loserFrame, keepSize: true);
         SetLook(otherPlayerFrame, winnerFrame, keepSize: true);
         ShowHeadline(handFinishInfoText, "KAYBETTİNİZ!");
         ShowGameEndButtons();
-        if (AccountDataScript.isGameSound) SoundPlayer.instance?.PlayLoseSound();
+        if (AccountDataScript.isGameSound && SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayLoseSound();
     }
 
     private void KeepPlainLook()
     {
         if (_plainLookKept) return;
         _plainLookKept = true;
-        _plainBackground = gameFinishPanelBG ? gameFinishPanelBG.Sprite : null;
-        _plainOurFrame = ourFrame ? ourFrame.Sprite : null;
-        _plainOtherFrame = otherPlayerFrame ? otherPlayerFrame.Sprite : null;
+        _plainBackground = gameFinishPanelBG.IsAlive() ? gameFinishPanelBG.Sprite : null;
+        _plainOurFrame = ourFrame.IsAlive() ? ourFrame.Sprite : null;
+        _plainOtherFrame = otherPlayerFrame.IsAlive() ? otherPlayerFrame.Sprite : null;
     }
 
     private void ShowGameEndButtons()
     {
-        if (readyButton) readyButton.SetActive(true);
-        if (onbacktoLobbyBtnEndGame) onbacktoLobbyBtnEndGame!.SetActive(true);
+        if (readyButton.IsAlive()) readyButton.SetActive(true);
+        if (onbacktoLobbyBtnEndGame.IsAlive()) onbacktoLobbyBtnEndGame.SetActive(true);
     }
 
     private static void ShowHeadline(Text? headline, string key)
     {
-        if (!headline) return;
-        headline!.GameObject.SetActive(true);
+        if (!headline.IsAlive()) return;
+        headline.GameObject.SetActive(true);
         var lookup = LocalizationManager.instance;
-        if (lookup) lookup.ShowText(headline, key);
+        if (lookup.IsAlive()) lookup.ShowText(headline, key);
         else headline.text = key;
     }
 
     private static void SetLook(Image? image, Sprite? sprite, bool keepSize = false)
     {
-        if (!image || sprite is null) return;
-        image!.Sprite = sprite;
+        if (!image.IsAlive() || sprite is null) return;
+        image.Sprite = sprite;
         if (!keepSize) image.SetNativeSize();
     }
 
@@ -119,18 +119,18 @@ public partial class UIManager
     {
         foreach (var panel in seatScorePanels)
         {
-            if (!panel || panel.Transform.ChildCount <= SeatPanelChild.WinnerBadge) continue;
+            if (!panel.IsAlive() || panel.Transform.ChildCount <= SeatPanelChild.WinnerBadge) continue;
             var badge = panel.Transform.GetChild(SeatPanelChild.WinnerBadge).GetComponent<Image>();
             if (badge is not null) badge.Color = Color.White.WithAlpha(0f);
         }
-        if (handFinishInfoText_win) handFinishInfoText_win.GameObject.SetActive(false);
-        if (handFinishInfoText) handFinishInfoText.GameObject.SetActive(false);
-        if (readyButton) readyButton.SetActive(false);
-        if (onbacktoLobbyBtnEndGame) onbacktoLobbyBtnEndGame!.SetActive(false);
-        if (resumeButtonEndGame) resumeButtonEndGame.SetActive(false);
+        if (handFinishInfoText_win.IsAlive()) handFinishInfoText_win.GameObject.SetActive(false);
+        if (handFinishInfoText.IsAlive()) handFinishInfoText.GameObject.SetActive(false);
+        if (readyButton.IsAlive()) readyButton.SetActive(false);
+        if (onbacktoLobbyBtnEndGame.IsAlive()) onbacktoLobbyBtnEndGame.SetActive(false);
+        if (resumeButtonEndGame.IsAlive()) resumeButtonEndGame.SetActive(false);
 
         // The won or lost look lasts until the next hand is dealt.
-        if (winPanelTop) winPanelTop.SetActive(false);
+        if (winPanelTop.IsAlive()) winPanelTop.SetActive(false);
         if (_plainLookKept)
         {
             SetLook(gameFinishPanelBG, _plainBackground);

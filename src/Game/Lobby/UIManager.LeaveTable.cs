@@ -30,7 +30,7 @@ public partial class UIManager
         {
             EngineLog.Info("ARE YOU SURE LEAVE?");
             var confirm = areYouSureLeavePanel;
-            if (GinRummyManager.instance.isGameStarted && confirm is not null && confirm.IsAlive && !confirm.ActiveSelf)
+            if (GinRummyManager.instance.isGameStarted && confirm.IsAlive() && !confirm.ActiveSelf)
             {
                 confirm.SetActive(true);
                 return;
@@ -52,7 +52,7 @@ public partial class UIManager
     {
         cleanTimers();
         StopTableTweens();
-        SoundPlayer.instance?.StopCardShuffleSound();
+        if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.StopCardShuffleSound();
         RoomCreator.instance.InitDefaultRoomProperties(false);
 
         animationCardsParent.GameObject.SetActive(true);
@@ -63,7 +63,7 @@ public partial class UIManager
         var dealPoint = OnStartAnimationPosition.Transform.Position;
         foreach (var back in animationCards)
         {
-            if (!back) continue;
+            if (!back.IsAlive()) continue;
             back.Transform.Position = dealPoint;
             back.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
             back.Transform.LocalEulerAngles = Vector3.Zero;
@@ -131,7 +131,7 @@ public partial class UIManager
         panels.OnEnableEvent(FadeInFadeOutPanel.LobbyPanel);
         panels.OnDisableEvent(FadeInFadeOutPanel.TablePanel);
 
-        ads?.RequestRewardedVideo();
+        if (ads.IsAlive()) ads.RequestRewardedVideo();
         AccountDataScript.FindUserLevel(false);
     }
 
@@ -155,7 +155,7 @@ public partial class UIManager
         var sounds = SoundPlayer.instance;
         if (sounds is null) return;
         sounds.StopCoinFallSound();
-        sounds.coinDropSound?.Stop();
+        if (sounds.coinDropSound.IsAlive()) sounds.coinDropSound.Stop();
     }
 
     /// <summary>Closes the table's open panels: the end-of-game and end-of-hand panels slide down.</summary>
@@ -163,7 +163,7 @@ public partial class UIManager
     {
         foreach (var panel in new[] { gameFinishPanel, handFinishPanel })
         {
-            if (!panel || !panel.ActiveSelf) continue;
+            if (!panel.IsAlive() || !panel.ActiveSelf) continue;
             var animator = panel.GetComponent<PanelAnimator>();
             if (animator is not null) animator.SendItDown();
             else panel.SetActive(false);

@@ -29,15 +29,15 @@ public partial class UIManager
     public void OpenLuckyCardRewardedButton()
     {
         var ads = AdManager.instance;
-        if (!ads || !ads.IsRewardedVideoLoaded) return;
+        if (!ads.IsAlive() || !ads.IsRewardedVideoLoaded) return;
         if (GinRummyManager.instance.cardsInDesk.Count > LuckyCardMostStockCards) return;
-        if (!luckyCardRewardedVideoButton) return;
-        var button = luckyCardRewardedVideoButton!;
+        if (!luckyCardRewardedVideoButton.IsAlive()) return;
+        var button = luckyCardRewardedVideoButton;
         var image = button.GetComponent<Image>();
         KillLuckyCardTweens(button, image);
         button.SetActive(true);
-        image?.FadeTo(1f, LuckyCardFadeSeconds);
-        luckyCardRewardedVideoButtonText?.FadeTo(1f, LuckyCardFadeSeconds);
+        if (image.IsAlive()) image.FadeTo(1f, LuckyCardFadeSeconds);
+        if (luckyCardRewardedVideoButtonText.IsAlive()) luckyCardRewardedVideoButtonText.FadeTo(1f, LuckyCardFadeSeconds);
         AnimateScaleGivenObject(button, 1.2f, 1f, 0.5f);
     }
 
@@ -45,23 +45,23 @@ public partial class UIManager
     /// dropped with it.</summary>
     public void CloseLuckyCardRewardedButton()
     {
-        if (AdManager.instance) AdManager.instance.rewardType = AdManager.RewardType.Empty;
-        if (!luckyCardRewardedVideoButton) return;
-        var button = luckyCardRewardedVideoButton!;
+        if (AdManager.instance.IsAlive()) AdManager.instance.rewardType = AdManager.RewardType.Empty;
+        if (!luckyCardRewardedVideoButton.IsAlive()) return;
+        var button = luckyCardRewardedVideoButton;
         var image = button.GetComponent<Image>();
         KillLuckyCardTweens(button, image);
         var hide = Tween.Sequence();
         hide.Join(button.Transform.ScaleTo(1f, LuckyCardFadeSeconds));
         if (image is not null) hide.Join(image.FadeTo(0f, LuckyCardFadeSeconds));
-        if (luckyCardRewardedVideoButtonText) hide.Join(luckyCardRewardedVideoButtonText!.FadeTo(0f, LuckyCardFadeSeconds));
-        hide.WhenDone(() => { if (button) button.SetActive(false); });
+        if (luckyCardRewardedVideoButtonText.IsAlive()) hide.Join(luckyCardRewardedVideoButtonText.FadeTo(0f, LuckyCardFadeSeconds));
+        hide.WhenDone(() => { if (button.IsAlive()) button.SetActive(false); });
     }
 
     private void KillLuckyCardTweens(GameObject button, Image? image)
     {
         button.Transform.KillTweens();
-        image?.KillTweens();
-        luckyCardRewardedVideoButtonText?.KillTweens();
+        if (image.IsAlive()) image.KillTweens();
+        if (luckyCardRewardedVideoButtonText.IsAlive()) luckyCardRewardedVideoButtonText.KillTweens();
     }
 
     /// <summary>Moves the in-game rewarded-video button to its second place, while a video is ready and the
@@ -69,9 +69,9 @@ public partial class UIManager
     public void MoveRewardedVideoInGameToSecondPosition()
     {
         var ads = AdManager.instance;
-        if (!ads || !ads.IsRewardedVideoLoaded || !GinRummyManager.instance.isOpponentBot) return;
-        if (!rewardedVideoInGame || rewardedVideoInGameMovePos is null) return;
-        rewardedVideoInGame!.Transform.KillTweens();
+        if (!ads.IsAlive() || !ads.IsRewardedVideoLoaded || !GinRummyManager.instance.isOpponentBot) return;
+        if (!rewardedVideoInGame.IsAlive() || rewardedVideoInGameMovePos is null) return;
+        rewardedVideoInGame.Transform.KillTweens();
         rewardedVideoInGame.Transform.MoveTo(rewardedVideoInGameMovePos.Position, RewardedVideoMoveSeconds);
     }
 
@@ -79,7 +79,7 @@ public partial class UIManager
     public void MoveRewardedVideoInGameToFirstPosition()
     {
         if (!GinRummyManager.instance.isOpponentBot) return;
-        if (!rewardedVideoInGame || rewardedVideoInGameFirstPos is null) return;
-        rewardedVideoInGame!.Transform.MoveTo(rewardedVideoInGameFirstPos.Position, RewardedVideoMoveSeconds);
+        if (!rewardedVideoInGame.IsAlive() || rewardedVideoInGameFirstPos is null) return;
+        rewardedVideoInGame.Transform.MoveTo(rewardedVideoInGameFirstPos.Position, RewardedVideoMoveSeconds);
     }
 }

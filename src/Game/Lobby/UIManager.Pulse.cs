@@ -14,7 +14,7 @@ public partial class UIManager
 
     public void AnimateScaleGivenObject(GameObject go, float scale, float firstScale, float animationTime)
     {
-        if (!go) return;
+        if (!go.IsAlive()) return;
         var pulse = new PulseOf(go);
         Scene.Tweens.KillGroup(pulse);
         if (!_pulsed.Contains(go)) _pulsed.Add(go);
@@ -27,7 +27,7 @@ public partial class UIManager
     /// <summary>The pulse's way back; then it starts over.</summary>
     public void OnAnimateScaleGivenObjectResult(GameObject go, float scale, float firstScale, float animationTime)
     {
-        if (!go) return;
+        if (!go.IsAlive()) return;
         go.Transform.ScaleTo(firstScale, animationTime)
             .WithEase(Ease.OutSine)
             .InGroup(new PulseOf(go))
@@ -40,7 +40,7 @@ public partial class UIManager
         for (int i = _pulsed.Count - 1; i >= 0; i--)
         {
             var go = _pulsed[i];
-            if (!go) _pulsed.RemoveAt(i);
+            if (!go.IsAlive()) _pulsed.RemoveAt(i);
             else if (TableTweenGroupOf(go.Transform) is not null) Scene.Tweens.KillGroup(new PulseOf(go));
         }
     }

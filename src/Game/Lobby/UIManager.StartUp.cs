@@ -92,7 +92,7 @@ public partial class UIManager
         tweens.SetCapacity(500, 500);
         tweens.DefaultGroupOfTarget = TableTweenGroupOf;
 
-        if (pullCardFromDeckCardsImg) pullCardFromDeckImageSizeDelta = pullCardFromDeckCardsImg.Transform.SizeDelta;
+        if (pullCardFromDeckCardsImg.IsAlive()) pullCardFromDeckImageSizeDelta = pullCardFromDeckCardsImg.Transform.SizeDelta;
 
         var screen = EngineScene.ScreenSize;
         float ratio = screen.X / screen.Y;
@@ -144,7 +144,7 @@ public partial class UIManager
     public void ShowCoinVideoButton()
     {
         var ads = AdManager.instance;
-        if (ads is null || ads.coinRewardedVideo is null || !ads.coinRewardedVideo.IsAlive) return;
+        if (ads is null || !ads.coinRewardedVideo.IsAlive()) return;
         var button = ads.coinRewardedVideo;
         button.SetActive(true);
         button.Transform.KillTweens();
@@ -205,7 +205,7 @@ public partial class UIManager
         SetOptionLabels(handOrientationOptionTextLeft, "SAĞ EL", handOrientationOptionTextRight, "SOL EL");
         ShowGlow(2, false);
         ShowGlow(3, false);
-        if (deskHolder) firstPosDeskHolder = new Vector2(deskHolder!.Transform.Position.X, deskHolder.Transform.Position.Y);
+        if (deskHolder.IsAlive()) firstPosDeskHolder = new Vector2(deskHolder.Transform.Position.X, deskHolder.Transform.Position.Y);
 
         var store = SettingsStore.Store;
         isLeftHanded = store.GetString(HandOfPlayerKey) == LeftHanded;
@@ -253,7 +253,7 @@ public partial class UIManager
             ? store.GetString(PlayerNameKey)
             : LocalizationManager.instance.GetLocalizedText("Oyuncu");
         if (TextPlayerName is not null) TextPlayerName.text = name;
-        if (NameLabel_p1) NameLabel_p1.text = name;
+        if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
     }
 
     /// <summary>Chooses avatar <paramref name="index"/> for the lobby and the table.</summary>
@@ -282,7 +282,7 @@ public partial class UIManager
     private void ShowPlayerPicture(Sprite? sprite)
     {
         if (sprite is null) return;
-        if (ProfilePictures.Length > 0 && ProfilePictures[0]) ProfilePictures[0].Sprite = sprite;
+        if (ProfilePictures.Length > 0 && ProfilePictures[0].IsAlive()) ProfilePictures[0].Sprite = sprite;
         if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
     }
 
@@ -339,6 +339,6 @@ public partial class UIManager
 
     private void ShowGlow(int index, bool shown)
     {
-        if (index < settingsPanelGlowEffects.Count && settingsPanelGlowEffects[index] is { } glow && glow.IsAlive) glow.SetActive(shown);
+        if (index < settingsPanelGlowEffects.Count && settingsPanelGlowEffects[index] is { } glow && glow.IsAlive()) glow.SetActive(shown);
     }
 }

@@ -57,7 +57,7 @@ public partial class UIManager
     /// <summary>Shows the stock counter's number on the stock.</summary>
     public void ShowStockCounter()
     {
-        if (totalCardsOnDeckTxt) totalCardsOnDeckTxt.text = GinRummyManager.instance.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
+        if (totalCardsOnDeckTxt.IsAlive()) totalCardsOnDeckTxt.text = GinRummyManager.instance.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The card-back sprite.</summary>

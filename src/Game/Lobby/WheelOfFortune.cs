@@ -109,14 +109,14 @@ public class WheelOfFortune : Component
     {
         if (!started && isWheelOfFortuneStarted && isResultCollected && CanSpinNow()) ResetWheelOfFortune();
         ShowWhetherSpinnable();
-        if (FadeInFadeOutPanel.instance) FadeInFadeOutPanel.instance.OnEnableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
+        if (FadeInFadeOutPanel.instance.IsAlive()) FadeInFadeOutPanel.instance.OnEnableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
         else if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(true);
     }
 
     /// <summary>The panel's close button.</summary>
     public void CloseWheelOfFortune()
     {
-        if (FadeInFadeOutPanel.instance) FadeInFadeOutPanel.instance.OnDisableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
+        if (FadeInFadeOutPanel.instance.IsAlive()) FadeInFadeOutPanel.instance.OnDisableEvent(FadeInFadeOutPanel.PrizeWheelPanel);
         else if (WheelParentPanel is not null) WheelParentPanel.GameObject.SetActive(false);
     }
 
@@ -154,7 +154,7 @@ public class WheelOfFortune : Component
         started = true;
 
         if (closeWheelOfFortunePanel is { } cover)
-            cover.FadeTo(0f, 0.5f).WhenDone(() => { if (cover.IsAlive) cover.GameObject.SetActive(false); });
+            cover.FadeTo(0f, 0.5f).WhenDone(() => { if (cover.IsAlive()) cover.GameObject.SetActive(false); });
 
         isWheelOfFortuneStarted = true;
         isResultCollected = false;
@@ -201,13 +201,13 @@ public class WheelOfFortune : Component
             textText.text = resultvalue.ToString(CultureInfo.InvariantCulture);
             textText.FadeTo(1f, 0.75f);
         }
-        rectangle?.FadeTo(1f, 0.75f);
-        resumeBtn?.FadeTo(1f, 0.75f);
-        resumeText?.FadeTo(1f, 0.75f);
+        if (rectangle.IsAlive()) rectangle.FadeTo(1f, 0.75f);
+        if (resumeBtn.IsAlive()) resumeBtn.FadeTo(1f, 0.75f);
+        if (resumeText.IsAlive()) resumeText.FadeTo(1f, 0.75f);
         if (resumeBtn is not null) resumeBtn.RaycastTarget = true;
 
         // The reminder that the wheel can be spun again, a second after the result.
-        if (UIManager.instance) StartCoroutine(UIManager.instance.LocalNotificationIenumerator());
+        if (UIManager.instance.IsAlive()) StartCoroutine(UIManager.instance.LocalNotificationIenumerator());
     }
 
     // The amount on a segment's label; a label that is no whole number pays nothing.
@@ -238,7 +238,7 @@ public class WheelOfFortune : Component
         isResultCollected = true;
         if (pay) AccountDataScript.SavePlayerCoin(resultvalue, 0);
 
-        SoundPlayer.instance?.PlayCoinFallSound();
+        if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayCoinFallSound();
 
         var ui = UIManager.instance;
         if (ui is null || ui.earnedGoldFromScratchWheelText is not { } label || ui.WheelScratchPlusGoldTransform is not { } target) return;
@@ -248,10 +248,10 @@ public class WheelOfFortune : Component
         flight.Join(label.Transform.MoveTo(target.Position, 1.5f));
         flight.WhenDone(() =>
         {
-            if (!label.IsAlive) return;
+            if (!label.IsAlive()) return;
             label.FadeTo(0f, 1.5f).WhenDone(() =>
             {
-                if (label.IsAlive && ui.playerGoldText is { } gold && gold.IsAlive) label.Transform.Position = gold.Transform.Position;
+                if (label.IsAlive() && ui.playerGoldText is { } gold && gold.IsAlive()) label.Transform.Position = gold.Transform.Position;
             });
         });
     }
@@ -261,10 +261,10 @@ public class WheelOfFortune : Component
     {
         // A hidden result takes no presses.
         if (resumeBtn is not null) resumeBtn.RaycastTarget = false;
-        textText?.FadeTo(0f, 0.75f);
-        rectangle?.FadeTo(0f, 0.75f);
-        resumeBtn?.FadeTo(0f, 0.75f);
-        resumeText?.FadeTo(0f, 0.75f);
+        if (textText.IsAlive()) textText.FadeTo(0f, 0.75f);
+        if (rectangle.IsAlive()) rectangle.FadeTo(0f, 0.75f);
+        if (resumeBtn.IsAlive()) resumeBtn.FadeTo(0f, 0.75f);
+        if (resumeText.IsAlive()) resumeText.FadeTo(0f, 0.75f);
     }
 
     /// <summary>The result's button: credits the result and hides it.</summary>
@@ -318,7 +318,7 @@ public class WheelOfFortune : Component
             return;
         }
         var span = TimeSpan.FromSeconds(left);
-        string caption = LocalizationManager.instance ? LocalizationManager.instance.GetLocalizedText(ScreenText.KeyOf(ScreenTexts.NextSpinCaption)) : "";
+        string caption = LocalizationManager.instance.IsAlive() ? LocalizationManager.instance.GetLocalizedText(ScreenText.KeyOf(ScreenTexts.NextSpinCaption)) : "";
         nextSpinText.text = caption + " " + ((int)span.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":"
             + span.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + span.Seconds.ToString("00", CultureInfo.InvariantCulture);
     }

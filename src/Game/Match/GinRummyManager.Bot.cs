@@ -119,7 +119,7 @@ public partial class GinRummyManager
         {
             var topImage = pileImages.GetChild(pileImages.ChildCount - 1);
             var image = topImage.GetComponent<Image>();
-            image?.FadeTo(0f, 0.5f);
+            if (image.IsAlive()) image.FadeTo(0f, 0.5f);
             topImage.MoveTo(OpponentSeatPoint(topImage.Position.Z), 0.5f)
                 .WhenDone(() => EngineObject.Destroy(topImage.GameObject));
         }
@@ -262,7 +262,7 @@ public partial class GinRummyManager
         {
             foreach (var go in row)
             {
-                if (!go) continue;
+                if (!go.IsAlive()) continue;
                 int slot = SlotOfCardObject(go.Name);
                 if (slot < 0 || slot >= hand.Count)
                 {

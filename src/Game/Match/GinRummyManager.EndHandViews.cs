@@ -120,7 +120,7 @@ public partial class GinRummyManager
         for (int i = 0; i < images.Count; i++)
         {
             var image = images[i];
-            if (!image) continue;
+            if (!image.IsAlive()) continue;
             float x = image.Transform.Position.X;
             image.Transform.MoveXTo(x + default_refSpace.X + refBetweenCard.X * i * s, 0.1f * i);
         }

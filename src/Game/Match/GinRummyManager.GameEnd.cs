@@ -91,17 +91,17 @@ public partial class GinRummyManager
 
     private static void ShowRoundEnd(UIManager ui)
     {
-        if (ui.handFinishInfoText)
+        if (ui.handFinishInfoText.IsAlive())
         {
             ui.handFinishInfoText.GameObject.SetActive(true);
             var lookup = LocalizationManager.instance;
-            if (lookup) lookup.ShowText(ui.handFinishInfoText, ScreenText.KeyOf(ScreenTexts.EndOfRound));
+            if (lookup.IsAlive()) lookup.ShowText(ui.handFinishInfoText, ScreenText.KeyOf(ScreenTexts.EndOfRound));
         }
         var panels = ui.seatScorePanels;
         foreach (var panel in panels) SetPanelText(panel, SeatPanelChild.CoinLine, "");
         foreach (var panel in panels) PanelGraphic(panel, SeatPanelChild.CoinIcon)?.FadeTo(0f, 0.1f);
-        if (ui.resumeButtonEndGame) ui.resumeButtonEndGame.SetActive(true);
-        if (ui.onbacktoLobbyBtnEndGame) ui.onbacktoLobbyBtnEndGame!.SetActive(true);
+        if (ui.resumeButtonEndGame.IsAlive()) ui.resumeButtonEndGame.SetActive(true);
+        if (ui.onbacktoLobbyBtnEndGame.IsAlive()) ui.onbacktoLobbyBtnEndGame.SetActive(true);
     }
 
     // The coin lines of a finished game: the winner's badge, each seat's payout (the opponent's line shows
@@ -149,8 +149,8 @@ public partial class GinRummyManager
     {
         if (isGameStarted) return;
         var ui = UIManager.instance;
-        if (ui.resumeButtonEndGame) ui.resumeButtonEndGame.SetActive(false);
-        if (ui.readyButton) ui.readyButton.SetActive(false);
+        if (ui.resumeButtonEndGame.IsAlive()) ui.resumeButtonEndGame.SetActive(false);
+        if (ui.readyButton.IsAlive()) ui.readyButton.SetActive(false);
         InGameScriptStartNewGame();
     }
 }

@@ -42,7 +42,7 @@ public partial class GinRummyManager
         deadwood = sum;
 
         var ui = UIManager.instance;
-        if (ui.deadWoodText) ui.deadWoodText.text = deadwood.ToString(CultureInfo.InvariantCulture);
+        if (ui.deadWoodText.IsAlive()) ui.deadWoodText.text = deadwood.ToString(CultureInfo.InvariantCulture);
 
         if (gameManager.upperRowCards.Count + gameManager.lowerRowCards.Count == DEFAULT_PLAYER_CARD_COUNT + 1)
             CheckForKnockAndGin();
@@ -52,7 +52,7 @@ public partial class GinRummyManager
     {
         foreach (var go in row)
         {
-            if (!go) continue;
+            if (!go.IsAlive()) continue;
             int slot = GameManager.SlotOfName(go.Name);
             if (slot < 0 || slot >= hand.Count) continue;
             if (go.Transform.ChildCount == 0) return false;
@@ -86,12 +86,12 @@ public partial class GinRummyManager
         if (rest == 0)
         {
             Offer(ui.ginButton, ui.knockAndGinButton);
-            if (ui.luckyCardRewardedVideoButton) ui.luckyCardRewardedVideoButton!.SetActive(false);
+            if (ui.luckyCardRewardedVideoButton.IsAlive()) ui.luckyCardRewardedVideoButton.SetActive(false);
         }
         else if (rest <= DEFAULT_OPEN_HAND_DEADWOOD_LIMIT && currentGameMode is GameMode.KnockAndGin or GameMode.Oklahoma)
         {
             Offer(ui.knockAndGinButton, ui.ginButton);
-            if (ui.luckyCardRewardedVideoButton) ui.luckyCardRewardedVideoButton!.SetActive(false);
+            if (ui.luckyCardRewardedVideoButton.IsAlive()) ui.luckyCardRewardedVideoButton.SetActive(false);
         }
         else
         {
@@ -105,8 +105,8 @@ public partial class GinRummyManager
     {
         HideGoingOutButton(hidden);
         HideGoingOutButton(alsoHidden);
-        if (!shown) return;
-        bool running = shown!.ActiveSelf && _pulsingGoingOutButton == shown && shown.Transform.IsTweening();
+        if (!shown.IsAlive()) return;
+        bool running = shown.ActiveSelf && _pulsingGoingOutButton == shown && shown.Transform.IsTweening();
         shown.SetActive(true);
         if (running) return;
         UIManager.instance.AnimateScaleGivenObject(shown, 1.2f, 1f, 0.5f);
@@ -115,14 +115,14 @@ public partial class GinRummyManager
 
     private void HideGoingOutButton(GameObject? button)
     {
-        if (!button) return;
+        if (!button.IsAlive()) return;
         if (_pulsingGoingOutButton == button)
         {
-            button!.Transform.KillTweens();
+            button.Transform.KillTweens();
             button.Transform.LocalScale = System.Numerics.Vector3.One;
             _pulsingGoingOutButton = null;
         }
-        button!.SetActive(false);
+        button.SetActive(false);
     }
 
     // ---- the card that going out throws -------------------------------------------------------------
@@ -143,7 +143,7 @@ public partial class GinRummyManager
         {
             foreach (var go in row)
             {
-                if (!go || MarkerShown(go)) continue;
+                if (!go.IsAlive() || MarkerShown(go)) continue;
                 int slot = GameManager.SlotOfName(go.Name);
                 if (slot < 0 || slot >= hand.Count) continue;
                 anyUnmelded = true;
@@ -177,7 +177,7 @@ public partial class GinRummyManager
         GameObject? last = null;
         foreach (var row in Rows(gameManager))
             foreach (var go in row)
-                if (go && (best < 0 || ColorGroup(go) == best)) last = go;
+                if (go.IsAlive() && (best < 0 || ColorGroup(go) == best)) last = go;
         maxPunishmentCardObject = last;
         return 0;
     }
@@ -193,7 +193,7 @@ public partial class GinRummyManager
 
     private static int ColorGroup(GameObject go)
     {
-        if (!go || go.Transform.ChildCount == 0) return -1;
+        if (!go.IsAlive() || go.Transform.ChildCount == 0) return -1;
         var image = go.Transform.GetChild(0).GetComponent<Image>();
         if (image is null) return -1;
         var colors = GamePlayHelper.MeldColors;
@@ -206,7 +206,7 @@ public partial class GinRummyManager
     /// zone, marked as the discard of a knock or a gin.</summary>
     public void ThrowCardDirectly(GameObject cardToThrow)
     {
-        if (!cardToThrow) return;
+        if (!cardToThrow.IsAlive()) return;
         var drag = cardToThrow.GetComponent<DraggableItem>();
         if (drag is null) return;
         CardDragDropManager.instance.draggingCard = cardToThrow;
@@ -228,12 +228,12 @@ public partial class GinRummyManager
     /// ten cards kept, as the rows count them.</summary>
     public void OnKnockAnimationFinish()
     {
-        if (!maxPunishmentCardObject)
+        if (!maxPunishmentCardObject.IsAlive())
         {
             CallOffGoingOut();
             return;
         }
-        var thrown = maxPunishmentCardObject!;
+        var thrown = maxPunishmentCardObject;
         var arrangement = new Dictionary<int, bool>();
         int kept = DeadwoodAfterThrow(thrown, arrangement);
         ThrowCardDirectly(thrown);
@@ -267,12 +267,12 @@ public partial class GinRummyManager
     /// <summary>The gin card has landed: it is discarded and the hand ends a second later.</summary>
     public void OnFinishAnimationGin()
     {
-        if (!maxPunishmentCardObject)
+        if (!maxPunishmentCardObject.IsAlive())
         {
             CallOffGoingOut();
             return;
         }
-        ThrowCardDirectly(maxPunishmentCardObject!);
+        ThrowCardDirectly(maxPunishmentCardObject);
         StartCoroutine(FinishGameDelayGin());
     }
 
@@ -290,9 +290,9 @@ public partial class GinRummyManager
     private bool BeginGoingOut()
     {
         if (IsPlayerGoingOut || !isGameStarted || isHandFinished || !canThrowCard) return false;
-        if (!maxPunishmentCardObject) return false;
+        if (!maxPunishmentCardObject.IsAlive()) return false;
         canBotTakeCardEndGame = false;
-        var drag = maxPunishmentCardObject!.GetComponent<DraggableItem>();
+        var drag = maxPunishmentCardObject.GetComponent<DraggableItem>();
         if (drag is not null) drag.Enabled = false;
         return true;
     }
@@ -316,7 +316,7 @@ public partial class GinRummyManager
         canBotTakeCardEndGame = true;
         foreach (var row in Rows(GameManager.instance))
             foreach (var go in row)
-                if (go && go.GetComponent<DraggableItem>() is { } drag) drag.Enabled = true;
+                if (go.IsAlive() && go.GetComponent<DraggableItem>() is { } drag) drag.Enabled = true;
         GameManager.instance.UpdateCardSets();
     }
 
@@ -337,7 +337,7 @@ public partial class GinRummyManager
             foreach (var go in row)
             {
                 if (go == thrown) continue;
-                int slot = go ? GameManager.SlotOfName(go!.Name) : -1;
+                int slot = go.IsAlive() ? GameManager.SlotOfName(go.Name) : -1;
                 bool held = slot >= 0 && slot < hand.Count;
                 ids.Add(held ? hand[slot].cardNum : CardId.None);
                 values.Add(held ? Math.Max(0, hand[slot].cardPunisment) : 0);

@@ -107,7 +107,7 @@ public partial class GinRummyManager
         EngineLog.Info("Finish Hand");
         var ui = UIManager.instance;
         ui.canUseChangeHand = true;
-        SoundPlayer.instance?.PlayThrowCardSound();
+        if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayThrowCardSound();
 
         int C = sender;
         int P = OtherSeat(C);
@@ -181,7 +181,7 @@ public partial class GinRummyManager
         otherPlayerDeadwoodCards.Clear();
         _layOffCards.Clear();
         _layOffSeat = -1;
-        if (ui.handFinishPanel) ui.handFinishPanel.SetActive(true);
+        if (ui.handFinishPanel.IsAlive()) ui.handFinishPanel.SetActive(true);
 
         ForEachHandCard(rows, static card =>
         {
@@ -202,9 +202,9 @@ public partial class GinRummyManager
     private static void ForEachHandCard(GameManager rows, Action<GameObject> act)
     {
         foreach (var card in rows.upperRowCards)
-            if (card) act(card);
+            if (card.IsAlive()) act(card);
         foreach (var card in rows.lowerRowCards)
-            if (card) act(card);
+            if (card.IsAlive()) act(card);
     }
 
     private void CreditHand(HandScore score)
@@ -237,11 +237,11 @@ public partial class GinRummyManager
             if (p < 0 || p >= panels.Count) continue;
             var panel = panels[p];
             var nameLabel = p == 0 ? ui.NameLabel_p1 : ui.NameLabel_p2;
-            SetPanelText(panel, SeatPanelChild.Name, nameLabel ? nameLabel.text : "");
+            SetPanelText(panel, SeatPanelChild.Name, nameLabel.IsAlive() ? nameLabel.text : "");
             SetPanelColor(panel, SeatPanelChild.Name, i == PlayerSeatNumber ? Color.Yellow : Color.White);
 
             var frame = PanelChild(panel, SeatPanelChild.PictureFrame);
-            if (frame is not null && frame.ChildCount > 0 && p < ui.ProfilePictures.Length && ui.ProfilePictures[p])
+            if (frame is not null && frame.ChildCount > 0 && p < ui.ProfilePictures.Length && ui.ProfilePictures[p].IsAlive())
             {
                 var picture = frame.GetChild(0).GetComponent<Image>();
                 if (picture is not null) picture.Sprite = ui.ProfilePictures[p].Sprite;
@@ -329,10 +329,10 @@ public partial class GinRummyManager
         var rows = GameManager.instance;
         GameObject? found = null;
         foreach (var card in rows.upperRowCards)
-            if (card && card.Name == name) found = card;
+            if (card.IsAlive() && card.Name == name) found = card;
         // A match in the lower row wins.
         foreach (var card in rows.lowerRowCards)
-            if (card && card.Name == name) found = card;
+            if (card.IsAlive() && card.Name == name) found = card;
         var image = found?.GetComponent<Image>();
         if (image is not null) image.Color = LayOffTint;
     }
@@ -359,8 +359,8 @@ public partial class GinRummyManager
 
     private static Transform? PanelChild(GameObject? panel, int index)
     {
-        if (!panel) return null;
-        var t = panel!.Transform;
+        if (!panel.IsAlive()) return null;
+        var t = panel.Transform;
         return index < t.ChildCount ? t.GetChild(index) : null;
     }
 

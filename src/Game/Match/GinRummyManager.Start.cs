@@ -55,7 +55,7 @@ public partial class GinRummyManager
     {
         var ui = UIManager.instance;
         if (!ui.isInGameScreen || isGameStarted) return false;
-        if (ui.otherPlayersWaitingPanel) ui.otherPlayersWaitingPanel!.SetActive(false);
+        if (ui.otherPlayersWaitingPanel.IsAlive()) ui.otherPlayersWaitingPanel.SetActive(false);
         isGameStarted = true;
         return true;
     }

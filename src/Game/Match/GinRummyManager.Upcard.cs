@@ -109,9 +109,9 @@ public partial class GinRummyManager
         // The player's offer is over: during the computer's turn the player is in no phase.
         canPullCard = false;
 
-        if (rivalCardObject)
+        if (rivalCardObject.IsAlive())
         {
-            var button = rivalCardObject!.GetComponent<Button>();
+            var button = rivalCardObject.GetComponent<Button>();
             if (button is not null) button.Interactable = false;
         }
         ui.pullCardFromThrownCardsImg.RaycastTarget = false;

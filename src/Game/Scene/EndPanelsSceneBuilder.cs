@@ -75,8 +75,8 @@ public static class EndPanelsSceneBuilder
     public static void Build(EngineScene scene, UIManager ui, GinRummyManager match, Transform panelGame)
     {
         // The table may have made stand-in panels; the real ones replace them.
-        if (ui.handFinishPanel) EngineObject.DestroyImmediate(ui.handFinishPanel);
-        if (ui.gameFinishPanel) EngineObject.DestroyImmediate(ui.gameFinishPanel);
+        if (ui.handFinishPanel.IsAlive()) EngineObject.DestroyImmediate(ui.handFinishPanel);
+        if (ui.gameFinishPanel.IsAlive()) EngineObject.DestroyImmediate(ui.gameFinishPanel);
 
         var b = new Builder(scene);
         ui.handFinishPanel = BuildHandFinishPanel(b, ui, match, panelGame);

@@ -39,7 +39,7 @@ public static class TableExtrasSceneBuilder
     {
         if (FadeInFadeOutPanel.ChatPanel >= panels.fadePanelList.Count) return;
         var entry = panels.fadePanelList[FadeInFadeOutPanel.ChatPanel];
-        if (Alive.Is(entry.belongsPanel)) EngineObject.DestroyImmediate(entry.belongsPanel);
+        if (entry.belongsPanel.IsAlive()) EngineObject.DestroyImmediate(entry.belongsPanel);
         entry.panelName = "chat";
         entry.belongsPanel = chat.chatPanel;
         entry.imageChilds.Clear();

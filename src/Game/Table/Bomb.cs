@@ -18,7 +18,7 @@ public sealed class Bomb : Component
     protected override void Awake()
     {
         var text = ChatManager.BalloonText(GameObject);
-        if (text is not null && Alive.Is(LocalizationManager.instance))
+        if (text is not null && LocalizationManager.instance.IsAlive())
             text.text = LocalizationManager.instance.GetLocalizedText("PAS");
     }
 
@@ -37,9 +37,9 @@ public sealed class Bomb : Component
         }
         void OneDone()
         {
-            if (--left == 0 && Alive.Is(GameObject)) Destroy(GameObject);
+            if (--left == 0 && GameObject.IsAlive()) Destroy(GameObject);
         }
-        image?.FadeTo(0f, 1f).WhenDone(OneDone);
-        text?.FadeTo(0f, 1f).WhenDone(OneDone);
+        if (image.IsAlive()) image.FadeTo(0f, 1f).WhenDone(OneDone);
+        if (text.IsAlive()) text.FadeTo(0f, 1f).WhenDone(OneDone);
     }
 }

@@ -114,8 +114,8 @@ public class CardDragDropManager : Component
     /// <summary>The record of the card object's hand slot, or null when its name carries no valid slot.</summary>
     internal static Card? RecordOf(GameObject? card)
     {
-        if (!card) return null;
-        int slot = GameManager.SlotOfName(card!.Name);
+        if (!card.IsAlive()) return null;
+        int slot = GameManager.SlotOfName(card.Name);
         var hand = GameManager.PlayerHand();
         return slot >= 0 && slot < hand.Count ? hand[slot] : null;
     }

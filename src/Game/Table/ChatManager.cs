@@ -77,12 +77,12 @@ public sealed class ChatManager : Component
     public static bool IsChatAllowed()
     {
         bool table = RoomCreatorChat();
-        bool settings = Alive.Is(UIManager.instance) && UIManager.instance.isChatEnabledFromSettings;
+        bool settings = UIManager.instance.IsAlive() && UIManager.instance.isChatEnabledFromSettings;
         return table || settings;
     }
 
     // The table's own chat choice, made on the set-up panel.
-    private static bool RoomCreatorChat() => Alive.Is(RoomCreator.instance) && RoomCreator.instance.isChatEnabled;
+    private static bool RoomCreatorChat() => RoomCreator.instance.IsAlive() && RoomCreator.instance.isChatEnabled;
 
     /// <summary>The sentences of tab <paramref name="tab"/>, or null for a tab that does not exist.</summary>
     public List<string>? SentencesOf(int tab) => tab switch
@@ -114,7 +114,7 @@ public sealed class ChatManager : Component
     {
         if (index < 0 || index >= chatTabs.Count) return;
         for (int i = 0; i < chatTabs.Count; i++)
-            if (Alive.Is(chatTabs[i])) chatTabs[i].SetActive(i == index);
+            if (chatTabs[i].IsAlive()) chatTabs[i].SetActive(i == index);
         CloseAllActiveChatTabButtons();
         if (index < chatTabButtons.Count) Tint(chatTabButtons[index], activeColor);
     }
@@ -127,7 +127,7 @@ public sealed class ChatManager : Component
 
     private static void Tint(GameObject button, Color color)
     {
-        if (!Alive.Is(button) || button.Transform.ChildCount == 0) return;
+        if (!button.IsAlive() || button.Transform.ChildCount == 0) return;
         var image = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
         if (image is not null) image.Color = color;
     }
@@ -135,7 +135,7 @@ public sealed class ChatManager : Component
     /// <summary>The table's chat button: opens the panel, or closes it when open.</summary>
     public void OpenCloseChatPanel()
     {
-        if (!Alive.Is(chatPanel)) return;
+        if (!chatPanel.IsAlive()) return;
         if (chatPanel.ActiveSelf) ClosePanel();
         else OpenPanel();
     }
@@ -146,7 +146,7 @@ public sealed class ChatManager : Component
         chatPanel.SetActive(true);
         chatPanel.Transform.LocalScale = new System.Numerics.Vector3(0f, 0f, 1f);
         chatPanel.Transform.ScaleTo(1f, fadetime);
-        if (Alive.Is(FadeInFadeOutPanel.instance)) FadeInFadeOutPanel.instance.OnEnableEvent(FadeInFadeOutPanel.ChatPanel);
+        if (FadeInFadeOutPanel.instance.IsAlive()) FadeInFadeOutPanel.instance.OnEnableEvent(FadeInFadeOutPanel.ChatPanel);
     }
 
     private void ClosePanel()
@@ -155,13 +155,13 @@ public sealed class ChatManager : Component
         var panel = chatPanel;
         chatPanel.Transform.ScaleTo(0f, fadetime).WhenDone(() =>
         {
-            if (Alive.Is(panel) && panel.Transform.LocalScale.X <= 0f) panel.SetActive(false);
+            if (panel.IsAlive() && panel.Transform.LocalScale.X <= 0f) panel.SetActive(false);
         });
-        if (Alive.Is(FadeInFadeOutPanel.instance)) FadeInFadeOutPanel.instance.OnDisableEvent(FadeInFadeOutPanel.ChatPanel);
+        if (FadeInFadeOutPanel.instance.IsAlive()) FadeInFadeOutPanel.instance.OnDisableEvent(FadeInFadeOutPanel.ChatPanel);
     }
 
     /// <summary>The chat panel shows (its opening or its open state).</summary>
-    public bool IsPanelOpen => Alive.Is(chatPanel) && chatPanel.ActiveSelf && chatPanel.Transform.LocalScale.X > 0f;
+    public bool IsPanelOpen => chatPanel.IsAlive() && chatPanel.ActiveSelf && chatPanel.Transform.LocalScale.X > 0f;
 
     /// <summary>A sentence button: the button's object name is the sentence's index in the active tab.</summary>
     public void SendChatSentenceToRoom()
@@ -170,7 +170,7 @@ public sealed class ChatManager : Component
         if (!canSendSentence)
         {
             EngineLog.Warning("CANT SEND CHAT YET.");
-            if (Alive.Is(cantSendMsjYetPanel)) cantSendMsjYetPanel.SetActive(true);
+            if (cantSendMsjYetPanel.IsAlive()) cantSendMsjYetPanel.SetActive(true);
             return;
         }
         // A bad sentence is refused before the cool-down starts, so a broken button never locks chat.
@@ -183,7 +183,7 @@ public sealed class ChatManager : Component
         ClosePanel();
         isSentenceSuccesfullySend = false;
         canSendSentence = false;
-        if (Alive.Is(chatPanel)) chatPanel.SetActive(false);
+        if (chatPanel.IsAlive()) chatPanel.SetActive(false);
         SendChat(LocalSeat, index, activeTabIndex);
         StartCoroutine(CoolDown());
     }
@@ -194,8 +194,8 @@ public sealed class ChatManager : Component
     {
         if (!IsChatAllowed()) return;
         var ui = UIManager.instance;
-        if (!Alive.Is(ui) || chatBalloonPrefab is null) return;
-        if (fromPlayer < 0 || fromPlayer >= ui.chatBalloonPositions.Count || !Alive.Is(ui.chatBalloonPositions[fromPlayer]))
+        if (!ui.IsAlive() || chatBalloonPrefab is null) return;
+        if (fromPlayer < 0 || fromPlayer >= ui.chatBalloonPositions.Count || !ui.chatBalloonPositions[fromPlayer].IsAlive())
         {
             EngineLog.Error("No chat balloon place for seat " + fromPlayer.ToString(CultureInfo.InvariantCulture));
             return;
@@ -204,7 +204,7 @@ public sealed class ChatManager : Component
         var balloon = chatBalloonPrefab.Instantiate(null);
         balloon.Tag = BalloonTag;
         balloon.Transform.SetParent(ui.PanelGame.Transform, false);
-        if (Alive.Is(ui.deskCards)) balloon.Transform.SetSiblingIndex(ui.deskCards.Transform.GetSiblingIndex() + 1);
+        if (ui.deskCards.IsAlive()) balloon.Transform.SetSiblingIndex(ui.deskCards.Transform.GetSiblingIndex() + 1);
         balloon.Transform.Position = ui.chatBalloonPositions[fromPlayer].Transform.Position;
 
         var text = BalloonText(balloon);
@@ -237,6 +237,6 @@ public sealed class ChatManager : Component
     {
         number = 0;
         var pressed = EventSystem.Current?.CurrentSelectedGameObject;
-        return Alive.Is(pressed) && int.TryParse(pressed.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
+        return pressed.IsAlive() && int.TryParse(pressed.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
     }
 }

@@ -59,7 +59,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     protected override void Start()
     {
         var dd = CardDragDropManager.instance;
-        if (dd && dd.referanceImg)
+        if (dd.IsAlive() && dd.referanceImg.IsAlive())
         {
             var size = dd.referanceImg.Transform.SizeDelta;
             yValueOfAnimation = size.Y * 0.35f * dd.scaleY;
@@ -77,7 +77,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         cardBeingDrag = GameObject;
         onPointerDownAction(eventData);
         var dd = CardDragDropManager.instance;
-        if (dd) _pointerAboveLine = eventData.Position.Y >= dd.lowerLineY;
+        if (dd.IsAlive()) _pointerAboveLine = eventData.Position.Y >= dd.lowerLineY;
     }
 
     /// <summary>The press of a card that a draw has just made, continuing the finger's gesture: the card
@@ -91,8 +91,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     public void onPointerDownAction(PointerEventData eventData)
     {
         var card = cardBeingDrag;
-        if (!card || !Enabled) return;
-        var t = card!.Transform;
+        if (!card.IsAlive() || !Enabled) return;
+        var t = card.Transform;
         // A snap-back still running from the last release must not end this new drag.
         t.KillTweens();
         t.Position = new Vector3(eventData.Position.X, eventData.Position.Y + yValueOfAnimation, 0f);
@@ -115,10 +115,10 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     public void OnDrag(PointerEventData eventData)
     {
         var card = cardBeingDrag;
-        if (!card || !Enabled) return;
+        if (!card.IsAlive() || !Enabled) return;
         var gm = GinRummyManager.instance;
         var ui = UIManager.instance;
-        var t = card!.Transform;
+        var t = card.Transform;
         var pointer = eventData.Position;
 
         t.Position = new Vector3(pointer.X, pointer.Y + yValueOfAnimation, 0f);
@@ -128,7 +128,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         var image = card.GetComponent<Image>();
         if (image is not null && ui.raycastThreshold is not null) image.RaycastTarget = pointer.Y < ui.raycastThreshold.Position.Y;
 
-        if (gm.canThrowCard && throwCard && throwCard!.isPointerInArea)
+        if (gm.canThrowCard && throwCard.IsAlive() && throwCard.isPointerInArea)
         {
             t.KillTweens();
             t.ScaleTo(new Vector3(1.4f, 1.4f, 1f), 0.3f);
@@ -196,7 +196,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (record is null) return;
         TweenNeighboursTo(1.8f);
         FindTheLineListAndReAssingList(record.cardLineNum, side);
-        if (cardBeingDrag) yLocForTween = cardBeingDrag!.Transform.LocalPosition.Y;
+        if (cardBeingDrag.IsAlive()) yLocForTween = cardBeingDrag.Transform.LocalPosition.Y;
         GameManager.instance.SortCardLayers();
     }
 
@@ -207,14 +207,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         var card = cardBeingDrag;
         var other = swapVar == Swap.SwapRight ? nextCard : previousCard;
         var row = GameManager.instance.RowList(lineNum);
-        if (!card || !other || row is null) return;
-        int a = row.IndexOf(other!);
-        int b = row.IndexOf(card!);
+        if (!card.IsAlive() || !other.IsAlive() || row is null) return;
+        int a = row.IndexOf(other);
+        int b = row.IndexOf(card);
         if (a < 0 || b < 0) return;
-        row[a] = card!;
-        row[b] = other!;
+        row[a] = card;
+        row[b] = other;
         GameManager.instance.SortLineOnEndOfDrag(lineNum, GameManager.RowGlideSeconds);
-        int p = row.IndexOf(card!);
+        int p = row.IndexOf(card);
         previousCard = p > 0 ? row[p - 1] : null;
         nextCard = p >= 0 && p < row.Count - 1 ? row[p + 1] : null;
     }
@@ -244,8 +244,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     public void ChangeLine(int newLine)
     {
         TweenNeighboursTo(NeighbourScale);
-        if (newLine != 0 && newLine != 1 || !cardBeingDrag) return;
-        CardDragDropManager.instance.MoveCardToNewLine(cardBeingDrag!, newLine);
+        if (newLine != 0 && newLine != 1 || !cardBeingDrag.IsAlive()) return;
+        CardDragDropManager.instance.MoveCardToNewLine(cardBeingDrag, newLine);
         GameManager.instance.SortLine(newLine, true, GameManager.RowGlideSeconds);
     }
 
@@ -266,14 +266,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     /// <summary>Each existing neighbour: running tweens killed, then scaled to <paramref name="scale"/> in 0.15 s.</summary>
     public void SetNextAndPreviousCardsScale(float scale)
     {
-        if (nextCard)
+        if (nextCard.IsAlive())
         {
-            nextCard!.Transform.KillTweens();
+            nextCard.Transform.KillTweens();
             nextCard.Transform.ScaleTo(scale, 0.15f);
         }
-        if (previousCard)
+        if (previousCard.IsAlive())
         {
-            previousCard!.Transform.KillTweens();
+            previousCard.Transform.KillTweens();
             previousCard.Transform.ScaleTo(scale, 0.15f);
         }
     }
@@ -287,8 +287,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
     private static void ScaleIfNeeded(GameObject? go, float scale)
     {
-        if (!go) return;
-        var t = go!.Transform;
+        if (!go.IsAlive()) return;
+        var t = go.Transform;
         if (t.LocalScale.X == scale && t.LocalScale.Y == scale) return;
         t.ScaleTo(scale, 0.15f);
     }
@@ -301,7 +301,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (!Enabled) return;
         var gm = GinRummyManager.instance;
         var gameManager = GameManager.instance;
-        bool overZone = cardBeingDrag && throwCard && throwCard!.isPointerInArea;
+        bool overZone = cardBeingDrag.IsAlive() && throwCard.IsAlive() && throwCard.isPointerInArea;
         if (overZone && gm.canThrowCard)
         {
             ThrowCard(false);
@@ -333,14 +333,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     public void SendBackToFirstLocation()
     {
         var card = cardBeingDrag;
-        if (!card)
+        if (!card.IsAlive())
         {
             GameManager.instance.SetAllCardsScaleToOne();
             return;
         }
         temp = card;
         TweenNeighboursTo(NeighbourScale);
-        var t = card!.Transform;
+        var t = card.Transform;
         t.KillTweens();
         var released = card;
         t.MoveLocalYTo(yLocForTween, 0.15f).WhenDone(() => EndOfSnapBack(released));
@@ -353,13 +353,13 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     private void EndOfSnapBack(GameObject released)
     {
         // A new press on the same card has started another drag: leave it alone.
-        if (CardDragDropManager.instance && CardDragDropManager.instance.draggingCard == released) return;
+        if (CardDragDropManager.instance.IsAlive() && CardDragDropManager.instance.draggingCard == released) return;
         RestoreAfterRelease(released);
     }
 
     private void RestoreAfterRelease(GameObject card)
     {
-        var image = card ? card.GetComponent<Image>() : null;
+        var image = card.IsAlive() ? card.GetComponent<Image>() : null;
         if (image is not null) image.RaycastTarget = true;
         if (cardBeingDrag == card)
         {
@@ -381,14 +381,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         var card = cardBeingDrag;
 
         // A discard whose card object is gone throws nothing and keeps the turn.
-        if (!card)
+        if (!card.IsAlive())
         {
             EngineLog.Warning("The card to throw is gone; the discard is called off.");
             AbortDiscard();
             return;
         }
         var hand = GameManager.PlayerHand();
-        int s = GameManager.SlotOfName(card!.Name);
+        int s = GameManager.SlotOfName(card.Name);
         if (s < 0 || s >= hand.Count || hand[s].cardNum == CardId.None)
         {
             EngineLog.Warning($"'{card.Name}' holds no card of the hand; the discard is called off.");
@@ -397,7 +397,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         }
         var discard = new Card { cardNum = hand[s].cardNum, cardPunisment = hand[s].cardPunisment };
 
-        SoundPlayer.instance?.PlayThrowCardSound();
+        if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayThrowCardSound();
         ui.CloseCardsThrowBG();
 
         // The flight onto the pile.
@@ -418,7 +418,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         t.KillTweens();
         t.MoveTo(pileParent.Position, 0.2f).WhenDone(() =>
         {
-            if (card && pileParent is not null) card.Transform.SetParent(pileParent, true);
+            if (card.IsAlive() && pileParent is not null) card.Transform.SetParent(pileParent, true);
         });
         t.ScaleTo(1.4f, 0.2f);
         t.RotateTo(Vector3.Zero, 0.2f);
@@ -451,20 +451,20 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
         gm.canThrowCard = false;
         gm.canPullCard = false;
-        if (PullCardFromDeck.instance) PullCardFromDeck.instance.tempGoDragComponent = null;
-        if (ui.knockAndGinButton) ui.knockAndGinButton.SetActive(false);
-        if (ui.ginButton) ui.ginButton.SetActive(false);
+        if (PullCardFromDeck.instance.IsAlive()) PullCardFromDeck.instance.tempGoDragComponent = null;
+        if (ui.knockAndGinButton.IsAlive()) ui.knockAndGinButton.SetActive(false);
+        if (ui.ginButton.IsAlive()) ui.ginButton.SetActive(false);
 
         if (gm.isHandFinished) return;
         var ads = AdManager.instance;
-        if (ads && !ads.IsRewardedVideoLoaded) ads.RequestRewardedVideo();
+        if (ads.IsAlive() && !ads.IsRewardedVideoLoaded) ads.RequestRewardedVideo();
         gm.CallThrowCardRPC(gm.PlayerSeatNumber, discard.cardNum, discard.cardPunisment, 0, s, isGameFinishThrow);
     }
 
     // The card stays in the hand and the turn stays with the player.
     private void AbortDiscard()
     {
-        if (CardDragDropManager.instance) CardDragDropManager.instance.draggingCard = null;
+        if (CardDragDropManager.instance.IsAlive()) CardDragDropManager.instance.draggingCard = null;
         cardBeingDrag = null;
         nextCard = null;
         previousCard = null;
@@ -476,7 +476,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     {
         for (int i = row.Count - 1; i >= 0; i--)
         {
-            if (row[i]) continue;
+            if (row[i].IsAlive()) continue;
             EngineLog.Warning("A destroyed card object was left in a row; dropped.");
             row.RemoveAt(i);
         }

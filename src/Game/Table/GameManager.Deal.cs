@@ -90,7 +90,7 @@ public partial class GameManager
 
     private static void SlideAwayIfOpen(Engine.Scene.GameObject? panel)
     {
-        if (!panel || !panel!.ActiveSelf) return;
+        if (!panel.IsAlive() || !panel.ActiveSelf) return;
         var animator = panel.GetComponent<PanelAnimator>();
         if (animator is not null) animator.SendItDown();
         else panel.SetActive(false);
@@ -115,8 +115,8 @@ public partial class GameManager
             gm.playerPunishmentValues[i] = 0;
             gm.playersAutoSortPunishmentValues[i] = 0;
         }
-        if (ui.pullCardFromDeck) ui.pullCardFromDeck.isCardAdded = false;
-        if (ui.pullCardFromThrownCards) ui.pullCardFromThrownCards.isCardAdded = false;
+        if (ui.pullCardFromDeck.IsAlive()) ui.pullCardFromDeck.isCardAdded = false;
+        if (ui.pullCardFromThrownCards.IsAlive()) ui.pullCardFromThrownCards.isCardAdded = false;
     }
 
     // ---- shuffle and deal ---------------------------------------------------------------------------

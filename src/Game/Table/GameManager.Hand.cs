@@ -93,8 +93,8 @@ public partial class GameManager
         var ui = UIManager.instance;
         var gm = GinRummyManager.instance;
 
-        ui.deskHolder?.FadeTo(125f / 255f, 1f);
-        ui.deskHolderThrown?.FadeTo(125f / 255f, 1f);
+        if (ui.deskHolder.IsAlive()) ui.deskHolder.FadeTo(125f / 255f, 1f);
+        if (ui.deskHolderThrown.IsAlive()) ui.deskHolderThrown.FadeTo(125f / 255f, 1f);
 
         CreateDealtCardObjects();
 
@@ -138,7 +138,7 @@ public partial class GameManager
             colors.DisabledColor = CardDisabledColor;
             button.Colors = colors;
             if (slot < ui.CardSpriteObjects.Length) ui.CardSpriteObjects[slot] = go;
-            AllCardsHolder.instance?.SetFace(image, record.cardNum);
+            if (AllCardsHolder.instance.IsAlive()) AllCardsHolder.instance.SetFace(image, record.cardNum);
             button.OnClick.RemoveAllListeners();
             image.SetNativeSize();
             go.Transform.SetParent(ui.playerCardsParent, true);
@@ -203,10 +203,10 @@ public partial class GameManager
         for (int slot = 0; slot < 10 && slot < ui.CardSpriteObjects.Length; slot++)
         {
             var go = ui.CardSpriteObjects[slot];
-            if (!go) continue;
+            if (!go.IsAlive()) continue;
             bool upper = slot < 5;
-            (upper ? upperRowCards : lowerRowCards).Add(go!);
-            go!.Transform.Position = start;
+            (upper ? upperRowCards : lowerRowCards).Add(go);
+            go.Transform.Position = start;
             go.Transform.LocalEulerAngles = new Vector3(0f, 0f, upper ? upperAngle : lowerAngle);
         }
         distanceBetweenCards = 10;
@@ -269,7 +269,7 @@ public partial class GameManager
         }
     }
 
-    private static float XOf(GameObject go) => go ? go.Transform.Position.X : float.MaxValue;
+    private static float XOf(GameObject go) => go.IsAlive() ? go.Transform.Position.X : float.MaxValue;
 
     /// <summary>The spacing in arc points between neighbouring cards of a row of <paramref name="n"/> cards.</summary>
     public static int RowSpacing(int lineNum, int n, int cardSize)
@@ -285,17 +285,17 @@ public partial class GameManager
     {
         var dd = CardDragDropManager.instance;
         int n = row.Count;
-        int d = RowSpacing(lineNum, n, dd ? dd.cardSize : 11);
+        int d = RowSpacing(lineNum, n, dd.IsAlive() ? dd.cardSize : 11);
         distanceBetweenCards = d;
-        var dragging = dd ? dd.draggingCard : null;
+        var dragging = dd.IsAlive() ? dd.draggingCard : null;
         for (int k = 0; k < n; k++)
         {
             var go = row[k];
-            if (!go) continue;
+            if (!go.IsAlive()) continue;
             int index = k * d + curve_size / 2 - d * (n - 1) / 2;
             var (x, y, angle) = GetCardPosition(index);
             var t = go.Transform;
-            if (dragging && go == dragging)
+            if (dragging.IsAlive() && go == dragging)
             {
                 // The card under the finger is never moved by a layout, only turned.
                 t.RotateTo(new Vector3(0f, 0f, angle), 0.1f);
@@ -311,18 +311,18 @@ public partial class GameManager
     public void SortCardLayers()
     {
         foreach (var go in upperRowCards)
-            if (go) go.Transform.SetAsLastSibling();
+            if (go.IsAlive()) go.Transform.SetAsLastSibling();
         foreach (var go in lowerRowCards)
-            if (go) go.Transform.SetAsLastSibling();
+            if (go.IsAlive()) go.Transform.SetAsLastSibling();
     }
 
     /// <summary>Every row object tweens back to the hand's scale.</summary>
     public void SetAllCardsScaleToOne()
     {
         foreach (var go in upperRowCards)
-            if (go) go.Transform.ScaleTo(HandCardScale, 0.15f);
+            if (go.IsAlive()) go.Transform.ScaleTo(HandCardScale, 0.15f);
         foreach (var go in lowerRowCards)
-            if (go) go.Transform.ScaleTo(HandCardScale, 0.15f);
+            if (go.IsAlive()) go.Transform.ScaleTo(HandCardScale, 0.15f);
     }
 
     // ---- automatic arrangement ----------------------------------------------------------------------
@@ -428,16 +428,16 @@ public partial class GameManager
         if (!pauseStatus) return;
         EngineLog.Warning("GAMEPAUSED");
         var dd = CardDragDropManager.instance;
-        if (dd && dd.draggingCard)
+        if (dd.IsAlive() && dd.draggingCard.IsAlive())
         {
-            var card = dd.draggingCard!;
+            var card = dd.draggingCard;
             EngineLog.Warning("DraggingCard:" + card.Name + " pointer up çalıştı.");
             var drag = card.GetComponent<DraggableItem>();
-            drag?.OnPointerUp(new PointerEventData(Scene.Events) { Position = Scene.Input.PointerPosition });
+            if (drag.IsAlive()) drag.OnPointerUp(new PointerEventData(Scene.Events) { Position = Scene.Input.PointerPosition });
         }
         var ui = UIManager.instance;
-        if (ui.pullCardFromDeck) ui.pullCardFromDeck.PutBackAfterPause();
-        if (ui.pullCardFromThrownCards) ui.pullCardFromThrownCards.PutBackAfterPause();
+        if (ui.pullCardFromDeck.IsAlive()) ui.pullCardFromDeck.PutBackAfterPause();
+        if (ui.pullCardFromThrownCards.IsAlive()) ui.pullCardFromThrownCards.PutBackAfterPause();
     }
 
     // ---- lookups -----------------------------------------------------------------------------------
@@ -446,7 +446,7 @@ public partial class GameManager
     public List<int> ConvertPlayerListToInt(List<GameObject> list)
     {
         var ids = new List<int>(list.Count);
-        foreach (var go in list) ids.Add(go ? FindCardNum(go) : CardId.None);
+        foreach (var go in list) ids.Add(go.IsAlive() ? FindCardNum(go) : CardId.None);
         tempList = ids;
         return ids;
     }
@@ -480,7 +480,7 @@ public partial class GameManager
     public GameObject? FindCardFromList(List<GameObject> allCards, int search_card)
     {
         foreach (var go in allCards)
-            if (go && FindCardNum(go) == search_card) return go;
+            if (go.IsAlive() && FindCardNum(go) == search_card) return go;
         EngineLog.Info(search_card.ToString(CultureInfo.InvariantCulture) + " null geldi.");
         return null;
     }

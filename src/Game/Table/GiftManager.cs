@@ -76,7 +76,7 @@ public sealed class GiftManager : Component
     {
         FindSendableGifts();
         var pressed = EventSystem.Current?.CurrentSelectedGameObject;
-        if (!Alive.Is(pressed) || !TryParseSeat(pressed.Name, out int seat))
+        if (!pressed.IsAlive() || !TryParseSeat(pressed.Name, out int seat))
         {
             EngineLog.Error("A gift button without a seat number in its name.");
             return;
@@ -87,11 +87,11 @@ public sealed class GiftManager : Component
     /// <summary>The table's gift button: opens the gift panel with the opponent chosen and nothing picked.</summary>
     public void OpenGiftPanel()
     {
-        if (!Alive.Is(giftPanelObject) || giftPanelObject.ActiveSelf) return;
+        if (!giftPanelObject.IsAlive() || giftPanelObject.ActiveSelf) return;
         var ui = UIManager.instance;
-        if (seatNames.Count > 0 && Alive.Is(ui.NameLabel_p1)) seatNames[0].text = ui.NameLabel_p1.text;
-        if (seatNames.Count > 1 && Alive.Is(ui.NameLabel_p2)) seatNames[1].text = ui.NameLabel_p2.text;
-        if (Alive.Is(GiftPanel.instance)) GiftPanel.instance.lastSelectedItem = null;
+        if (seatNames.Count > 0 && ui.NameLabel_p1.IsAlive()) seatNames[0].text = ui.NameLabel_p1.text;
+        if (seatNames.Count > 1 && ui.NameLabel_p2.IsAlive()) seatNames[1].text = ui.NameLabel_p2.text;
+        if (GiftPanel.instance.IsAlive()) GiftPanel.instance.lastSelectedItem = null;
         ShowPicked(-1);
         selectedPlayer = 1;
         FindSendableGifts();
@@ -150,7 +150,7 @@ public sealed class GiftManager : Component
     public void SendGiftToPlayer()
     {
         var panel = GiftPanel.instance;
-        if (!Alive.Is(panel) || !Alive.Is(panel.lastSelectedItem)) return;
+        if (!panel.IsAlive() || !panel.lastSelectedItem.IsAlive()) return;
         var item = panel.lastSelectedItem;
         if (!int.TryParse(item.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int gift) || gift < 0 || gift >= giftPrices.Count)
         {
@@ -162,7 +162,7 @@ public sealed class GiftManager : Component
         SendGift(LocalSeat, selectedPlayer, gift, true);
         // The account is not charged, so the seat keeps showing the real balance.
         var ui = UIManager.instance;
-        if (Alive.Is(ui) && Alive.Is(ui.GoldLabel_p1)) ui.FormatBCoin(AccountDataScript.RC_COIN, ui.GoldLabel_p1);
+        if (ui.IsAlive() && ui.GoldLabel_p1.IsAlive()) ui.FormatBCoin(AccountDataScript.RC_COIN, ui.GoldLabel_p1);
     }
 
     /// <summary>Makes the picture of gift <paramref name="giftID"/> at the giver's picture and flies it to
@@ -171,7 +171,7 @@ public sealed class GiftManager : Component
     {
         EngineLog.Info("gift received -> " + fromPlayer.ToString(CultureInfo.InvariantCulture) + "\t" + giftID.ToString(CultureInfo.InvariantCulture));
         var ui = UIManager.instance;
-        if (giftPrefab is null || !Alive.Is(ui)) return;
+        if (giftPrefab is null || !ui.IsAlive()) return;
         if (!ValidSeat(ui, fromPlayer) || !ValidSeat(ui, toPlayer) || giftID < 0 || giftID >= giftSprites.Count)
         {
             EngineLog.Error("A gift with a bad seat or gift: " + fromPlayer.ToString(CultureInfo.InvariantCulture) + " -> "
@@ -195,9 +195,9 @@ public sealed class GiftManager : Component
     }
 
     private static bool ValidSeat(UIManager ui, int seat) =>
-        seat >= 0 && seat < ui.ProfilePictures.Length && Alive.Is(ui.ProfilePictures[seat])
+        seat >= 0 && seat < ui.ProfilePictures.Length && ui.ProfilePictures[seat].IsAlive()
         && seat < ui.playerNameLabels.Length && ui.playerNameLabels[seat] is not null
-        && seat < ui.giftTransformPositions.Count && Alive.Is(ui.giftTransformPositions[seat]);
+        && seat < ui.giftTransformPositions.Count && ui.giftTransformPositions[seat].IsAlive();
 
     /// <summary>Destroys every object tagged <paramref name="tag"/>.</summary>
     public void ClearTag(string tag)

@@ -43,14 +43,14 @@ public sealed class GiftPanel : Component
 
     public void OpenGiftTab()
     {
-        if (Alive.Is(giftPage)) giftPage.SetActive(true);
+        if (giftPage.IsAlive()) giftPage.SetActive(true);
     }
 
     /// <summary>A category button, named by its category number.</summary>
     public void ChangeGiftTab()
     {
         var pressed = EventSystem.Current?.CurrentSelectedGameObject;
-        if (!Alive.Is(pressed) || !int.TryParse(pressed.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)) return;
+        if (!pressed.IsAlive() || !int.TryParse(pressed.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index)) return;
         if (index < 0 || index >= giftTabs.Count) return;
         activeGiftTabIndex = index;
         ShowCategory(index);
@@ -66,7 +66,7 @@ public sealed class GiftPanel : Component
     private void ShowCategory(int index)
     {
         foreach (var page in giftTabs)
-            if (Alive.Is(page)) page.SetActive(false);
+            if (page.IsAlive()) page.SetActive(false);
         giftTabs[index].SetActive(true);
         CloseAllActiveGiftTabButtons();
         if (index < giftTabButtons.Count && index < activeTabSprite.Count) SetSprite(giftTabButtons[index], activeTabSprite[index]);
@@ -80,6 +80,6 @@ public sealed class GiftPanel : Component
 
     private static void SetSprite(GameObject button, Sprite sprite)
     {
-        if (Alive.Is(button) && button.GetComponent<Image>() is { } image) image.Sprite = sprite;
+        if (button.IsAlive() && button.GetComponent<Image>() is { } image) image.Sprite = sprite;
     }
 }

@@ -48,7 +48,7 @@ public class PullCardFromDeck : PullCardPickUp
     {
         var gm = GinRummyManager.instance;
         if (!CreateAndGetCard(true, gm.cardsInDesk.Count - 1, eventData.Position)) return;
-        if (tempGoDragComponent) HandOverDrag(tempGoDragComponent!, eventData);
+        if (tempGoDragComponent.IsAlive()) HandOverDrag(tempGoDragComponent, eventData);
     }
 
     /// <summary>Moves the stock card at <paramref name="indexToGetCardFromDeck"/> into the hand as a new card
@@ -84,7 +84,7 @@ public class PullCardFromDeck : PullCardPickUp
         Transform.LocalEulerAngles = Vector3.Zero;
         go.Transform.CompleteTweens();
 
-        if (useDraggingCard && tempGoDragComponent) StartDragging(tempGoDragComponent!, go);
+        if (useDraggingCard && tempGoDragComponent.IsAlive()) StartDragging(tempGoDragComponent, go);
 
         cardImage.FadeTo(1f, 0.1f);
         GameManager.instance.UpdateCardSets();
@@ -103,7 +103,7 @@ public class PullCardFromDeck : PullCardPickUp
             var hand = GameManager.PlayerHand();
             int slot = CardMoves.EmptySlot(hand);
             int row = RowWithRoom();
-            if (slot < 0 || row < 0 || !referance || indexToGetCardFromDeck < 0 || indexToGetCardFromDeck >= gm.cardsInDesk.Count)
+            if (slot < 0 || row < 0 || !referance.IsAlive() || indexToGetCardFromDeck < 0 || indexToGetCardFromDeck >= gm.cardsInDesk.Count)
                 throw new InvalidOperationException("The lucky card has no stock card, no empty slot or no object.");
 
             MarkCardAdded();
@@ -115,7 +115,7 @@ public class PullCardFromDeck : PullCardPickUp
             Image.RaycastTarget = false;
             var drag = referance.GetComponent<DraggableItem>() ?? referance.AddComponent<DraggableItem>();
             referance.Tag = "DraggableItem";
-            AllCardsHolder.instance?.SetFace(image, record.cardNum);
+            if (AllCardsHolder.instance.IsAlive()) AllCardsHolder.instance.SetFace(image, record.cardNum);
             image.SetNativeSize();
             referance.Transform.SetParent(ui.playerCardsParent, true);
             referance.Transform.LocalScale = new Vector3(GameManager.HandCardScale, GameManager.HandCardScale, GameManager.HandCardScale);
@@ -169,7 +169,7 @@ public class PullCardFromDeck : PullCardPickUp
         }
         else
         {
-            var back = ui.stockCardBack ? ui.stockCardBack.Transform.Position : firstPos;
+            var back = ui.stockCardBack.IsAlive() ? ui.stockCardBack.Transform.Position : firstPos;
             var seq = GlideBackAndHide(back);
             seq.Append(Transform.ScaleTo(1.6f, 0.1f));
             OrderBelowDropZone(Transform);

@@ -21,7 +21,7 @@ public class PullCardFromThrownCards : PullCardPickUp
     private static Image? TopDiscardImage()
     {
         var parent = UIManager.instance.droppedCardsParent;
-        if (!parent.GameObject || parent.ChildCount == 0) return null;
+        if (!parent.GameObject.IsAlive() || parent.ChildCount == 0) return null;
         return parent.GetChild(parent.ChildCount - 1).GetComponent<Image>();
     }
 
@@ -112,7 +112,7 @@ public class PullCardFromThrownCards : PullCardPickUp
         if (gm.isRivalScreen)
         {
             gm.isBotPassedRival = true;
-            if (ui.PullCardArrow_Rival)
+            if (ui.PullCardArrow_Rival.IsAlive())
             {
                 ui.PullCardArrow_Rival.Transform.KillTweens();
                 ui.PullCardArrow_Rival.KillTweens();

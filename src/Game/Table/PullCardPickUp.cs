@@ -84,7 +84,7 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         {
             // The drawn card goes on under the finger; the hidden image only relays the drag.
             FollowFinger(eventData);
-            if (tempGoDragComponent && tempGoDragComponent!.cardBeingDrag) tempGoDragComponent.OnDrag(eventData);
+            if (tempGoDragComponent.IsAlive() && tempGoDragComponent.cardBeingDrag.IsAlive()) tempGoDragComponent.OnDrag(eventData);
             return;
         }
         if (DrawRefused) return;
@@ -94,13 +94,13 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         FollowFinger(eventData);
         Transform.SetAsLastSibling();
         var ui = UIManager.instance;
-        if (ui.stockCardBack) ui.stockCardBack.Color = Color.White;
+        if (ui.stockCardBack.IsAlive()) ui.stockCardBack.Color = Color.White;
 
         float line = CardDragDropManager.instance.upperLineY + 0.5f * Transform.SizeDelta.Y;
         if (Transform.Position.Y < line)
         {
             DrawIntoHand(eventData);
-            if (isCardAdded) SoundPlayer.instance?.PlayPullCardFromDeckSound();
+            if (isCardAdded && SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayPullCardFromDeckSound();
         }
     }
 
@@ -188,7 +188,7 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         image = go.AddComponent<Image>();
         image.RaycastTarget = true;
         go.AddComponent<DraggableItem>();
-        AllCardsHolder.instance?.SetFace(image, cardNum);
+        if (AllCardsHolder.instance.IsAlive()) AllCardsHolder.instance.SetFace(image, cardNum);
         image.SetNativeSize();
         go.Transform.SetParent(ui.playerCardsParent, true);
         return go;
@@ -202,7 +202,7 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         PressOpen = false;
         EndPress(pressWasOpen);
 
-        if (tempGoDragComponent && tempGoDragComponent!.Enabled && tempGoDragComponent.cardBeingDrag)
+        if (tempGoDragComponent.IsAlive() && tempGoDragComponent.Enabled && tempGoDragComponent.cardBeingDrag.IsAlive())
             tempGoDragComponent.OnPointerUp(eventData);
         tempGoDragComponent = null;
     }

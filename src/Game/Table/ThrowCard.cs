@@ -16,9 +16,9 @@ public class ThrowCard : Component, IPointerEnterHandler, IPointerExitHandler, I
     {
         isPointerInArea = false;
         var dd = CardDragDropManager.instance;
-        var card = dd ? dd.draggingCard : null;
-        if (!card) return;
-        var t = card!.Transform;
+        var card = dd.IsAlive() ? dd.draggingCard : null;
+        if (!card.IsAlive()) return;
+        var t = card.Transform;
         if (t.LocalScale.X == 1f) return;
         t.KillTweens();
         t.ScaleTo(GameManager.HandCardScale, 0.3f);
@@ -27,7 +27,7 @@ public class ThrowCard : Component, IPointerEnterHandler, IPointerExitHandler, I
     public void OnPointerDown(PointerEventData eventData)
     {
         var pile = UIManager.instance.pullCardFromThrownCards;
-        if (pile) pile.CheckButtonClick();
+        if (pile.IsAlive()) pile.CheckButtonClick();
     }
 
     protected override void OnDisable() => isPointerInArea = false;

@@ -115,7 +115,7 @@ public class LifecycleTests
         scene.Step(0.016f);
         Assert.True(go == null);
         Assert.True(r == null);
-        Assert.False(child);
+        Assert.False(child.IsAlive());
         Assert.Contains("v.OnDestroy", log);
         Assert.Contains("ch.OnDestroy", log);
         Assert.Equal(1, log.Count(s => s == "v.OnDestroy"));
@@ -130,9 +130,9 @@ public class LifecycleTests
         var go = new GameObject("later");
         EngineObject.Destroy(go, 0.5f);
         scene.Step(0.25f);
-        Assert.True(go);
+        Assert.True(go.IsAlive());
         scene.Step(0.25f);
-        Assert.False(go);
+        Assert.False(go.IsAlive());
     }
 
     [Fact]
@@ -159,8 +159,8 @@ public class LifecycleTests
         var second = new Recorder { Log = log, Id = "2", OnAwake = me => EngineObject.Destroy(me.GameObject) };
         go2.AddComponent(second);
         scene.Step(0.016f);
-        Assert.False(go2);
-        Assert.True(first);
+        Assert.False(go2.IsAlive());
+        Assert.True(first.IsAlive());
         Assert.DoesNotContain("2.Update", log);
     }
 

@@ -67,7 +67,7 @@ public class CardModelTests
 
         Assert.Same(first, AllCardsHolder.instance);
         Assert.True(secondObject.IsDestroyed);
-        Assert.True(first.GameObject.IsAlive);
+        Assert.True(first.GameObject.IsAlive());
         SceneT.ResetStatics();
     }
 

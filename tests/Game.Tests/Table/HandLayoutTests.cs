@@ -99,7 +99,7 @@ public sealed class HandLayoutTests
             }
         }
 
-        var order = f.UI.playerCardsParent.Children.Select(c => c.GameObject).Where(go => go.IsAlive).ToList();
+        var order = f.UI.playerCardsParent.Children.Select(c => c.GameObject).Where(go => go.IsAlive()).ToList();
         var expected = f.Table.upperRowCards.Concat(f.Table.lowerRowCards).ToList();
         Assert.Equal(expected, order.TakeLast(expected.Count));
     }
