@@ -94,7 +94,7 @@ public partial class UIManager
     /// <summary>Lays the table out for the stored side whatever the phase: start-up uses it.</summary>
     public void LayOutHandSide()
     {
-        if (!Alive.Is(stockCardBack) || !Alive.Is(pullCardFromThrownCards) || !Alive.Is(pullCardFromDeck)) return;
+        if (!stockCardBack.IsAlive() || !pullCardFromThrownCards.IsAlive() || !pullCardFromDeck.IsAlive()) return;
         RememberRightHandedLayout();
         bool left = IsLeftHandedStored();
         isLeftHanded = left;
@@ -108,9 +108,9 @@ public partial class UIManager
         pullCardFromThrownCards.Transform.Position = pile;
         pullCardFromThrownCards.firstPos = pile;
 
-        if (Alive.Is(throwCardPanel)) throwCardPanel.Transform.Position = (left ? throwCardPanel_LeftHanded : throwCardPanel_RightHandPos).Position;
-        if (Alive.Is(throwCardBG)) throwCardBG.Transform.Position = (left ? throwCardBG_leftHandPos : throwCardBG_RightHandPos).Position;
-        if (Alive.Is(deskHolder))
+        if (throwCardPanel.IsAlive()) throwCardPanel.Transform.Position = (left ? throwCardPanel_LeftHanded : throwCardPanel_RightHandPos).Position;
+        if (throwCardBG.IsAlive()) throwCardBG.Transform.Position = (left ? throwCardBG_leftHandPos : throwCardBG_RightHandPos).Position;
+        if (deskHolder.IsAlive())
         {
             var holder = left ? deskHolder2.Position : new Vector3(firstPosDeskHolder, deskHolder.Transform.Position.Z);
             deskHolder.Transform.Position = holder;
@@ -119,7 +119,7 @@ public partial class UIManager
         else ShowOption(handOrientationOptionTextLeft, "SAĞ EL", chosen: null);
 
         // The pile follows its holder; a discard still flying there lands at once, on the new side.
-        if (droppedCardsParent is not null && Alive.Is(deskHolder))
+        if (droppedCardsParent is not null && deskHolder.IsAlive())
         {
             droppedCardsParent.Position = deskHolder.Transform.Position;
             for (int i = 0; i < droppedCardsParent.ChildCount; i++)
@@ -138,9 +138,9 @@ public partial class UIManager
     private void PlaceStock(Vector3 at)
     {
         stockCardBack.Transform.Position = at;
-        if (Alive.Is(totalCardsOnDeskBG)) totalCardsOnDeskBG.Transform.Position = at + _stockBadgeOffset;
-        if (Alive.Is(totalCardsOnDeckTxt)) totalCardsOnDeckTxt.Transform.Position = at + _stockTextOffset;
-        if (Alive.Is(deskHolderThrown)) deskHolderThrown.Transform.Position = at + _stockHolderOffset;
+        if (totalCardsOnDeskBG.IsAlive()) totalCardsOnDeskBG.Transform.Position = at + _stockBadgeOffset;
+        if (totalCardsOnDeckTxt.IsAlive()) totalCardsOnDeckTxt.Transform.Position = at + _stockTextOffset;
+        if (deskHolderThrown.IsAlive()) deskHolderThrown.Transform.Position = at + _stockHolderOffset;
     }
 
     private void RememberRightHandedLayout()
@@ -150,17 +150,17 @@ public partial class UIManager
         // Built right-handed: the stock where its image stands, the pile where its control stands.
         rightHandedStockPos = stockCardBack.Transform.Position;
         rightHandedPilePos = pullCardFromThrownCards.Transform.Position;
-        if (Alive.Is(deskHolder)) firstPosDeskHolder = new Vector2(deskHolder.Transform.Position.X, deskHolder.Transform.Position.Y);
-        if (Alive.Is(totalCardsOnDeskBG)) _stockBadgeOffset = totalCardsOnDeskBG.Transform.Position - rightHandedStockPos;
-        if (Alive.Is(totalCardsOnDeckTxt)) _stockTextOffset = totalCardsOnDeckTxt.Transform.Position - rightHandedStockPos;
-        if (Alive.Is(deskHolderThrown)) _stockHolderOffset = deskHolderThrown.Transform.Position - rightHandedStockPos;
+        if (deskHolder.IsAlive()) firstPosDeskHolder = new Vector2(deskHolder.Transform.Position.X, deskHolder.Transform.Position.Y);
+        if (totalCardsOnDeskBG.IsAlive()) _stockBadgeOffset = totalCardsOnDeskBG.Transform.Position - rightHandedStockPos;
+        if (totalCardsOnDeckTxt.IsAlive()) _stockTextOffset = totalCardsOnDeckTxt.Transform.Position - rightHandedStockPos;
+        if (deskHolderThrown.IsAlive()) _stockHolderOffset = deskHolderThrown.Transform.Position - rightHandedStockPos;
     }
 
     // The hint of the phase the table is in, on the new side.
     private void RestartHint()
     {
         var match = GinRummyManager.instance;
-        if (!Alive.Is(match)) return;
+        if (!match.IsAlive()) return;
         if (match.isRivalScreen) OpenPullCardAnimationRival(true);
         else if (match.canPullCard) OpenPullCardAnimation(true);
         else if (match.canThrowCard) OpenCardsThrowBG(false);
@@ -175,18 +175,18 @@ public partial class UIManager
         if (store.GetString(AutoSortKey) == AutoSortOff)
         {
             store.SetString(AutoSortKey, AutoSortOn);
-            if (Alive.Is(match)) match.isAutoSortEnabled = true;
+            if (match.IsAlive()) match.isAutoSortEnabled = true;
             ShowGlow(4, true);
             ShowGlow(5, false);
             Choose(autoSortOptionTextLeft);
             // Only a hand that is dealt and still being played is arranged.
-            if (Alive.Is(match) && match.isGameStarted && !match.isHandFinished && Alive.Is(GameManager.instance))
+            if (match.IsAlive() && match.isGameStarted && !match.isHandFinished && GameManager.instance.IsAlive())
                 GameManager.instance.AlignOnButtonClick(0.3f);
         }
         else
         {
             store.SetString(AutoSortKey, AutoSortOff);
-            if (Alive.Is(match)) match.isAutoSortEnabled = false;
+            if (match.IsAlive()) match.isAutoSortEnabled = false;
             Choose(autoSortOptionTextRight);
             ShowGlow(4, false);
             ShowGlow(5, true);
