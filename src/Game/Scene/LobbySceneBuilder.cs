@@ -21,6 +21,7 @@ public sealed class LobbySceneBuilder
     private readonly List<Image> _lobbyImages = new();
     private readonly List<Text> _lobbyTexts = new();
     private Transform _lobby = null!;
+    private Transform _firstPanel = null!;
 
     private LobbySceneBuilder(EngineScene scene, UIManager ui)
     {
@@ -53,10 +54,13 @@ public sealed class LobbySceneBuilder
         return b;
     }
 
-    /// <summary>A button of the lobby at <paramref name="at"/> showing <paramref name="sprite"/>.</summary>
+    /// <summary>A button of the lobby at <paramref name="at"/> showing <paramref name="sprite"/>, beneath the
+    /// lobby's panels.</summary>
     public Button AddLobbyButton(string name, Vector2 at, Sprite sprite, Color tint, Action onClick)
     {
         var go = Node(name, _lobby, at, new Vector2(sprite.Width, sprite.Height));
+        // Beneath the lobby's panels, which open over every button.
+        go.Transform.SetSiblingIndex(_firstPanel.GetSiblingIndex());
         var image = Picture(go, sprite, tint, touch: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
@@ -244,6 +248,7 @@ public sealed class LobbySceneBuilder
     private void BuildSetUpPanel(RoomCreator room)
     {
         var root = Node("OpenTablePanel", _lobby, Vector2.Zero, EngineScene.ScreenSize);
+        _firstPanel = root.Transform;
         root.Transform.Pivot = Vector2.Zero;
         Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
         var centre = new Vector3(375f, 667f, 0f);

@@ -134,6 +134,23 @@ public sealed class TableSetUpTests
     }
 
     [Fact]
+    public void The_set_up_panel_opens_over_every_button_of_the_lobby_and_its_own_are_the_ones_pressed()
+    {
+        using var f = new LobbyFixture();
+        var panel = f.Room.openTablePanel.Transform;
+        var lobby = panel.Parent!;
+        for (int i = 0; i < lobby.ChildCount; i++)
+        {
+            var child = lobby.GetChild(i);
+            if (child.GetComponent<Button>() is not null) Assert.True(i < panel.GetSiblingIndex(), child.Name + " lies over the set-up panel");
+        }
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(0.6f);
+        var hit = f.Scene.Events.Raycast(LobbyFixture.At(f.Room.gameModeRight!.Transform)).GameObject;
+        Assert.Same(f.Room.gameModeRight.GameObject, hit);
+    }
+
+    [Fact]
     public void The_chat_choice_switches_the_tables_chat_button()
     {
         using var f = new LobbyFixture();
