@@ -11,7 +11,8 @@ namespace GinRummy.Bench;
 /// after the other in the same run, on the display in DISPLAY (Xvfb with software GL here). Each process
 /// measures itself: the processor time of all its threads (the software rasteriser's too) in three
 /// stretches of its life, the frames it drew in each, its resident memory at 3 s and at 30 s, and the
-/// time from its start to its first painted frame. The game sits at the table: the deal is its big
+/// time from its start to its first painted frame. The game opens in the lobby and sits down at the table
+/// ("Play now" clicked at once): the deal is its big
 /// animation, waiting for the player its small ones (the hint arrow, the pulse, the turn bar), and after
 /// every tween is stopped nothing moves. The bare window clears, draws a rectangle and a text every frame
 /// at 60 frames per second. On a noisy machine the ratio to the bare window is the figure that counts.
@@ -23,11 +24,12 @@ internal static class WindowBench
     // Stretches of the run, in seconds after the first painted frame.
     private static readonly (string Name, double From, double To)[] Stretches =
     {
-        ("deal", 0.5, 3.0),
+        ("deal", 1.0, 3.5),
         ("small animations", 9.0, 14.0),
         ("at rest", 16.0, 29.0),
     };
 
+    private const double SitDownAt = 0.3;
     private const double StopTweensAt = 15.0;
     private const double EndAt = 30.2;
 
@@ -173,9 +175,23 @@ internal static class WindowBench
 
         Scene.ResetStatics();
         var window = new GameWindow(new HostOptions(), GinRummy.GameScene.Build);
+        bool satDown = false;
         window.AfterFrame = scene =>
         {
             probe.Tick(window.DrawnFrames);
+            if (probe.Seconds >= SitDownAt && !satDown)
+            {
+                // The game opens in the lobby: "Play now" is clicked as the player would.
+                satDown = true;
+                var play = GinRummy.UIManager.instance.playGameBtn!.Transform.Position;
+                scene.Input.PointerDown(new System.Numerics.Vector2(play.X, play.Y));
+                scene.Input.PointerUp(new System.Numerics.Vector2(play.X, play.Y));
+            }
+            if (probe.Seconds >= 5.0 && !GinRummy.UIManager.instance.isInGameScreen)
+            {
+                Console.Error.WriteLine("The table did not open from the lobby.");
+                scene.Quit();
+            }
             if (probe.Seconds >= StopTweensAt && !probe.TweensStopped)
             {
                 probe.TweensStopped = true;

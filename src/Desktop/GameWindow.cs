@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Audio;
@@ -66,7 +67,11 @@ public sealed class GameWindow
         Mark("main");
         // The fonts are found and the pictures drawn on the other cores while the window opens.
         var fontsFound = Task.Run(FontFiles.Find);
-        var drawing = fontsFound.ContinueWith(t => _art.DrawAll(new ArtFonts(t.Result), mipmaps: true), TaskScheduler.Default);
+        // The pictures are drawn as large as the window needs; a window made larger later gets them again.
+        float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
+        Task<ArtPicture[]>? drawing = fontsFound.ContinueWith(t => _art.DrawAll(_artFonts = new ArtFonts(t.Result), mipmaps: true, artScale),
+            TaskScheduler.Default);
+        Task<ArtPicture[]>? redrawing = null;
         // The sound device opens beside them too; without one the game stays silent.
         var audioOpening = Task.Run(GameAudio.Open);
 
@@ -97,9 +102,8 @@ public sealed class GameWindow
         Scene? scene = null;
         try
         {
-            var pictures = drawing.GetAwaiter().GetResult();
-            Mark("art drawn");
-            foreach (var picture in pictures) textures.Add(picture);
+            Upload(drawing, textures);
+            drawing = null; // the task holds the pictures' own copies
             Mark("art uploaded");
 
             // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
@@ -124,6 +128,19 @@ public sealed class GameWindow
                         break;
                     }
                     var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    if (redrawing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
+                    {
+                        float scale = artScale = MathF.Min(screen.Scale, ArtEntry.FullWindowScale);
+                        var artFonts = _artFonts;
+                        redrawing = Task.Run(() => _art.DrawAll(artFonts, mipmaps: true, scale));
+                    }
+                    else if (redrawing is { IsCompleted: true })
+                    {
+                        if (redrawing.IsCompletedSuccessfully) Upload(redrawing, textures);
+                        redrawing = null;
+                        presenter.Invalidate();
+                        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    }
 
                     InputPoller.Poll(scene.Input, screen);
                     UpdatePause(scene);
@@ -149,6 +166,10 @@ public sealed class GameWindow
                             Mark("first frame");
                             StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                             if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
+                            // The pictures' own copies and the drawing canvases are garbage now: give the
+                            // memory back to the system once, while the player looks at the first frame.
+                            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                         }
                     }
                     AfterFrame?.Invoke(scene);
@@ -178,7 +199,14 @@ public sealed class GameWindow
         }
     }
 
+    /// <summary>Puts the drawn pictures on the graphics card; their own copies are not kept.</summary>
+    private static void Upload(Task<ArtPicture[]> drawing, TextureStore textures)
+    {
+        foreach (var picture in drawing.GetAwaiter().GetResult()) textures.Add(picture);
+    }
+
     private bool _audioTaken;
+    private ArtFonts? _artFonts;
     private volatile bool _closeRequested;
 
     private void RequestClose(PosixSignalContext context)

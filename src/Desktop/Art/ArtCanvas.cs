@@ -12,7 +12,9 @@ namespace GinRummy.Desktop.Art;
 /// </summary>
 public sealed class ArtCanvas : IDisposable
 {
-    private float[] _px; // premultiplied r, g, b, a (pooled: pictures are drawn many at a time)
+    // Premultiplied r, g, b, a. Not pooled: a pool would keep every canvas of the start-up's drawing for
+    // the rest of the run, where the collector gives the memory back once the pictures are uploaded.
+    private float[] _px;
 
     public ArtCanvas(float nativeWidth, float nativeHeight, float scale, int padding, ArtFonts? fonts = null)
     {
@@ -24,15 +26,12 @@ public sealed class ArtCanvas : IDisposable
         Width = Math.Max(1, (int)MathF.Round(nativeWidth * scale)) + 2 * padding;
         Height = Math.Max(1, (int)MathF.Round(nativeHeight * scale)) + 2 * padding;
         int length = Width * Height * 4;
-        _px = System.Buffers.ArrayPool<float>.Shared.Rent(length);
-        Array.Clear(_px, 0, length);
+        _px = new float[length];
     }
 
     /// <summary>Gives the drawing buffer back to the pool; the canvas cannot be drawn on afterwards.</summary>
     public void Dispose()
     {
-        if (_px.Length == 0) return;
-        System.Buffers.ArrayPool<float>.Shared.Return(_px);
         _px = Array.Empty<float>();
     }
 

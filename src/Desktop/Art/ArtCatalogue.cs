@@ -42,27 +42,29 @@ public sealed class ArtCatalogue
     }
 
     /// <summary>Draws every picture, spread over the processor's cores; with <paramref name="mipmaps"/> each
-    /// also gets its smaller copies for drawing it small without shimmer.</summary>
-    public ArtPicture[] DrawAll(ArtFonts? fonts, bool mipmaps = false)
+    /// also gets its smaller copies for drawing it small without shimmer. With a <paramref name="windowScale"/>
+    /// the pictures are drawn as large as a window of that scale needs (<see cref="ArtEntry.ScaleFor"/>).</summary>
+    public ArtPicture[] DrawAll(ArtFonts? fonts, bool mipmaps = false, float windowScale = 0f)
     {
         var entries = _entries.Values.ToArray();
         // Biggest first, so the long ones do not finish last on one core.
         Array.Sort(entries, static (a, b) => (b.Width * b.Height * b.Scale * b.Scale).CompareTo(a.Width * a.Height * a.Scale * a.Scale));
         var pictures = new ArtPicture[entries.Length];
-        Parallel.For(0, entries.Length, i => pictures[i] = DrawOne(entries[i], fonts, mipmaps));
+        Parallel.For(0, entries.Length, i => pictures[i] = DrawOne(entries[i], fonts, mipmaps, windowScale));
         return pictures;
     }
 
-    public static ArtPicture DrawOne(ArtEntry entry, ArtFonts? fonts, bool mipmaps = false)
+    public static ArtPicture DrawOne(ArtEntry entry, ArtFonts? fonts, bool mipmaps = false, float windowScale = 0f)
     {
-        using var canvas = new ArtCanvas(entry.Width, entry.Height, entry.Scale, entry.Padding, fonts);
+        float scale = entry.ScaleFor(windowScale);
+        using var canvas = new ArtCanvas(entry.Width, entry.Height, scale, entry.Padding, fonts);
         try { entry.Draw(canvas); }
         catch (Exception e) { EngineLog.Exception(e, $"Drawing {entry.Name}"); }
         int w = canvas.Width, h = canvas.Height;
-        if (!mipmaps || w <= 8 || h <= 8) return new ArtPicture(entry, w, h, canvas.ToRgba());
+        if (!mipmaps || w <= 8 || h <= 8) return new ArtPicture(entry, w, h, canvas.ToRgba()) { Scale = scale };
         // One buffer for the picture and its smaller copies.
         var all = canvas.ToRgba(MipChain.TotalBytes(w, h) - w * h * 4);
         MipChain.FillLevels(all, w, h, out int levels);
-        return new ArtPicture(entry, w, h, all, levels);
+        return new ArtPicture(entry, w, h, all, levels) { Scale = scale };
     }
 }

@@ -6,4 +6,20 @@ namespace GinRummy.Desktop.Art;
 /// <paramref name="Border"/> (native pixels, 0 for none) marks a picture that stretches by its middle
 /// and keeps its corners, like panels and buttons.</summary>
 public sealed record ArtEntry(string Name, float Width, float Height, Action<ArtCanvas> Draw,
-    float Scale = 2f, int Padding = 2, float Border = 0f);
+    float Scale = 2f, int Padding = 2, float Border = 0f)
+{
+    /// <summary>The window scale (window pixels per virtual pixel) for which <see cref="Scale"/> was chosen;
+    /// a smaller window gets pictures drawn smaller, in proportion.</summary>
+    public const float FullWindowScale = 1.16f;
+
+    /// <summary>Texture pixels per native pixel for a window showing the virtual screen at
+    /// <paramref name="windowScale"/> (0: the entry's own scale): in proportion to the window, never more
+    /// than the entry's own and never less than one texture pixel per window pixel at the picture's own
+    /// size.</summary>
+    public float ScaleFor(float windowScale)
+    {
+        if (windowScale <= 0f) return Scale;
+        float proportional = Scale * MathF.Min(1f, windowScale / FullWindowScale);
+        return MathF.Max(proportional, MathF.Min(Scale, windowScale));
+    }
+}

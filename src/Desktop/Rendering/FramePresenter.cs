@@ -128,6 +128,9 @@ internal sealed class FramePresenter : IDisposable
         return true;
     }
 
+    /// <summary>The next frame is drawn whole (the pictures changed under the same draw list).</summary>
+    public void Invalidate() => _wholeNext = true;
+
     /// <summary>Shows the picture on the screen: the parts drawn in the last <see cref="Update"/>, or all of
     /// it. <paramref name="beforeShowing"/> runs while the back buffer holds the whole picture (a screenshot).</summary>
     public void Show(bool all, Action? beforeShowing = null)

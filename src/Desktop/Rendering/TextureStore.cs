@@ -52,7 +52,7 @@ internal sealed class TextureStore : IDisposable
         {
             Width = picture.Width,
             Height = picture.Height,
-            Scale = e.Scale,
+            Scale = picture.Scale,
             Padding = e.Padding,
             NativeWidth = e.Width,
             NativeHeight = e.Height,
