@@ -170,6 +170,13 @@ public partial class UIManager
         }
     }
 
+    /// <summary>Every slide-in panel of the scene closes at once: its content back where a closed panel keeps
+    /// it, the panel deactivated.</summary>
+    public void CloseAllPanels()
+    {
+        foreach (var panel in Scene.FindObjectsOfType<PanelAnimator>(includeInactive: true)) panel.CloseAtOnce();
+    }
+
     /// <summary>Removes the chat balloons and the gifts shown at the seats.</summary>
     public void ClearBalloons()
     {

@@ -94,6 +94,21 @@ public sealed class PanelAnimationTests
     }
 
     [Fact]
+    public void Closing_all_panels_puts_every_slide_in_panel_away_at_once()
+    {
+        using var f = new LobbyFixture();
+        var setUp = f.Room.openTablePanel.GetComponent<PanelAnimator>()!;
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(0.2f);
+        f.UI.CloseAllPanels();
+        Assert.False(setUp.GameObject.ActiveSelf);
+        Assert.Equal(setUp.firstPos, setUp.child.LocalPosition);
+        f.StepFor(1f);
+        Assert.Equal(setUp.firstPos, setUp.child.LocalPosition);
+        Assert.All(f.Scene.FindObjectsOfType<PanelAnimator>(includeInactive: true), p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_toast_slides_in_waits_and_goes_and_one_put_away_early_never_slides_back_later()
     {
         using var f = new LobbyFixture();
