@@ -21,6 +21,13 @@ public static class AvatarArt
         new(new(0.95f, 0.66f, 0.22f), new(0.62f, 0.43f, 0.30f), new(0.08f, 0.07f, 0.07f), Hair.Curly, new(0.80f, 0.20f, 0.22f)),
         new(new(0.25f, 0.66f, 0.56f), new(0.99f, 0.87f, 0.76f), new(0.58f, 0.22f, 0.10f), Hair.Long, new(0.35f, 0.25f, 0.55f)),
         new(new(0.44f, 0.47f, 0.55f), new(0.92f, 0.74f, 0.60f), new(0.55f, 0.55f, 0.56f), Hair.Bald, new(0.14f, 0.35f, 0.22f)),
+        // Six more, for the player to choose from.
+        new(new(0.18f, 0.70f, 0.82f), new(0.80f, 0.60f, 0.45f), new(0.10f, 0.08f, 0.07f), Hair.Bun, new(0.95f, 0.55f, 0.25f)),
+        new(new(0.92f, 0.50f, 0.68f), new(0.99f, 0.86f, 0.74f), new(0.95f, 0.78f, 0.35f), Hair.Long, new(0.30f, 0.45f, 0.80f)),
+        new(new(0.40f, 0.62f, 0.30f), new(0.55f, 0.38f, 0.26f), new(0.06f, 0.05f, 0.05f), Hair.Short, new(0.95f, 0.90f, 0.40f)),
+        new(new(0.70f, 0.35f, 0.25f), new(0.96f, 0.82f, 0.70f), new(0.80f, 0.30f, 0.12f), Hair.Curly, new(0.20f, 0.50f, 0.45f)),
+        new(new(0.32f, 0.34f, 0.70f), new(0.90f, 0.72f, 0.58f), new(0.25f, 0.16f, 0.10f), Hair.Cap, new(0.85f, 0.25f, 0.30f)),
+        new(new(0.85f, 0.78f, 0.30f), new(0.98f, 0.85f, 0.74f), new(0.88f, 0.88f, 0.88f), Hair.Short, new(0.40f, 0.28f, 0.50f)),
     };
 
     private static readonly Look Player = new(new(0.20f, 0.58f, 0.36f), new(0.95f, 0.78f, 0.63f), new(0.20f, 0.14f, 0.10f), Hair.Cap,
@@ -29,7 +36,7 @@ public static class AvatarArt
     public static void Register(ArtCatalogue c)
     {
         float size = TableSprites.AvatarSize;
-        for (int i = 0; i < TableSprites.OpponentAvatarCount; i++)
+        for (int i = 0; i < TableSprites.AvatarChoiceCount; i++)
         {
             var look = Opponents[i % Opponents.Length];
             c.Add(TableSprites.OpponentAvatar(i).Name, size, size, cv => DrawPortrait(cv, look));

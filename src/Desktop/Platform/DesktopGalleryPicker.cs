@@ -7,7 +7,7 @@ namespace GinRummy.Desktop.Platform;
 /// <summary>
 /// The gallery picker on the desktop: the desktop's file chooser (<c>zenity --file-selection</c>, else
 /// <c>kdialog --getopenfilename</c>), run off the main loop with its arguments passed one by one, no
-/// shell. Without either program the pick is cancelled. While a pick is open, a picture file dropped on
+/// shell. Without either program the pick waits for a dropped file. While a pick is open, a picture file dropped on
 /// the window (<see cref="OfferDroppedFile"/>) answers it too. The answer is only a path: the caller
 /// checks the file (<see cref="ImageFileCheck"/>) before it reads it.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class DesktopGalleryPicker : IGalleryPicker
         public readonly MainLoopQueue? Queue = queue;
         public Process? Chooser;
     }
+
+    public bool CanBrowse => ExecutableFinder.Find("zenity") is not null || ExecutableFinder.Find("kdialog") is not null;
 
     public GalleryPermission PickImage(string title, string mimeType, Action<string?> onPicked)
     {
@@ -41,9 +43,8 @@ public sealed class DesktopGalleryPicker : IGalleryPicker
         var psi = ChooserCommand(title, mimeType);
         if (psi is null)
         {
-            EngineLog.Warning("No file chooser (zenity or kdialog) is installed.");
-            lock (_lock) _pending = null;
-            MainThread.Post(queue, () => onPicked(null));
+            // Without a file chooser the pick waits for a picture dropped on the window.
+            EngineLog.Info("No file chooser (zenity or kdialog) is installed: a dropped picture answers the pick.");
             return GalleryPermission.Granted;
         }
         _ = Task.Run(() => RunChooser(pick, psi));

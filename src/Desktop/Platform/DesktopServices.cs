@@ -49,6 +49,7 @@ public static class DesktopServices
         Services.Notifications = new FileNotifications(DataFolder.File(FileNotifications.FileName), NotifySend.Show);
         Services.Analytics = JsonLinesAnalyticsSink.OpenDefault();
         Services.Gallery = Gallery = new DesktopGalleryPicker();
+        Services.Images = new SkiaImageDecoder();
         Services.Dialogs = new InGameDialogs();
         Services.SystemInfo = new EnvironmentSystemInfo(typeof(DesktopServices).Assembly);
     }

@@ -16,7 +16,10 @@ public static class RegularFile
     /// <summary>Larger files are not read (no settings file of this game comes near it).</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
 
-    public static FileReadOutcome TryReadAll(string path, out byte[] bytes, out string? why)
+    public static FileReadOutcome TryReadAll(string path, out byte[] bytes, out string? why) => TryReadAll(path, out bytes, out why, MaxBytes);
+
+    /// <summary>The same, with a size cap of the caller's.</summary>
+    public static FileReadOutcome TryReadAll(string path, out byte[] bytes, out string? why, long maxBytes)
     {
         bytes = Array.Empty<byte>();
         why = null;
@@ -37,7 +40,7 @@ public static class RegularFile
                 return FileReadOutcome.Unavailable;
             }
             long length = stream.Length;
-            if (length > MaxBytes)
+            if (length > maxBytes)
             {
                 why = $"it is too large ({length} bytes)";
                 return FileReadOutcome.Unavailable;

@@ -4,7 +4,7 @@ namespace GinRummy.Engine.Platform;
 /// The outside services the game reaches, one static property each. The desktop host installs the real
 /// ones at start-up; tests install recording fakes. Before that every property holds a harmless
 /// offline service: HTTP fails, pages are only logged, no ads load, sign-in fails, notifications are
-/// kept in memory, analytics are dropped, the picker cancels, questions are answered "no", and the
+/// kept in memory, analytics are dropped, the picker cancels, questions are answered "no", only the game's own PNG files can be read, and the
 /// system speaks English (so nothing headless depends on the machine's language).
 /// The settings store is <see cref="SettingsStore.Current"/>.
 /// </summary>
@@ -20,6 +20,7 @@ public static class Services
     public static IDialogs Dialogs { get; set; } = null!;
     public static ISystemInfo SystemInfo { get; set; } = null!;
     public static IWallClock WallClock { get; set; } = null!;
+    public static IImageDecoder Images { get; set; } = null!;
 
     static Services() => Reset();
 
@@ -36,5 +37,6 @@ public static class Services
         Dialogs = new InGameDialogs();
         SystemInfo = new HeadlessSystemInfo();
         WallClock = new SystemWallClock();
+        Images = new OwnPngDecoder();
     }
 }

@@ -61,14 +61,28 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
 
     protected override void Start() => FocusFirst();
 
+    // The arrow keys and Enter belong to the carousel only while nothing lies over the lobby: no panel is
+    // open and no text field is being typed in.
+    private bool KeysAreTheCarousels()
+    {
+        if (EventSystem.Current?.CurrentSelectedGameObject is { } selected && selected.GetComponent<InputField>() is { IsFocused: true })
+            return false;
+        foreach (var panel in Scene.FindObjectsOfType<PanelAnimator>())
+            if (panel.GameObject.ActiveInHierarchy) return false;
+        return true;
+    }
+
     protected override void Update()
     {
         var input = Scene.Input;
-        if (input.LeftPressed) MoveManuallyBackward();
-        if (input.RightPressed) MoveManuallyForward();
-        if (input.EnterPressed && UIManager.instance is { } ui && ui.playGameBtn is { } play && play.IsInteractable()
-            && play.GameObject.ActiveInHierarchy)
-            play.Press();
+        if ((input.LeftPressed || input.RightPressed || input.EnterPressed) && KeysAreTheCarousels())
+        {
+            if (input.LeftPressed) MoveManuallyBackward();
+            if (input.RightPressed) MoveManuallyForward();
+            if (input.EnterPressed && UIManager.instance is { } ui && ui.playGameBtn is { } play && play.IsInteractable()
+                && play.GameObject.ActiveInHierarchy)
+                play.Press();
+        }
 
         if (!scrolling) return;
         if (scrollPauseTime > scrollTimeOut)

@@ -256,56 +256,17 @@ public partial class UIManager
         if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
     }
 
-    /// <summary>Chooses avatar <paramref name="index"/> for the lobby and the table.</summary>
-    public void SelectProfileImage(int index)
-    {
-        if (index < 0 || index >= aiPictures.Count)
-        {
-            SelectDefaultProfileImage();
-            return;
-        }
-        ShowPlayerPicture(aiPictures[index]);
-        var store = SettingsStore.Store;
-        store.SetInt(ProfileImageKey, index);
-        store.DeleteKey(PathKey);
-    }
-
-    /// <summary>Chooses the default icon for the lobby and the table.</summary>
-    public void SelectDefaultProfileImage()
-    {
-        ShowPlayerPicture(defaultPlayerIcon);
-        var store = SettingsStore.Store;
-        store.SetInt(ProfileImageKey, -1);
-        store.DeleteKey(PathKey);
-    }
-
-    private void ShowPlayerPicture(Sprite? sprite)
-    {
-        if (sprite is null) return;
-        if (ProfilePictures.Length > 0 && ProfilePictures[0].IsAlive()) ProfilePictures[0].Sprite = sprite;
-        if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
-    }
-
     // The own photo's copy in the data folder; a missing or unreadable file leaves the pictures as they are.
     private static Sprite? LoadProfilePhoto()
     {
-        try
+        string path = Path.Combine(DataFolder.Root, ProfilePhotoFile);
+        if (RegularFile.TryReadAll(path, out var bytes, out string? why) != FileReadOutcome.Read) return null;
+        if (!Services.Images.TryDecode(bytes, ProfilePhotoMaxSide, out var texture, out string error) || texture is null)
         {
-            string path = Path.Combine(DataFolder.Root, ProfilePhotoFile);
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > 16L * 1024 * 1024) return null;
-            if (!PngCodec.TryDecode(File.ReadAllBytes(path), out var texture, out string error) || texture is null)
-            {
-                EngineLog.Warning("The saved profile photo cannot be read: " + error);
-                return null;
-            }
-            return new Sprite("profile_photo", texture.Width, texture.Height, texture);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("The saved profile photo cannot be read: " + e.Message);
+            EngineLog.Warning("The saved profile photo cannot be read: " + (why ?? error));
             return null;
         }
+        return PhotoSprite(texture);
     }
 
     // The stored chat switch is the settings panel's, from the last run.

@@ -60,6 +60,7 @@ public static class GameScene
         EndPanelsSceneBuilder.Build(scene, ui, match, ui.PanelGame.Transform);
         var lobby = LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
         ServicesSceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform, lobby);
+        ProfileSceneBuilder.Build(scene, ui, canvas.Transform);
         if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is { } fades && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is { } chat)
             TableExtrasSceneBuilder.FillChatFadePanel(fades, chat);
         ToastSceneBuilder.Build(scene, canvas.Transform);

@@ -420,7 +420,7 @@ public sealed class LobbySceneBuilder
 
     private void SetProfileChoices()
     {
-        for (int i = 0; i < TableSprites.OpponentAvatarCount; i++) _ui.aiPictures.Add(TableSprites.OpponentAvatar(i));
+        for (int i = 0; i < TableSprites.AvatarChoiceCount; i++) _ui.aiPictures.Add(TableSprites.OpponentAvatar(i));
         _ui.defaultPlayerIcon = TableSprites.PlayerAvatar;
     }
 

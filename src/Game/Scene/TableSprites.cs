@@ -30,6 +30,9 @@ public static class TableSprites
     /// <summary>The computer opponents' pictures, "avatar_0" onwards.</summary>
     public const int OpponentAvatarCount = 6;
 
+    /// <summary>The avatars the player may choose: the opponents' pictures and six more.</summary>
+    public const int AvatarChoiceCount = 12;
+
     public static Sprite OpponentAvatar(int i) => new("avatar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AvatarSize, AvatarSize);
 
     /// <summary>The player's own picture until one is chosen.</summary>

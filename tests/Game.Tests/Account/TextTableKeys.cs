@@ -35,6 +35,8 @@ public static class TextTableKeys
     {
         SavingNotices.FileUnavailableKey, SavingNotices.OtherInstanceKey, SavingNotices.WriteFailingKey,
         "Cardovia oyna!",
+        // the profile's photo
+        UIManager.PhotoRefusedKey, UIManager.PhotoNotSavedKey, UIManager.DropPhotoKey,
         // the table's chat
         "Merhaba!",
         "İyi oyunlar!",

@@ -1,0 +1,195 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+// The player's picture and name: one of the avatars, the default icon or an own photo, and a typed name,
+// shown in the lobby and at the player's seat and kept in the stored settings. The photo is checked
+// before it is read, read off the main loop, and kept as a copy of the game's own in the data folder.
+public partial class UIManager
+{
+    /// <summary>The size of the kept copy of the own photo.</summary>
+    public const int ProfilePhotoWidth = 289, ProfilePhotoHeight = 259;
+
+    /// <summary>Pictures wider or taller than this are refused before they are decoded.</summary>
+    public const int ProfilePhotoMaxSide = 8192;
+
+    /// <summary>Picked files larger than this are refused before they are read.</summary>
+    public const long ProfilePhotoMaxBytes = 20L * 1024 * 1024;
+
+    /// <summary>The picker's title and the kind of file it asks for.</summary>
+    public const string PickerTitle = "Select a PNG image";
+    public const string PickerMimeType = "image/png";
+
+    // What the player is told when a photo is refused or cannot be kept (text keys).
+    public const string PhotoRefusedKey = "Bu resim kullanılamıyor.";
+    public const string PhotoNotSavedKey = "Resim kaydedilemedi.";
+    public const string DropPhotoKey = "Bir resmi pencereye sürükleyip bırakın.";
+
+    /// <summary>One selection frame per avatar choice, at the avatar's index; entry 12 frames the default icon.</summary>
+    public List<Image?> avatarImages = new();
+
+    /// <summary>The frame of the chosen avatar, and of the chosen default icon.</summary>
+    public Sprite? avatarFrameActive;
+
+    public Sprite? avatarFrameDefault;
+
+    /// <summary>Where the player types the name.</summary>
+    public InputField? playerNameInputField;
+
+    /// <summary>Where the own photo's copy goes, set when the picker opens.</summary>
+    public string path = "";
+
+    /// <summary>The profile panel (a slide-in panel).</summary>
+    public GameObject? profilePanel;
+
+    /// <summary>The index of the default icon's frame.</summary>
+    public const int DefaultIconFrame = 12;
+
+    /// <summary>Chooses avatar <paramref name="index"/> for the lobby and the table.</summary>
+    public void SelectProfileImage(int index)
+    {
+        if (index < 0 || index >= aiPictures.Count)
+        {
+            SelectDefaultProfileImage();
+            return;
+        }
+        ShowPlayerPicture(aiPictures[index]);
+        ShowFrame(index, avatarFrameActive);
+        var store = SettingsStore.Store;
+        store.SetInt(ProfileImageKey, index);
+        store.DeleteKey(PathKey);
+    }
+
+    /// <summary>Chooses the default icon for the lobby and the table.</summary>
+    public void SelectDefaultProfileImage()
+    {
+        ShowPlayerPicture(defaultPlayerIcon);
+        ShowFrame(DefaultIconFrame, avatarFrameDefault);
+        var store = SettingsStore.Store;
+        store.SetInt(ProfileImageKey, -1);
+        store.DeleteKey(PathKey);
+    }
+
+    // Only the chosen picture's frame shows.
+    private void ShowFrame(int index, Sprite? look)
+    {
+        foreach (var frame in avatarImages)
+            if (frame is not null) frame.Color = Color.White.WithAlpha(0f);
+        if (index < 0 || index >= avatarImages.Count || avatarImages[index] is not { } chosen) return;
+        if (look is not null) chosen.Sprite = look;
+        chosen.Color = Color.White;
+    }
+
+    private void ShowPlayerPicture(Sprite? sprite)
+    {
+        if (sprite is null) return;
+        if (ProfilePictures.Length > 0 && (ProfilePictures[0]).IsAlive()) ProfilePictures[0].Sprite = sprite;
+        if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
+    }
+
+    /// <summary>The name field's confirmation: the lobby and the table show the typed name, which is
+    /// stored. Any text is taken, the empty one too.</summary>
+    public void SetPlayerName()
+    {
+        string name = playerNameInputField?.Text ?? "";
+        if (TextPlayerName is not null) TextPlayerName.text = name;
+        if ((NameLabel_p1).IsAlive()) NameLabel_p1.text = name;
+        SettingsStore.Store.SetString(PlayerNameKey, name);
+    }
+
+    /// <summary>The profile's photo button: opens the picker.</summary>
+    public void UploadYourOwnImage()
+    {
+        path = Path.Combine(DataFolder.Root, ProfilePhotoFile);
+        string target = path;
+        try
+        {
+            var gallery = Services.Gallery;
+            var permission = gallery.PickImage(PickerTitle, PickerMimeType, picked => OnPhotoPicked(picked, target));
+            EngineLog.Info("Permission result: " + permission);
+            if (!gallery.CanBrowse) Toast.Show(DropPhotoKey);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Error while uploading own image");
+        }
+    }
+
+    // The picker's answer, on the main loop: the file is checked, then read, decoded, scaled and encoded
+    // off the main loop; the result comes back to the main loop to be shown and kept.
+    private void OnPhotoPicked(string? picked, string target)
+    {
+        EngineLog.Info("Image path: " + picked);
+        if (string.IsNullOrEmpty(picked)) return;
+        if (ImageFileCheck.Check(picked, out string refused, ProfilePhotoMaxBytes) == ImageFileKind.None)
+        {
+            EngineLog.Warning("Couldn't load texture from " + picked + ": " + refused);
+            Toast.Show(PhotoRefusedKey);
+            return;
+        }
+        var queue = MainThread.Capture();
+        var decoder = Services.Images;
+        _ = Task.Run(() =>
+        {
+            var photo = PreparePhoto(picked, decoder, out string error);
+            MainThread.Post(queue, () => OnPhotoPrepared(picked, target, photo, error));
+        });
+    }
+
+    /// <summary>Reads and decodes the picked file and makes its kept copy: the picture, its 289 x 259
+    /// copy and that copy's PNG bytes, or null with the reason.</summary>
+    public static (Texture2D Picture, byte[] Copy)? PreparePhoto(string picked, IImageDecoder decoder, out string error)
+    {
+        try
+        {
+            var read = RegularFile.TryReadAll(picked, out var bytes, out string? why, ProfilePhotoMaxBytes);
+            if (read != FileReadOutcome.Read)
+            {
+                error = why ?? "the file is gone";
+                return null;
+            }
+            if (!decoder.TryDecode(bytes, ProfilePhotoMaxSide, out var picture, out error) || picture is null) return null;
+            var copy = TextureScaling.Bilinear(picture, ProfilePhotoWidth, ProfilePhotoHeight);
+            return (picture, PngCodec.Encode(copy));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private void OnPhotoPrepared(string picked, string target, (Texture2D Picture, byte[] Copy)? photo, string error)
+    {
+        if (photo is not { } ready)
+        {
+            EngineLog.Warning("Couldn't load texture from " + picked + ": " + error);
+            Toast.Show(PhotoRefusedKey);
+            return;
+        }
+        ShowPlayerPicture(PhotoSprite(ready.Picture));
+        try
+        {
+            if (DataFolder.IsReadOnly) throw new IOException("the data folder belongs to another running game");
+            DataFolder.Ensure();
+            AtomicFile.WriteAllBytes(target, ready.Copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The pictures show the photo, but the stored choice stays as it was.
+            EngineLog.Warning("The profile photo cannot be kept: " + e.Message);
+            Toast.Show(PhotoNotSavedKey);
+            return;
+        }
+        var store = SettingsStore.Store;
+        store.SetString(PathKey, picked);
+        store.DeleteKey(ProfileImageKey);
+        ShowFrame(-1, null);
+    }
+
+    private static Sprite PhotoSprite(Texture2D texture) => new("profile_photo", texture.Width, texture.Height, texture);
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy;
+
+/// <summary>
+/// The profile panel, opened by the player's picture in the lobby: the twelve avatars and the default
+/// icon, each with its selection frame, the name field with its button, and the photo button.
+/// </summary>
+public static class ProfileSceneBuilder
+{
+    private static readonly Color DarkText = new(0.25f, 0.12f, 0.02f, 1f);
+    private const float Cell = 84f, Step = 90f;
+
+    public static GameObject Build(EngineScene scene, UIManager ui, Transform canvas)
+    {
+        GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+        {
+            var go = new GameObject(scene, name, parent);
+            go.Transform.LocalPosition = new Vector3(at, 0f);
+            go.Transform.SizeDelta = size;
+            return go;
+        }
+        static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
+        {
+            var image = go.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.Color = color;
+            image.RaycastTarget = touch;
+            return image;
+        }
+        static Text Label(GameObject go, float size, Color color)
+        {
+            var text = go.AddComponent<Text>();
+            text.FontSize = size;
+            text.Color = color;
+            text.Alignment = TextAnchor.MiddleCenter;
+            text.Style = FontStyle.Bold;
+            text.Wrap = false;
+            text.BestFit = true;
+            return text;
+        }
+        static void Press(GameObject go, Image target, Action onClick)
+        {
+            var button = go.AddComponent<Button>();
+            button.TargetGraphic = target;
+            button.OnClick.AddListener(SoundPlayer.ClickSound);
+            button.OnClick.AddListener(() => onClick());
+        }
+
+        var root = Node("ProfilePanel", canvas, Vector2.Zero, EngineScene.ScreenSize);
+        root.Transform.Pivot = Vector2.Zero;
+        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
+        var content = Node("Content", root.Transform, new Vector2(375f, -460f), new Vector2(680f, 640f));
+        Picture(content, TableSprites.Panel, TableSceneData.PanelTint, touch: true);
+        var c = content.Transform;
+        var animator = root.AddComponent<PanelAnimator>();
+
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 270f), new Vector2(520f, 60f)), 40f, TableSceneData.Gold), ScreenTexts.ProfileTitle);
+        var close = Node("Close", c, new Vector2(300f, 272f), new Vector2(56f, 56f));
+        Press(close, Picture(close, TableSprites.Circle, new Color(0f, 0f, 0f, 0.45f), touch: true), () => animator.SendItDown());
+        Label(Node("Text", close.Transform, new Vector2(0f, 2f), new Vector2(56f, 56f)), 40f, Color.White).text = "×";
+
+        // Twelve avatars in two rows, then the default icon; frame index 12 is the default icon's.
+        ui.avatarFrameActive = TableSprites.AvatarFrame;
+        ui.avatarFrameDefault = TableSprites.AvatarFrame;
+        for (int i = 0; i <= UIManager.DefaultIconFrame; i++) ui.avatarImages.Add(null);
+        for (int i = 0; i < TableSprites.AvatarChoiceCount + 1; i++)
+        {
+            bool isDefault = i == TableSprites.AvatarChoiceCount;
+            int row = i / 7, column = i % 7;
+            var at = new Vector2(-3f * Step + column * Step, 170f - row * (Step + 6f));
+            var cell = Node("Avatar_" + i.ToString(CultureInfo.InvariantCulture), c, at, new Vector2(Cell, Cell));
+            var picture = Picture(cell, isDefault ? ui.defaultPlayerIcon : ui.aiPictures[i], Color.White, touch: true);
+            var frame = Picture(Node("Frame", cell.Transform, Vector2.Zero, new Vector2(Cell + 8f, Cell + 8f)), TableSprites.AvatarFrame,
+                Color.White.WithAlpha(0f));
+            int index = i;
+            if (isDefault)
+            {
+                ui.avatarImages[UIManager.DefaultIconFrame] = frame;
+                Press(cell, picture, ui.SelectDefaultProfileImage);
+            }
+            else
+            {
+                ui.avatarImages[i] = frame;
+                Press(cell, picture, () => ui.SelectProfileImage(index));
+            }
+        }
+
+        // The name.
+        ScreenText.Bind(Label(Node("NameCaption", c, new Vector2(0f, -8f), new Vector2(560f, 44f)), 28f, Color.White.WithAlpha(0.8f)),
+            ScreenTexts.ProfileNameCaption);
+        var field = Node("PlayerNameField", c, new Vector2(-80f, -78f), new Vector2(420f, 76f));
+        var back = Picture(field, TableSprites.Panel, new Color(1f, 1f, 1f, 0.16f), touch: true);
+        var input = field.AddComponent<InputField>();
+        input.TargetGraphic = back;
+        input.CharacterLimit = 16;
+        var shown = Label(Node("Text", field.Transform, Vector2.Zero, new Vector2(390f, 56f)), 32f, Color.White);
+        shown.Style = FontStyle.Normal;
+        shown.Alignment = TextAnchor.MiddleLeft;
+        input.TextComponent = shown;
+        input.OnEndEdit.AddListener(_ => ui.SetPlayerName());
+        ui.playerNameInputField = input;
+
+        var save = Node("SaveName", c, new Vector2(220f, -78f), new Vector2(180f, 76f));
+        Press(save, Picture(save, TableSprites.Button, TableSceneData.ButtonTint, touch: true), ui.SetPlayerName);
+        ScreenText.Bind(Label(Node("Text", save.Transform, new Vector2(0f, 3f), new Vector2(160f, 60f)), 30f, DarkText), ScreenTexts.SaveButton);
+
+        // The own photo.
+        var photo = Node("UploadPhoto", c, new Vector2(0f, -220f), new Vector2(420f, 88f));
+        Press(photo, Picture(photo, TableSprites.Button, new Color(0.30f, 0.70f, 0.45f, 1f), touch: true), ui.UploadYourOwnImage);
+        ScreenText.Bind(Label(Node("Text", photo.Transform, new Vector2(0f, 3f), new Vector2(390f, 66f)), 30f, Color.White), ScreenTexts.ProfilePictureButton);
+
+        animator.child = c;
+        animator.firstPos = new Vector3(375f, -460f, 0f);
+        animator.referancePos = new Vector3(375f, 667f, 0f);
+        animator.sendDownPosition = new Vector3(375f, -460f, 0f);
+        animator.panelAnimationTime = 0.4f;
+        animator.shadowOpenAlpha = 150f;
+        root.SetActive(false);
+
+        // The lobby's picture of the player opens the panel, showing the name as it stands.
+        if (ui.playerLobbyImage is { } lobbyPicture)
+        {
+            lobbyPicture.RaycastTarget = true;
+            Press(lobbyPicture.GameObject, lobbyPicture, () =>
+            {
+                if (ui.TextPlayerName is not null) input.Text = ui.TextPlayerName.text;
+                root.SetActive(true);
+            });
+        }
+        ui.profilePanel = root;
+        return root;
+    }
+}
