@@ -19,39 +19,17 @@ public static class ProfileSceneBuilder
 
     public static GameObject Build(EngineScene scene, UIManager ui, Transform canvas)
     {
-        GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+        var kit = new SceneKit(scene, canvas);
+        GameObject Node(string name, Transform parent, Vector2 at, Vector2 size) => kit.Node(name, parent, at, size);
+        Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false) => kit.Picture(go, sprite, color, touch);
+        Text Label(GameObject go, float size, Color color)
         {
-            var go = new GameObject(scene, name, parent);
-            go.Transform.LocalPosition = new Vector3(at, 0f);
-            go.Transform.SizeDelta = size;
-            return go;
-        }
-        static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-        {
-            var image = go.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Color = color;
-            image.RaycastTarget = touch;
-            return image;
-        }
-        static Text Label(GameObject go, float size, Color color)
-        {
-            var text = go.AddComponent<Text>();
-            text.FontSize = size;
-            text.Color = color;
-            text.Alignment = TextAnchor.MiddleCenter;
-            text.Style = FontStyle.Bold;
-            text.Wrap = false;
+            var text = kit.Label(go, size, color);
+            text.Outline = null;
             text.BestFit = true;
             return text;
         }
-        static void Press(GameObject go, Image target, Action onClick)
-        {
-            var button = go.AddComponent<Button>();
-            button.TargetGraphic = target;
-            button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(() => onClick());
-        }
+        void Press(GameObject go, Image target, Action onClick) => kit.Press(go, target, onClick);
 
         var root = Node("ProfilePanel", canvas, Vector2.Zero, EngineScene.ScreenSize);
         root.Transform.Pivot = Vector2.Zero;

@@ -19,7 +19,7 @@ public static class TableExtrasSceneBuilder
 
     public static void Build(EngineScene scene, UIManager ui, Transform panel)
     {
-        var b = new Builder(scene, panel);
+        var b = new SceneKit(scene, panel);
         var managers = new GameObject(scene, "TableExtras", panel);
 
         foreach (var place in TableExtrasSceneData.BalloonPlaces)
@@ -48,7 +48,7 @@ public static class TableExtrasSceneBuilder
         if (chat.chatPanel.Transform.Find("Title")?.GameObject.GetComponent<Text>() is { } title) entry.textChilds.Add(title);
     }
 
-    private static void BuildChat(Builder b, UIManager ui, ChatManager chat, Transform panel)
+    private static void BuildChat(SceneKit b, UIManager ui, ChatManager chat, Transform panel)
     {
         var sentences = TableExtrasSceneData.Sentences;
         chat.sendableSentencesTab_0.AddRange(sentences[0]);
@@ -119,7 +119,7 @@ public static class TableExtrasSceneBuilder
     };
 
     // A speech balloon: the balloon picture with the sentence on it, both faded in when shown.
-    private static GameObject Balloon(Builder b, Transform? parent)
+    private static GameObject Balloon(SceneKit b, Transform? parent)
     {
         var size = new Vector2(TableExtrasSprites.Balloon.Width, TableExtrasSprites.Balloon.Height);
         var balloon = b.Node("ChatBalloon", parent, Vector2.Zero, size);
@@ -131,7 +131,7 @@ public static class TableExtrasSceneBuilder
         return balloon;
     }
 
-    private static void BuildGifts(Builder b, UIManager ui, GiftManager gifts, Transform panel)
+    private static void BuildGifts(SceneKit b, UIManager ui, GiftManager gifts, Transform panel)
     {
         for (int i = 0; i < TableExtrasSprites.GiftCount; i++) gifts.giftSprites.Add(TableExtrasSprites.Gift(i));
         gifts.giftPrices.AddRange(TableExtrasSceneData.GiftPrices);
@@ -218,7 +218,7 @@ public static class TableExtrasSceneBuilder
     }
 
     // A gift cell, named by its gift index: background, picture, price plate with a coin and the price.
-    private static GiftProperties GiftCell(Builder b, Transform parent, int gift, Vector2 at)
+    private static GiftProperties GiftCell(SceneKit b, Transform parent, int gift, Vector2 at)
     {
         var cell = b.Node(gift.ToString(CultureInfo.InvariantCulture), parent, at, new Vector2(132f, 200f));
         var bg = b.Picture(cell, TableSprites.Panel, Color.White, touch: true);
@@ -234,56 +234,5 @@ public static class TableExtrasSceneBuilder
             GiftManager.instance.ShowPicked(gift);
         });
         return new GiftProperties { index_ = gift, bg = bg, giftImg = picture, priceContainer = plate, goldImg = coin, price = price };
-    }
-
-    /// <summary>Small building steps shared by the pieces above.</summary>
-    private sealed class Builder(EngineScene scene, Transform panel)
-    {
-        public GameObject Node(string name, Transform? parent, Vector2 localPosition, Vector2 size)
-        {
-            var go = new GameObject(scene, name, parent ?? panel);
-            go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-            go.Transform.SizeDelta = size;
-            return go;
-        }
-
-        public Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-        {
-            var image = go.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Color = color;
-            image.RaycastTarget = touch;
-            return image;
-        }
-
-        public Text Label(GameObject go, float size, Color color)
-        {
-            var text = go.AddComponent<Text>();
-            text.FontSize = size;
-            text.Color = color;
-            text.Alignment = TextAnchor.MiddleCenter;
-            text.Style = FontStyle.Bold;
-            text.Wrap = false;
-            text.Outline = new Color(0f, 0f, 0f, 0.45f);
-            return text;
-        }
-
-        public Button Press(GameObject go, Image target, Action onClick)
-        {
-            var button = go.AddComponent<Button>();
-            button.TargetGraphic = target;
-            button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(() => onClick());
-            return button;
-        }
-
-        public Button RoundButton(string name, Transform parent, Vector2 at, Sprite sprite, Action onClick, float size = 0f, string? caption = null)
-        {
-            var s = size > 0f ? new Vector2(size, size) : new Vector2(sprite.Width, sprite.Height);
-            var go = Node(name, parent, at, s);
-            var image = Picture(go, sprite, caption is null ? Color.White : new Color(0f, 0f, 0f, 0.45f), touch: true);
-            if (caption is not null) Label(Node("Text", go.Transform, new Vector2(0f, 2f), s), s.Y * 0.7f, Color.White).text = caption;
-            return Press(go, image, onClick);
-        }
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Media;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy;
+
+/// <summary>Small building steps for scene code: a node under a parent (the kit's panel when none is
+/// given), a picture, a bold centred label, a button that clicks, a round button.</summary>
+public sealed class SceneKit(EngineScene scene, Transform panel)
+{
+    public GameObject Node(string name, Transform? parent, Vector2 localPosition, Vector2 size)
+    {
+        var go = new GameObject(scene, name, parent ?? panel);
+        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        go.Transform.SizeDelta = size;
+        return go;
+    }
+
+    public Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = touch;
+        return image;
+    }
+
+    public Text Label(GameObject go, float size, Color color)
+    {
+        var text = go.AddComponent<Text>();
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Style = FontStyle.Bold;
+        text.Wrap = false;
+        text.Outline = new Color(0f, 0f, 0f, 0.45f);
+        return text;
+    }
+
+    public Button Press(GameObject go, Image target, Action onClick)
+    {
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = target;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
+        button.OnClick.AddListener(() => onClick());
+        return button;
+    }
+
+    public Button RoundButton(string name, Transform parent, Vector2 at, Sprite sprite, Action onClick, float size = 0f, string? caption = null)
+    {
+        var s = size > 0f ? new Vector2(size, size) : new Vector2(sprite.Width, sprite.Height);
+        var go = Node(name, parent, at, s);
+        var image = Picture(go, sprite, caption is null ? Color.White : new Color(0f, 0f, 0f, 0.45f), touch: true);
+        if (caption is not null) Label(Node("Text", go.Transform, new Vector2(0f, 2f), s), s.Y * 0.7f, Color.White).text = caption;
+        return Press(go, image, onClick);
+    }
+}
