@@ -87,7 +87,7 @@ public partial class UIManager
     private void ShowPlayerPicture(Sprite? sprite)
     {
         if (sprite is null) return;
-        if (ProfilePictures.Length > 0 && (ProfilePictures[0]).IsAlive()) ProfilePictures[0].Sprite = sprite;
+        if (ProfilePictures.Length > 0 && ProfilePictures[0].IsAlive()) ProfilePictures[0].Sprite = sprite;
         if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
     }
 
@@ -97,7 +97,7 @@ public partial class UIManager
     {
         string name = playerNameInputField?.Text ?? "";
         if (TextPlayerName is not null) TextPlayerName.text = name;
-        if ((NameLabel_p1).IsAlive()) NameLabel_p1.text = name;
+        if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
         SettingsStore.Store.SetString(PlayerNameKey, name);
     }
 
