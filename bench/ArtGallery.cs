@@ -22,7 +22,7 @@ public static class ArtGallery
         var felt = new GameObject(scene, "Felt");
         felt.Transform.SizeDelta = screen;
         felt.Transform.LocalPosition = new Vector3(screen.X / 2f, screen.Y / 2f, 0f);
-        felt.AddComponent<Image>().Sprite = new Sprite(TableArt.Felt, screen.X, screen.Y);
+        felt.AddComponent<Image>().Sprite = TableSprites.Felt;
         var root = felt.Transform;
 
         var title = Add(scene, root, "Title", new Vector2(0f, screen.Y / 2f - 42f), new Vector2(720f, 60f));
@@ -57,7 +57,7 @@ public static class ArtGallery
         // A panel stretched from its small picture, with wrapped text in the game's languages.
         var panel = Add(scene, root, "Panel", new Vector2(215f, -screen.Y / 2f + 480f), new Vector2(290f, 150f));
         var panelImage = panel.AddComponent<Image>();
-        panelImage.Sprite = new Sprite(TableArt.Panel, 160f, 160f);
+        panelImage.Sprite = TableSprites.Panel;
         panelImage.Color = new Color(0.97f, 0.95f, 0.88f, 0.95f);
         var words = Add(scene, panel.Transform, "Words", Vector2.Zero, new Vector2(260f, 130f)).AddComponent<Text>();
         words.text = "Türkçe: ğĞ ıİ şŞ çÇ öÖ üÜ\nDeutsch: äöü ß ÄÖÜ\nFrançais: éèêë àâ ç œ — a long line that wraps";
@@ -68,7 +68,7 @@ public static class ArtGallery
         // A round timer three quarters full, and a button.
         var ring = Add(scene, root, "Timer", new Vector2(130f, -screen.Y / 2f + 320f), new Vector2(90f, 90f));
         var fill = ring.AddComponent<Image>();
-        fill.Sprite = new Sprite(TableArt.Circle, 64f, 64f);
+        fill.Sprite = TableSprites.Circle;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
@@ -76,7 +76,7 @@ public static class ArtGallery
         fill.Color = new Color(1f, 0.8f, 0.2f);
         var button = Add(scene, root, "Button", new Vector2(275f, -screen.Y / 2f + 320f), new Vector2(170f, 70f));
         var buttonImage = button.AddComponent<Image>();
-        buttonImage.Sprite = new Sprite(TableArt.Button, 240f, 88f);
+        buttonImage.Sprite = TableSprites.Button;
         buttonImage.Color = new Color(0.25f, 0.6f, 0.95f);
         var label = Add(scene, button.Transform, "Label", new Vector2(0f, 3f), new Vector2(160f, 60f)).AddComponent<Text>();
         label.text = "KNOCK";

@@ -1,10 +1,12 @@
 using GinRummy.Engine;
+using GinRummy.Engine.Media;
 
 namespace GinRummy.Desktop.Art;
 
 /// <summary>
-/// Every picture of the game, drawn by code. Add a picture with <see cref="Add"/> (name, native size,
-/// draw function); <see cref="CreateDefault"/> lists the groups of the game's art.
+/// Every picture of the game, drawn by code. Each art group registers a draw function against each of the
+/// game's own declared sprites (<see cref="Add(Sprite, Action{ArtCanvas}, float, int, float)"/>), so the
+/// name and the native size come from the game; <see cref="CreateDefault"/> lists the groups.
 /// </summary>
 public sealed class ArtCatalogue
 {
@@ -20,8 +22,10 @@ public sealed class ArtCatalogue
 
     public void Add(ArtEntry entry) => _entries[entry.Name] = entry;
 
-    public void Add(string name, float width, float height, Action<ArtCanvas> draw, float scale = 2f, int padding = 2,
-        float border = 0f) => Add(new ArtEntry(name, width, height, draw, scale, padding, border));
+    /// <summary>Registers the picture of one of the game's declared sprites: drawn under the sprite's name
+    /// at the sprite's native size.</summary>
+    public void Add(Sprite sprite, Action<ArtCanvas> draw, float scale = 2f, int padding = 2, float border = 0f) =>
+        Add(new ArtEntry(sprite.Name, sprite.Width, sprite.Height, draw, scale, padding, border));
 
     /// <summary>The game's whole catalogue. Each art group adds its own pictures here.</summary>
     public static ArtCatalogue CreateDefault()

@@ -35,13 +35,12 @@ public static class AvatarArt
 
     public static void Register(ArtCatalogue c)
     {
-        float size = TableSprites.AvatarSize;
         for (int i = 0; i < TableSprites.AvatarChoiceCount; i++)
         {
             var look = Opponents[i % Opponents.Length];
-            c.Add(TableSprites.OpponentAvatar(i).Name, size, size, cv => DrawPortrait(cv, look));
+            c.Add(TableSprites.OpponentAvatar(i), cv => DrawPortrait(cv, look));
         }
-        c.Add(TableSprites.PlayerAvatar.Name, size, size, cv => DrawPortrait(cv, Player));
+        c.Add(TableSprites.PlayerAvatar, cv => DrawPortrait(cv, Player));
     }
 
     private static void DrawPortrait(ArtCanvas c, Look look)

@@ -34,12 +34,13 @@ public static class CardArt
 
     public static void Register(ArtCatalogue catalogue)
     {
-        for (int id = 0; id < 52; id++)
+        var faces = CardFaces.CreateFaces();
+        for (int id = 0; id < faces.Count; id++)
         {
             int card = id;
-            catalogue.Add(SpriteName(card), CardWidth, CardHeight, c => DrawFace(c, SuitOrder[card / 13], card % 13));
+            catalogue.Add(faces[card], c => DrawFace(c, SuitOrder[card / 13], card % 13));
         }
-        catalogue.Add(BackSpriteName, CardWidth, CardHeight, DrawBack);
+        catalogue.Add(CardFaces.CreateBack(), DrawBack);
     }
 
     public static bool IsRed(CardSuit s) => s is CardSuit.Diamonds or CardSuit.Hearts;

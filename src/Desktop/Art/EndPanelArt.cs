@@ -28,7 +28,7 @@ public static class EndPanelArt
     }
 
     private static void Add(ArtCatalogue c, Engine.Media.Sprite sprite, Action<ArtCanvas> draw, float scale = 2f) =>
-        c.Add(sprite.Name, sprite.Width, sprite.Height, draw, scale);
+        c.Add(sprite, draw, scale);
 
     private static void DrawBackground(ArtCanvas c, Color top, Color bottom, Color rim, float rays)
     {

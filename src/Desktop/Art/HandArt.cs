@@ -6,13 +6,9 @@ namespace GinRummy.Desktop.Art;
 /// the two round sort buttons. The marker and the slot are white so that the game tints them.</summary>
 public static class HandArt
 {
-    public const string MeldMarker = "meld_marker";
-    public const string CardHolder = "card_holder";
-    public const string SortRuns = "sort_runs";
-    public const string SortSets = "sort_sets";
 
-    private const float CardWidth = 140f;
-    private const float CardHeight = 190f;
+    private const float CardWidth = CardFaces.Width;
+    private const float CardHeight = CardFaces.Height;
 
     private static readonly Color ButtonFace = new(0.98f, 0.80f, 0.30f);
     private static readonly Color ButtonRim = new(0.45f, 0.28f, 0.05f);
@@ -22,10 +18,10 @@ public static class HandArt
 
     public static void Register(ArtCatalogue c)
     {
-        c.Add(MeldMarker, CardWidth, CardHeight, DrawMeldMarker);
-        c.Add(CardHolder, CardWidth, CardHeight, DrawCardHolder);
-        c.Add(SortRuns, 72f, 72f, cv => DrawSortButton(cv, runs: true));
-        c.Add(SortSets, 72f, 72f, cv => DrawSortButton(cv, runs: false));
+        c.Add(HandSprites.MeldMarker, DrawMeldMarker);
+        c.Add(HandSprites.CardHolder, DrawCardHolder);
+        c.Add(HandSprites.SortRuns, cv => DrawSortButton(cv, runs: true));
+        c.Add(HandSprites.SortSets, cv => DrawSortButton(cv, runs: false));
     }
 
     // A bold frame along the card's edge, with a soft glow inside it, so the meld's colour reads on any

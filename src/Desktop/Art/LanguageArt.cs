@@ -22,13 +22,12 @@ public static class LanguageArt
     public static void Register(ArtCatalogue c)
     {
         var flags = LanguageSprites.Flags;
-        c.Add(flags[0].Name, W, H, DrawTurkey);
-        c.Add(flags[1].Name, W, H, DrawUnion);
-        c.Add(flags[2].Name, W, H, cv => Bands(cv, horizontal: true, Color.Black, GermanRed, GermanGold));
-        c.Add(flags[3].Name, W, H, cv => Bands(cv, horizontal: false, FrenchBlue, Color.White, FrenchRed));
-        c.Add(LanguageSprites.ActiveDot.Name, LanguageSprites.ActiveDot.Width, LanguageSprites.ActiveDot.Height, cv => Dot(cv, Gold, 1f));
-        c.Add(LanguageSprites.DisabledDot.Name, LanguageSprites.DisabledDot.Width, LanguageSprites.DisabledDot.Height,
-            cv => Dot(cv, Color.White, 0.35f));
+        c.Add(flags[0], DrawTurkey);
+        c.Add(flags[1], DrawUnion);
+        c.Add(flags[2], cv => Bands(cv, horizontal: true, Color.Black, GermanRed, GermanGold));
+        c.Add(flags[3], cv => Bands(cv, horizontal: false, FrenchBlue, Color.White, FrenchRed));
+        c.Add(LanguageSprites.ActiveDot, cv => Dot(cv, Gold, 1f));
+        c.Add(LanguageSprites.DisabledDot, cv => Dot(cv, Color.White, 0.35f));
     }
 
     private static Shape Plate() => new RoundedRectShape(1f, 1f, W - 2f, H - 2f, Corner);

@@ -24,12 +24,12 @@ public static class LobbyArt
     public static void Register(ArtCatalogue c)
     {
         var bg = LobbySprites.Background;
-        c.Add(bg.Name, bg.Width, bg.Height, DrawBackground, scale: 0.5f, padding: 0);
+        c.Add(bg, DrawBackground, scale: 0.5f, padding: 0);
         for (int i = 0; i < LobbySprites.Pages.Length; i++)
         {
             int page = i;
             var s = LobbySprites.Pages[i];
-            c.Add(s.Name, s.Width, s.Height, cv => DrawPage(cv, page), scale: 1f);
+            c.Add(s, cv => DrawPage(cv, page), scale: 1f);
         }
         Add(c, LobbySprites.Arrow, DrawChevron);
         Add(c, LobbySprites.ArrowButton, cv => DrawArrowButton(cv, Gold, DeepGold));
@@ -46,7 +46,7 @@ public static class LobbyArt
     }
 
     private static void Add(ArtCatalogue c, Engine.Media.Sprite sprite, Action<ArtCanvas> draw, float scale = 2f) =>
-        c.Add(sprite.Name, sprite.Width, sprite.Height, draw, scale);
+        c.Add(sprite, draw, scale);
 
     private static Shape Full(float w, float h) => new PolygonShape(-1f, -1f, w + 1f, -1f, w + 1f, h + 1f, -1f, h + 1f);
 

@@ -7,8 +7,6 @@ namespace GinRummy.Desktop.Art;
 /// clover, and a red play sign for the video.</summary>
 public static class LuckyCardArt
 {
-    public const string LuckyCardButton = "lucky_card_button";
-
     private const float Size = 104f;
 
     private static readonly Color Rim = new(0.45f, 0.28f, 0.05f);
@@ -18,7 +16,7 @@ public static class LuckyCardArt
     private static readonly Color Clover = new(0.13f, 0.60f, 0.27f);
     private static readonly Color PlayRed = new(0.84f, 0.13f, 0.15f);
 
-    public static void Register(ArtCatalogue c) => c.Add(LuckyCardButton, Size, Size, Draw);
+    public static void Register(ArtCatalogue c) => c.Add(TableSprites.LuckyCardButton, Draw);
 
     private static void Draw(ArtCanvas c)
     {

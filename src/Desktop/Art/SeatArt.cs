@@ -9,11 +9,11 @@ public static class SeatArt
     public static void Register(ArtCatalogue c)
     {
         var arrow = TableSprites.HintArrow;
-        c.Add(arrow.Name, arrow.Width, arrow.Height, DrawArrow);
+        c.Add(arrow, DrawArrow);
         var coin = TableSprites.Coin;
-        c.Add(coin.Name, coin.Width, coin.Height, DrawCoin);
+        c.Add(coin, DrawCoin);
         var frame = TableSprites.AvatarFrame;
-        c.Add(frame.Name, frame.Width, frame.Height, DrawFrame);
+        c.Add(frame, DrawFrame);
     }
 
     private static void DrawArrow(ArtCanvas c)

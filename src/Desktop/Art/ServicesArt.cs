@@ -31,7 +31,7 @@ public static class ServicesArt
     }
 
     private static void Add(ArtCatalogue c, Engine.Media.Sprite sprite, Action<ArtCanvas> draw, float scale = 2f) =>
-        c.Add(sprite.Name, sprite.Width, sprite.Height, draw, scale);
+        c.Add(sprite, draw, scale);
 
     // A wedge of a circle from angle a0 to a1 (degrees, counter-clockwise, y down on the canvas).
     private static PolygonShape Wedge(float cx, float cy, float r, float a0, float a1)

@@ -6,12 +6,6 @@ namespace GinRummy.Desktop.Art;
 /// and buttons are white so that the game tints them.</summary>
 public static class TableArt
 {
-    public const string Felt = "felt";
-    public const string Panel = "panel";
-    public const string Button = "button";
-    public const string White = "white";
-    public const string Circle = "circle";
-
     /// <summary>The felt's colour at its edges: the colour of the bars around the virtual screen.</summary>
     public static readonly Color TableColor = new(0.035f, 0.20f, 0.10f);
 
@@ -19,11 +13,11 @@ public static class TableArt
 
     public static void Register(ArtCatalogue c)
     {
-        c.Add(Felt, 750f, 1334f, DrawFelt, scale: 1f, padding: 0);
-        c.Add(Panel, 160f, 160f, DrawPanel, border: 40f);
-        c.Add(Button, 240f, 88f, DrawButton, border: 30f);
-        c.Add(White, 8f, 8f, DrawWhite, scale: 1f, padding: 0);
-        c.Add(Circle, 64f, 64f, cv => cv.Fill(new CircleShape(32f, 32f, 32f), Color.White));
+        c.Add(TableSprites.Felt, DrawFelt, scale: 1f, padding: 0);
+        c.Add(TableSprites.Panel, DrawPanel, border: 40f);
+        c.Add(TableSprites.Button, DrawButton, border: 30f);
+        c.Add(TableSprites.White, DrawWhite, scale: 1f, padding: 0);
+        c.Add(TableSprites.Circle, cv => cv.Fill(new CircleShape(32f, 32f, 32f), Color.White));
     }
 
     private static void DrawWhite(ArtCanvas c) => c.Fill(new PolygonShape(-1f, -1f, 9f, -1f, 9f, 9f, -1f, 9f), Color.White);

@@ -22,7 +22,7 @@ public static class TableExtrasArt
     }
 
     private static void Add(ArtCatalogue c, GinRummy.Engine.Media.Sprite sprite, Action<ArtCanvas> draw) =>
-        c.Add(sprite.Name, sprite.Width, sprite.Height, draw);
+        c.Add(sprite, draw);
 
     private static void RoundButton(ArtCanvas c, Action<ArtCanvas, float, float, float> icon)
     {

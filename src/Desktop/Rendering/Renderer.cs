@@ -282,7 +282,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>A particle: its rectangle in world space, with its system's sprite (a round dot without one).</summary>
     private void DrawParticle(in DrawItem p)
     {
-        var tex = p.Sprite is not null ? _textures.For(p.Sprite) : _textures.For(_dot ??= new Sprite(Art.TableArt.Circle, 64f, 64f));
+        var tex = p.Sprite is not null ? _textures.For(p.Sprite) : _textures.For(_dot ??= TableSprites.Circle);
         Bind(tex);
         float u0 = tex.Padding / (float)tex.Width, u1 = 1f - u0;
         float v0 = tex.Padding / (float)tex.Height, v1 = 1f - v0;
