@@ -10,69 +10,22 @@ namespace GinRummy.Engine.Tests.Platform;
 /// <summary>The real client against a small server on the loopback address (no other network here).</summary>
 public sealed class HttpClientTests : IDisposable
 {
-    private readonly HttpListener _listener = new();
-    private readonly string _base;
+    private readonly LoopbackServer _server = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly EngineScene _scene = new();
 
     public HttpClientTests()
     {
-        int port = FreePort();
-        _base = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(_base);
-        _listener.Start();
-        _ = Task.Run(ServeAsync);
+        _server.On("info.json", 200, "{\"APP_NAME_ANDROID\":\"Kart Oyunu ğüş\"}");
+        _server.On("echo", 200, "");
+        // No length up front: the cap must hold while reading.
+        _server.On("big", new LoopbackServer.Answer(200, "", Chunked: true, Bytes: new byte[NetHttpClient.DefaultMaxResponseBytes + 1]));
     }
 
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch { }
-    }
-
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
-            catch { return; }
-            var path = ctx.Request.Url!.AbsolutePath;
-            byte[] body;
-            switch (path)
-            {
-                case "/info.json":
-                    body = Encoding.UTF8.GetBytes("{\"APP_NAME_ANDROID\":\"Kart Oyunu ğüş\"}");
-                    ctx.Response.ContentType = "application/json; charset=utf-8";
-                    break;
-                case "/echo":
-                    body = Encoding.UTF8.GetBytes(ctx.Request.Url.Query);
-                    break;
-                case "/big":
-                    body = new byte[NetHttpClient.DefaultMaxResponseBytes + 1];
-                    ctx.Response.SendChunked = true; // no length up front: the cap must hold while reading
-                    break;
-                default:
-                    ctx.Response.StatusCode = 404;
-                    body = Encoding.UTF8.GetBytes("not here");
-                    break;
-            }
-            try
-            {
-                await ctx.Response.OutputStream.WriteAsync(body);
-                ctx.Response.Close();
-            }
-            catch { /* the client gave up */ }
-        }
+        _server.Dispose();
     }
 
     private HttpRequest Run(IHttpClient client, string url)
@@ -91,13 +44,13 @@ public sealed class HttpClientTests : IDisposable
     public void A_text_answer_arrives_on_the_main_loop()
     {
         using var client = new NetHttpClient();
-        var r = Run(client, _base + "info.json");
+        var r = Run(client, _server.Url("info.json"));
         Assert.True(r.Succeeded, r.Error);
         Assert.Equal(200, r.StatusCode);
         Assert.Equal("{\"APP_NAME_ANDROID\":\"Kart Oyunu ğüş\"}", r.Text);
 
-        var echo = Run(client, UrlBuilder.WithQuery(_base + "echo", ("body", "a b&c\nd")));
-        Assert.Equal("?body=a%20b%26c%0Ad", echo.Text);
+        Run(client, UrlBuilder.WithQuery(_server.Url("echo"), ("body", "a b&c\nd")));
+        Assert.Equal("?body=a%20b%26c%0Ad", _server.Requests.Last().Query);
     }
 
     [Theory]
@@ -106,7 +59,7 @@ public sealed class HttpClientTests : IDisposable
     public void Error_statuses_and_oversized_answers_are_failures_with_empty_text(string path, int status)
     {
         using var client = new NetHttpClient();
-        var r = Run(client, _base + path);
+        var r = Run(client, _server.Url(path));
         Assert.False(r.Succeeded);
         Assert.Equal(status, r.StatusCode);
         Assert.Equal("", r.Text);
