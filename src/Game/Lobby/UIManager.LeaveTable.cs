@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
@@ -158,10 +159,13 @@ public partial class UIManager
         if (sounds.coinDropSound.IsAlive()) sounds.coinDropSound.Stop();
     }
 
-    /// <summary>Closes the table's open panels: the end-of-game and end-of-hand panels slide down.</summary>
+    /// <summary>Closes the table's open panels: the gift panel, the end-of-game and end-of-hand panels
+    /// slide down; the chat panel closes too.</summary>
     public void ClosePanelsWhenBackToLobby()
     {
-        foreach (var panel in new[] { gameFinishPanel, handFinishPanel })
+        if (ChatManager.instance.IsAlive() && ChatManager.instance.IsPanelOpen) ChatManager.instance.OpenCloseChatPanel();
+        var gifts = GiftManager.instance.IsAlive() ? GiftManager.instance.giftPanelObject : null;
+        foreach (var panel in new[] { gifts, gameFinishPanel, handFinishPanel })
         {
             if (!panel.IsAlive() || !panel.ActiveSelf) continue;
             var animator = panel.GetComponent<PanelAnimator>();
@@ -181,7 +185,8 @@ public partial class UIManager
     public void ClearBalloons()
     {
         foreach (var go in GameObject.FindGameObjectsWithTag("ChatBalloon")) EngineObject.DestroyImmediate(go);
-        RemoveGiftsAtSeats();
+        if (GiftManager.instance.IsAlive())
+            for (int seat = 0; seat < 4; seat++) GiftManager.instance.ClearTagImmediately(GiftManager.GiftTagPrefix + seat.ToString(CultureInfo.InvariantCulture), true);
         foreach (var go in GameObject.FindGameObjectsWithTag("IhaleKozBalloon")) EngineObject.DestroyImmediate(go);
     }
 

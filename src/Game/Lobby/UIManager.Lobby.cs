@@ -173,12 +173,12 @@ public partial class UIManager
         (100, 100, 20, 500, 500, 100),
     };
 
-    // Gifts shown at the seats go when a table opens; there are none until the gifts are in.
+    // Gifts shown at the seats go at once when a table opens.
     private static void RemoveGiftsAtSeats()
     {
+        if (!GiftManager.instance.IsAlive()) return;
         for (int seat = 0; seat < 2; seat++)
-            foreach (var go in GameObject.FindGameObjectsWithTag("GiftPrefab_" + seat.ToString(CultureInfo.InvariantCulture)))
-                EngineObject.DestroyImmediate(go);
+            GiftManager.instance.ClearTagImmediately(GiftManager.GiftTagPrefix + seat.ToString(CultureInfo.InvariantCulture), false);
     }
 
     private void Bind(Action play, Action setUp)

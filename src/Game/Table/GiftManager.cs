@@ -218,7 +218,7 @@ public sealed class GiftManager : Component
             }
             else
             {
-                Destroy(go);
+                DestroyImmediate(go);
             }
         }
     }

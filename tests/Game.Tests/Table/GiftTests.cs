@@ -110,4 +110,22 @@ public sealed class GiftTests
         Assert.Equal(ok, GiftManager.TryParseSeat(name, out int parsed));
         if (ok) Assert.Equal(seat, parsed);
     }
+
+    [Fact]
+    public void Leaving_the_table_fades_the_gifts_away_and_closes_the_gift_and_chat_panels()
+    {
+        using var fx = AtTable(1000);
+        Give(fx, 1, 0);
+        Give(fx, 0, 1);
+        Gifts.OpenGiftPanel();
+        ChatManager.instance.OpenCloseChatPanel();
+        fx.StepFor(0.6f);
+
+        fx.UI.onBackToLobby(true);
+        fx.StepFor(1f);
+        Assert.Empty(AtSeat(0));
+        Assert.Empty(AtSeat(1));
+        Assert.False(Gifts.giftPanelObject!.ActiveSelf);
+        Assert.False(ChatManager.instance.chatPanel.ActiveSelf);
+    }
 }
