@@ -108,7 +108,7 @@ public sealed class GameWindow
 
             // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
             if (audioOpening.Wait(TimeSpan.FromMilliseconds(500))) audio = TakeAudio(audioOpening);
-            if (InstallServices) DesktopServices.Install();
+            if (InstallServices) DesktopServices.Install(_options);
             scene = _buildScene();
             Mark("scene built");
             Scene.Current = scene;

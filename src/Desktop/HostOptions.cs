@@ -20,7 +20,17 @@ public sealed class HostOptions
     /// <summary>Ignore the frame-rate target (benchmarks).</summary>
     public bool Unthrottled { get; set; }
 
-    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--verbose", "--unthrottled"; unknown arguments
+    /// <summary>Seconds the stand-in ad network takes to load a video.</summary>
+    public double AdLoadSeconds { get; set; } = 1.5;
+
+    /// <summary>Every load of the stand-in ad network fails (the game without videos).</summary>
+    public bool AdLoadsFail { get; set; }
+
+    /// <summary>Seconds the stand-in video counts down before it pays.</summary>
+    public double AdVideoSeconds { get; set; } = 5;
+
+    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--verbose", "--unthrottled", "--ad-load-seconds S",
+    /// "--ad-video-seconds S", "--ad-loads-fail"; unknown arguments
     /// are an error.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -52,8 +62,17 @@ public sealed class HostOptions
                 case "--unthrottled":
                     o.Unthrottled = true;
                     break;
+                case "--ad-load-seconds":
+                    o.AdLoadSeconds = Math.Clamp(double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture), 0, 600);
+                    break;
+                case "--ad-video-seconds":
+                    o.AdVideoSeconds = Math.Clamp(double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture), 0.5, 600);
+                    break;
+                case "--ad-loads-fail":
+                    o.AdLoadsFail = true;
+                    break;
                 default:
-                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH, --verbose.");
+                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH, --verbose, --ad-load-seconds S, --ad-video-seconds S, --ad-loads-fail.");
             }
         }
         return o;

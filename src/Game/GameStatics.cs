@@ -37,6 +37,7 @@ public static class GameStatics
         // Account: the account's start values too
         AccountDataScript.ResetStatics();
         AdManager.ResetStatics();
+        RewardedVideoOverlay.ResetStatics();
         AnalyticsManager.ResetStatics();
         HouseAds.ResetStatics();
         LeaderboardManager.ResetStatics();

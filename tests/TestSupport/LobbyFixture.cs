@@ -30,6 +30,9 @@ public sealed class LobbyFixture : IDisposable
         Orvek.Localization.Language = language;
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
         RandomSource.Seed(seed);
+        // A player who has answered the ad consent, so that its panel does not cover the lobby; a test of
+        // the first start removes the key.
+        Store.SetInt(AdManager.NpaKey, 0);
         stored?.Invoke(Store);
 
         Scene = GameScene.Build();

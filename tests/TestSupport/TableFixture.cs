@@ -39,6 +39,8 @@ public sealed class TableFixture : IDisposable
         SceneT.ResetStatics();
         FakeServices.Install();
         SettingsStore.Current = new MemorySettingsStore();
+        // A player who has answered the ad consent, so that its panel does not cover the table.
+        SettingsStore.Current.SetInt(AdManager.NpaKey, 0);
         AudioPlayer.Current = Audio;
         AccountDataScript.ResetStatics();
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });

@@ -23,7 +23,7 @@ public static class DesktopServices
     /// <summary>The stand-in ad network, for the game's in-game video overlay.</summary>
     public static StandInRewardedAds? Ads { get; private set; }
 
-    public static void Install()
+    public static void Install(HostOptions? options = null)
     {
         try { DataFolder.Ensure(); }
         catch (Exception e) { EngineLog.Warning($"Cannot create the data folder {DataFolder.Root}: {e.Message}"); }
@@ -44,7 +44,8 @@ public static class DesktopServices
 
         Services.Http = new NetHttpClient();
         Services.WebPages = new XdgWebPages();
-        Services.Ads = Ads = new StandInRewardedAds();
+        var o = options ?? new HostOptions();
+        Services.Ads = Ads = new StandInRewardedAds(TimeSpan.FromSeconds(o.AdLoadSeconds), o.AdLoadsFail, o.AdVideoSeconds);
         Services.Games = LocalGamesService.OpenDefault();
         Services.Notifications = new FileNotifications(DataFolder.File(FileNotifications.FileName), NotifySend.Show);
         Services.Analytics = JsonLinesAnalyticsSink.OpenDefault();

@@ -11,6 +11,21 @@ public static class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackPressed => State?.BackPressed ?? false;
 
+    /// <summary>Enter went down this frame.</summary>
+    public static bool EnterPressed => State?.EnterPressed ?? false;
+
+    /// <summary>Takes the back key's press of this frame, so that nothing after the caller acts on it too.</summary>
+    public static void ConsumeBack()
+    {
+        if (State is { } state) state.BackPressed = false;
+    }
+
+    /// <summary>Takes Enter's press of this frame.</summary>
+    public static void ConsumeEnter()
+    {
+        if (State is { } state) state.EnterPressed = false;
+    }
+
     /// <summary>The Home key went down this frame.</summary>
     public static bool HomePressed => State?.HomePressed ?? false;
 

@@ -1,17 +1,33 @@
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
-/// The desktop's stand-in ad network: a load succeeds after a short delay; <see cref="Show"/> raises
-/// started, and the game's in-game video overlay (which listens to <see cref="IRewardedAds.Started"/>)
-/// ends the video through <see cref="FinishShowing"/>, which raises rewarded (when watched) and closed.
+/// The desktop's stand-in ad network: nothing leaves the machine. A load answers after a short delay,
+/// loaded or (with <see cref="LoadsFail"/>) failed; <see cref="Show"/> raises started, and the game's
+/// in-game video overlay (which listens to <see cref="IRewardedAds.Started"/>) ends the video through
+/// <see cref="FinishShowing"/>, which raises rewarded (when watched to its end) and then closed. Every
+/// event goes through the main-loop queue, in that order.
 /// </summary>
 public sealed class StandInRewardedAds : IRewardedAds
 {
+    /// <summary>Length of the stand-in video when none is configured.</summary>
+    public const double DefaultVideoSeconds = 5;
+
     private readonly TimeSpan _loadDelay;
     private bool _loading;
     private bool _showing;
 
-    public StandInRewardedAds(TimeSpan? loadDelay = null) => _loadDelay = loadDelay ?? TimeSpan.FromSeconds(1.5);
+    public StandInRewardedAds(TimeSpan? loadDelay = null, bool loadsFail = false, double videoSeconds = DefaultVideoSeconds)
+    {
+        _loadDelay = loadDelay ?? TimeSpan.FromSeconds(1.5);
+        LoadsFail = loadsFail;
+        VideoSeconds = videoSeconds > 0 ? videoSeconds : DefaultVideoSeconds;
+    }
+
+    /// <summary>Every load fails (to try the game without videos).</summary>
+    public bool LoadsFail { get; }
+
+    /// <summary>How long the overlay counts down before the video pays.</summary>
+    public double VideoSeconds { get; }
 
     public bool IsLoaded { get; private set; }
     public bool IsShowing => _showing;
@@ -20,8 +36,7 @@ public sealed class StandInRewardedAds : IRewardedAds
     public IReadOnlyDictionary<string, string> LastExtras { get; private set; } = new Dictionary<string, string>();
 
     public event Action? Loaded;
-    // Loads never fail here.
-    public event Action<string>? FailedToLoad { add { } remove { } }
+    public event Action<string>? FailedToLoad;
     public event Action? Started;
     public event Action? Rewarded;
     public event Action? Closed;
@@ -38,6 +53,11 @@ public sealed class StandInRewardedAds : IRewardedAds
             MainThread.Post(queue, () =>
             {
                 _loading = false;
+                if (LoadsFail)
+                {
+                    Raise(() => FailedToLoad?.Invoke("the stand-in network is set to fail every load"));
+                    return;
+                }
                 IsLoaded = true;
                 Raise(Loaded);
             });

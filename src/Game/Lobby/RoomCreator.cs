@@ -222,6 +222,7 @@ public class RoomCreator : Component
     private void ShowPoints()
     {
         if (gamePointText is not null) gamePointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        if (AdManager.instance.IsAlive()) AdManager.instance.ShowPayoutFigures();
     }
 
     private void ShowPrivate()

@@ -149,12 +149,7 @@ public partial class UIManager
     /// returns the table's start coin (the raised one while the create-room bonus is on).</summary>
     public int FindGameStartCoin()
     {
-        var room = RoomCreator.instance;
-        var points = room.selectablePointList;
-        int tier = points.Count > 0 && room.selectedRoomPoint == points[0] ? 0
-            : points.Count > 1 && room.selectedRoomPoint == points[1] ? 1
-            : 2;
-        var row = PayoutTiers[tier];
+        var row = PayoutTiers[PayoutTierIndex()];
         AccountDataScript.WIN_COIN = row.Win;
         AccountDataScript.DRAW_COIN = row.Draw;
         AccountDataScript.LOSE_COIN = row.Lose;
@@ -163,6 +158,16 @@ public partial class UIManager
         AccountDataScript.LOSE_COIN_REWARDED = row.LoseRewarded;
         var ads = AdManager.instance;
         return ads is not null && ads.canPlayerUseToggleBonus ? row.WinRewarded : row.Win;
+    }
+
+    /// <summary>The payout tier of the chosen points target: the first target, the second, or any other.</summary>
+    public static int PayoutTierIndex()
+    {
+        var room = RoomCreator.instance;
+        var points = room.selectablePointList;
+        return points.Count > 0 && room.selectedRoomPoint == points[0] ? 0
+            : points.Count > 1 && room.selectedRoomPoint == points[1] ? 1
+            : 2;
     }
 
     /// <summary>The payouts of the three tiers: win, draw, loss, then the same raised by the create-room bonus.</summary>

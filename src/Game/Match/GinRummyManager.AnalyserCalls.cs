@@ -5,7 +5,5 @@ namespace GinRummy;
 public partial class GinRummyManager
 {
     /// <summary>Deals the lucky card, chosen from the stock by the wish list.</summary>
-    public virtual void GiveRewardedVideoPairCard(List<int> listToCheck)
-    {
-    }
+    public virtual void GiveRewardedVideoPairCard(List<int> listToCheck) => DealLuckyCard(listToCheck);
 }

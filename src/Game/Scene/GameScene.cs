@@ -63,6 +63,7 @@ public static class GameScene
         ProfileSceneBuilder.Build(scene, ui, canvas.Transform);
         if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is { } fades && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is { } chat)
             TableExtrasSceneBuilder.FillChatFadePanel(fades, chat);
+        AdsSceneBuilder.Build(scene, canvas.Transform, managers.Transform);
         ToastSceneBuilder.Build(scene, canvas.Transform);
 
         root.SetActive(true);

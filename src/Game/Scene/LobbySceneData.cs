@@ -70,7 +70,7 @@ public static class LobbySceneData
 
     // ---- the set-up panel ---------------------------------------------------------------------------------
 
-    public static readonly Vector2 SetUpPanelSize = new(640f, 820f);
+    public static readonly Vector2 SetUpPanelSize = new(640f, 960f);
     public const float SetUpSlideSeconds = 0.4f;
 
     // ---- colours -------------------------------------------------------------------------------------------

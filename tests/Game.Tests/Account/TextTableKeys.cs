@@ -51,6 +51,8 @@ public static class TextTableKeys
         "Bir el daha?",
         "Vay canına!",
         "Biraz bekleyin!",
+        // the stand-in rewarded video
+        AdsSceneBuilder.StandInTitleKey, AdsSceneBuilder.StandInLineKey,
     };
 
     public static IEnumerable<string> All => ScreenKeys.Concat(CodeKeys).Concat(AddedKeys);

@@ -1,0 +1,234 @@
+using System.Numerics;
+using GinRummy.Engine;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+using EngineScene = GinRummy.Engine.Scene.Scene;
+
+namespace GinRummy;
+
+/// <summary>
+/// Adds the rewarded videos' screens to the scene: the coin-video button's click and texts, the coin
+/// reward panel, the ad consent panel, the set-up panel's standard and rewarded payout toggles, and the
+/// stand-in video overlay above everything but the notice. Build it after the lobby and the services and
+/// before the notice.
+/// </summary>
+public sealed class AdsSceneBuilder
+{
+    private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
+    private static readonly Color OverlayShade = new(0.02f, 0.02f, 0.03f, 0.96f);
+    private static readonly Color OverlayFrame = new(0.16f, 0.17f, 0.20f, 1f);
+    private static readonly Color CloseTint = new(0.70f, 0.16f, 0.14f, 1f);
+    private static readonly Vector2 ToggleSize = new(270f, 84f);
+
+    /// <summary>Height of the set-up panel's payout row.</summary>
+    public const float PayoutRowY = -300f;
+
+    private readonly EngineScene _scene;
+    private readonly AdManager _ads;
+
+    private AdsSceneBuilder(EngineScene scene, AdManager ads)
+    {
+        _scene = scene;
+        _ads = ads;
+    }
+
+    public static void Build(EngineScene scene, Transform canvas, Transform managers)
+    {
+        var ads = scene.FindObjectOfType<AdManager>(includeInactive: true)!;
+        var b = new AdsSceneBuilder(scene, ads);
+        b.WireCoinVideo();
+        b.BuildPayoutToggles();
+        b.BuildCoinReward(canvas);
+        b.BuildConsent(canvas);
+        b.BuildOverlay(canvas, managers);
+    }
+
+    private void WireCoinVideo()
+    {
+        var video = _ads.coinRewardedVideo;
+        if (!video.IsAlive()) return;
+        var button = video.GetComponent<Button>() ?? video.AddComponent<Button>();
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
+        button.OnClick.AddListener(() => AdManager.instance.ShowRewardedVideoCoinBonus());
+        var plus = Label(Node("Plus", video.Transform, new Vector2(0f, -46f), new Vector2(120f, 30f)), "+" + AdManager.CoinVideoReward, 24f,
+            LobbySceneData.Gold, bold: true);
+        _ads.coinRewardedVideoText_1 = plus;
+        _ads.coinRewardedVideoText_2 = ScreenText.Bind(Label(Node("Caption", video.Transform, new Vector2(-150f, 0f), new Vector2(180f, 56f)), "",
+            20f, Color.White, bold: true), ScreenTexts.WatchVideoForCoins);
+        _ads.coinRewardedVideoText_2.Wrap = true;
+    }
+
+    private void BuildPayoutToggles()
+    {
+        var room = RoomCreator.instance ?? _scene.FindObjectOfType<RoomCreator>(includeInactive: true);
+        if (room is null || !room.openTablePanel.IsAlive() || room.openTablePanel.GetComponent<PanelAnimator>() is not { } animator) return;
+        var c = animator.child;
+
+        var (standard, standardImage, standardText) = PayoutToggle(c, "StandardToggle", new Vector2(-145f, PayoutRowY));
+        standard.OnValueChanged.AddListener(_ => AdManager.instance.OnStartdartToggleClick());
+        _ads.standartToggle = standard;
+        standardImage.Color = LobbySceneData.SetUpTint;
+        _ads.standardPayoutText = standardText;
+
+        var (rewarded, rewardedImage, rewardedText) = PayoutToggle(c, "RewardedToggle", new Vector2(145f, PayoutRowY));
+        rewarded.OnValueChanged.AddListener(_ => AdManager.instance.ShowRewardedVideoCreateRoomBonus());
+        _ads.rewardedToggle = rewarded;
+        _ads.rewardedToggleBackground = rewardedImage;
+        _ads.rewardedVideoCoinText = rewardedText;
+        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 62f), new Vector2(280f, 34f)), "", 20f,
+            Color.White.WithAlpha(0.8f), bold: true), ScreenTexts.SetUpBonusToggle);
+        caption.Wrap = true;
+        var check = Node("CheckMarkRewarded", rewarded.Transform, new Vector2(112f, 30f), new Vector2(40f, 40f));
+        Picture(check, TableSprites.Circle, LobbySceneData.Gold);
+        Label(Node("Tick", check.Transform, Vector2.Zero, new Vector2(40f, 40f)), "✓", 28f, Dark, bold: true);
+        check.SetActive(false);
+        _ads.checkMarkRewarded = check;
+    }
+
+    private (Toggle Toggle, Image Image, Text Text) PayoutToggle(Transform panel, string name, Vector2 at)
+    {
+        var go = Node(name, panel, at, ToggleSize);
+        var image = Picture(go, TableSprites.Button, Color.White, touch: true);
+        var toggle = go.AddComponent<Toggle>();
+        toggle.TargetGraphic = image;
+        var ring = Node("On", go.Transform, Vector2.Zero, ToggleSize + new Vector2(14f, 14f));
+        toggle.Graphic = Picture(ring, TableSprites.Panel, LobbySceneData.Gold.WithAlpha(0.55f));
+        ring.Transform.SetAsFirstSibling();
+        Picture(Node("Coin", go.Transform, new Vector2(-90f, 0f), new Vector2(36f, 36f)), TableSprites.Coin, Color.White);
+        var text = Label(Node("Figure", go.Transform, new Vector2(20f, 2f), new Vector2(180f, 60f)), "", 34f, Dark, bold: true);
+        return (toggle, image, text);
+    }
+
+    private void BuildCoinReward(Transform canvas)
+    {
+        var (root, content) = Modal(canvas, "CoinRewardPanel", new Vector2(520f, 420f));
+        var c = content.Transform;
+        Picture(Node("Coin", c, new Vector2(0f, 120f), new Vector2(96f, 96f)), TableSprites.Coin, Color.White);
+        // The second text lies beneath the first as its shadow.
+        _ads.coinRewardPanelText2 = Label(Node("Shadow", c, new Vector2(3f, -3f), new Vector2(460f, 110f)), "", 40f, Color.Black.WithAlpha(0.5f), bold: true);
+        _ads.coinRewardPanelText2.Wrap = true;
+        _ads.coinRewardPanelText = Label(Node("Text", c, new Vector2(0f, 0f), new Vector2(460f, 110f)), "", 40f, LobbySceneData.Gold, bold: true);
+        _ads.coinRewardPanelText.Wrap = true;
+        var animator = root.GetComponent<PanelAnimator>()!;
+        ScreenText.Bind(TextButton(c, "CollectButton", new Vector2(0f, -140f), new Vector2(300f, 88f), animator.SendItDown), ScreenTexts.CollectButton);
+        _ads.coinReward = root;
+    }
+
+    private void BuildConsent(Transform canvas)
+    {
+        var (root, content) = Modal(canvas, "ConsentPanel", new Vector2(620f, 720f));
+        var c = content.Transform;
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 290f), new Vector2(560f, 70f)), "", 40f, LobbySceneData.Gold, bold: true),
+            ScreenTexts.ConsentTitle);
+        var notice = ScreenText.Bind(Label(Node("Notice", c, new Vector2(0f, 60f), new Vector2(560f, 340f)), "", 28f, Color.White, bold: false),
+            ScreenTexts.ConsentNotice);
+        notice.Wrap = true;
+        ScreenText.Bind(TextButton(c, "AgreeButton", new Vector2(0f, -190f), new Vector2(360f, 92f), () => AdManager.instance.AgreeNPA()),
+            ScreenTexts.ConsentAgree);
+        var decline = ScreenText.Bind(TextButton(c, "DeclineButton", new Vector2(0f, -295f), new Vector2(300f, 76f), () => AdManager.instance.DeclineNPA()),
+            ScreenTexts.ConsentDecline);
+        decline.Color = Color.White;
+        if (decline.Transform.Parent?.GameObject.GetComponent<Image>() is { } declineImage) declineImage.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
+        _ads.consentPanel = root;
+    }
+
+    private void BuildOverlay(Transform canvas, Transform managers)
+    {
+        var root = Node("RewardedVideoOverlay", canvas, Vector2.Zero, EngineScene.ScreenSize);
+        root.Transform.Pivot = Vector2.Zero;
+        Picture(root, TableSprites.White, OverlayShade, touch: true);
+        var frame = Node("Screen", root.Transform, new Vector2(375f, 700f), new Vector2(660f, 700f));
+        Picture(frame, TableSprites.Panel, OverlayFrame);
+        var f = frame.Transform;
+        ScreenText.Bind(Label(Node("Caption", f, new Vector2(0f, 290f), new Vector2(560f, 44f)), "", 26f, Color.White.WithAlpha(0.7f), bold: true),
+            ScreenTexts.AdvertisementCaption);
+        var title = Label(Node("Title", f, new Vector2(0f, 200f), new Vector2(600f, 80f)), "", 44f, LobbySceneData.Gold, bold: true);
+        title.BestFit = true;
+        LocalizationManager.instance?.ShowText(title, StandInTitleKey);
+        var line = Label(Node("Line", f, new Vector2(0f, 90f), new Vector2(580f, 110f)), "", 28f, Color.White, bold: false);
+        line.Wrap = true;
+        LocalizationManager.instance?.ShowText(line, StandInLineKey);
+        var dial = Node("Dial", f, new Vector2(0f, -130f), new Vector2(220f, 220f));
+        Picture(dial, TableSprites.Circle, LobbySceneData.Gold.WithAlpha(0.9f));
+        var countdown = Label(Node("Countdown", dial.Transform, Vector2.Zero, new Vector2(200f, 200f)), "5", 110f, Dark, bold: true);
+
+        var overlay = new GameObject(_scene, "RewardedVideoOverlay", managers).AddComponent<RewardedVideoOverlay>();
+        overlay.panel = root;
+        overlay.countdownText = countdown;
+
+        var close = Node("CloseButton", f, new Vector2(290f, 310f), new Vector2(72f, 72f));
+        var image = Picture(close, TableSprites.Circle, CloseTint, touch: true);
+        var button = close.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
+        button.OnClick.AddListener(overlay.Close);
+        Label(Node("X", close.Transform, Vector2.Zero, new Vector2(72f, 72f)), "X", 36f, Color.White, bold: true);
+        root.SetActive(false);
+    }
+
+    /// <summary>Text keys of the stand-in video's title and line.</summary>
+    public const string StandInTitleKey = "DENEME REKLAM ARASI";
+    public const string StandInLineKey = "Bu gerçek bir reklam değil. Ödül, geri sayım bitince verilir.";
+
+    // ---- small helpers --------------------------------------------------------------------------
+
+    private (GameObject Root, GameObject Content) Modal(Transform canvas, string name, Vector2 size)
+    {
+        var root = Node(name, canvas, Vector2.Zero, EngineScene.ScreenSize);
+        root.Transform.Pivot = Vector2.Zero;
+        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
+        var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
+        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
+        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
+        var animator = root.AddComponent<PanelAnimator>();
+        animator.child = content.Transform;
+        animator.firstPos = below;
+        animator.referancePos = new Vector3(375f, 667f, 0f);
+        animator.sendDownPosition = below;
+        animator.panelAnimationTime = 0.4f;
+        animator.shadowOpenAlpha = 150f;
+        root.SetActive(false);
+        return (root, content);
+    }
+
+    private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Action onClick)
+    {
+        var go = Node(name, parent, at, size);
+        var image = Picture(go, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(SoundPlayer.ClickSound);
+        button.OnClick.AddListener(onClick);
+        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
+    }
+
+    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
+    {
+        var go = new GameObject(_scene, name, parent);
+        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
+        go.Transform.SizeDelta = size;
+        return go;
+    }
+
+    private static Image Picture(GameObject go, Engine.Media.Sprite? sprite, Color color, bool touch = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = touch;
+        return image;
+    }
+
+    private static Text Label(GameObject go, string value, float size, Color color, bool bold)
+    {
+        var text = go.AddComponent<Text>();
+        text.text = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Wrap = false;
+        text.Outline = new Color(0f, 0f, 0f, 0.45f);
+        return text;
+    }
+}
