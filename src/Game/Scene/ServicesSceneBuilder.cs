@@ -221,7 +221,7 @@ public sealed class ServicesSceneBuilder
         s.email.OnValueChanged.AddListener(_ => s.EmailSectionOnValueChange());
         s.email.OnEndEdit.AddListener(_ => s.EmailSectionOnEndEdit());
         s.message.OnValueChanged.AddListener(_ => s.MessageSectionOnValueChange());
-        s.message.OnValueChanged.AddListener(_ => s.ModifyMessageEvent());
+        s.message.OnEndEdit.AddListener(_ => s.ModifyMessageEvent()); // once an edit, not every key
         s.message.OnEndEdit.AddListener(_ => s.MessageSectionOnEndEdit());
 
         var send = TextButton(c, "SendButton", new Vector2(0f, -330f), new Vector2(300f, 96f), LobbySceneData.PlayTint, () => s.SendMail());
