@@ -55,7 +55,7 @@ public static class EndPanelsSceneBuilder
     private static readonly Vector2 StartButton = new(490f, 218f);
     private static readonly Vector2 LobbyButton = new(180f, 218f);
     private static readonly Vector2 LobbyButtonSize = new(230f, 96f);
-    private static readonly Color LobbyButtonTint = new(0.20f, 0.62f, 0.34f, 1f);
+    private static readonly Color LobbyButtonTint = ScenePalette.ButtonGreen;
 
     /// <summary>Where the four rows of end-of-hand cards land; they fan out to the right from here.</summary>
     public static readonly Vector2 OpponentMelds = new(78f, 1020f);
@@ -64,9 +64,9 @@ public static class EndPanelsSceneBuilder
     public static readonly Vector2 PlayerDeadwood = new(78f, 462f);
 
     public static readonly Color PanelShadow = Color.Black;
-    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
-    public static readonly Color ButtonTint = new(0.98f, 0.70f, 0.16f, 1f);
-    public static readonly Color ButtonText = new(0.25f, 0.12f, 0.02f, 1f);
+    public static readonly Color Gold = ScenePalette.Gold;
+    public static readonly Color ButtonTint = ScenePalette.ButtonOrange;
+    public static readonly Color ButtonText = ScenePalette.DarkText;
     public static readonly Color RowShade = new(0f, 0f, 0f, 0.22f);
 
     /// <summary>Seconds of the end-of-hand panel's slide.</summary>
@@ -166,12 +166,8 @@ public static class EndPanelsSceneBuilder
     }
 
     /// <summary>Small helpers that lay objects out the way a scene editor would.</summary>
-    private sealed class Builder
+    private sealed class Builder(EngineScene scene) : SceneKit(scene)
     {
-        private readonly EngineScene _scene;
-
-        public Builder(EngineScene scene) => _scene = scene;
-
         /// <summary>A full-screen panel that slides its content up over a dim shadow, closed (inactive).</summary>
         public GameObject ModalRoot(string name, Transform parent, out Transform content)
         {
@@ -218,35 +214,5 @@ public static class EndPanelsSceneBuilder
         public GameObject OnScreen(string name, Transform content, Vector2 screenAt, Vector2 size) =>
             Node(name, content, screenAt - ScreenCentre, size);
 
-        public GameObject Node(string name, Transform parent, Vector2 localAt, Vector2 size)
-        {
-            var go = new GameObject(_scene, name, parent);
-            go.Transform.LocalPosition = new Vector3(localAt, 0f);
-            go.Transform.SizeDelta = size;
-            return go;
-        }
-
-        public Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-        {
-            var image = go.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Color = color;
-            image.RaycastTarget = touch;
-            return image;
-        }
-
-        public Text Label(GameObject go, string value, float size, Color color, bool bold,
-            TextAnchor alignment = TextAnchor.MiddleCenter)
-        {
-            var text = go.AddComponent<Text>();
-            text.text = value;
-            text.FontSize = size;
-            text.Color = color;
-            text.Alignment = alignment;
-            text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-            text.Wrap = false;
-            text.Outline = new Color(0f, 0f, 0f, 0.45f);
-            return text;
-        }
     }
 }

@@ -73,16 +73,15 @@ public static class GameScene
     }
 
     /// <summary>Lays out the table's objects and sets the controllers' references to them.</summary>
-    private sealed class TableBuilder
+    private sealed class TableBuilder : SceneKit
     {
-        private readonly EngineScene _scene;
         private readonly UIManager _ui;
         private readonly GinRummyManager _match;
         private Transform _panel = null!;
 
         public TableBuilder(EngineScene scene, UIManager ui, GinRummyManager match)
+            : base(scene)
         {
-            _scene = scene;
             _ui = ui;
             _match = match;
         }
@@ -132,13 +131,13 @@ public static class GameScene
             seat.player_name_Label = Picture(frame, TableSprites.AvatarFrame, Color.White.WithAlpha(0f));
 
             var name = Node("NameLabel_p2", _panel, new Vector2(at.X + 50f, at.Y + 40f), new Vector2(230f, 48f));
-            ui.NameLabel_p2 = Label(name, "", 32f, Color.White, TextAnchor.MiddleLeft, bold: true);
+            ui.NameLabel_p2 = Label(name, "", 32f, Color.White, true, TextAnchor.MiddleLeft);
             seat.playerNameLabelText = ui.NameLabel_p2;
 
             var coin = Node("GoldIcon_p2", _panel, new Vector2(at.X - 47f, at.Y - 12f), new Vector2(34f, 34f));
             seat.goldIcon = Picture(coin, TableSprites.Coin, Color.White.WithAlpha(0f));
             var gold = Node("GoldLabel_p2", _panel, new Vector2(at.X + 70f, at.Y - 12f), new Vector2(190f, 40f));
-            ui.GoldLabel_p2 = Label(gold, "", 28f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
+            ui.GoldLabel_p2 = Label(gold, "", 28f, TableSceneData.Gold, true, TextAnchor.MiddleLeft);
             seat.playerGoldLabelText = ui.GoldLabel_p2;
 
             var barBack = Node("TimeHolder_p2", _panel, new Vector2(at.X + 58f, at.Y - 60f), new Vector2(246f, 16f));
@@ -148,7 +147,7 @@ public static class GameScene
             var score = Node("ScoreBadge_p2", _panel, new Vector2(at.X + 196f, at.Y + 40f), new Vector2(58f, 58f));
             Picture(score, TableSprites.Circle, TableSceneData.ScoreBadge);
             ui.totalPointsStatusText_p2 = Label(Node("TotalPoints_p2", score.Transform, Vector2.Zero, new Vector2(58f, 58f)),
-                "", 28f, Color.White, TextAnchor.MiddleCenter, bold: true);
+                "", 28f, Color.White, true, TextAnchor.MiddleCenter);
 
             ui.ProfilePictures[1] = seat.profilePicture!;
             ui.playerNameLabels[1] = name.Transform;
@@ -168,11 +167,11 @@ public static class GameScene
             Picture(Node("Frame_p1", _panel, TableSceneData.PlayerPicture, new Vector2(94f, 94f)), TableSprites.AvatarFrame, Color.White);
 
             var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 29f, at.Y + 26f), new Vector2(150f, 36f));
-            ui.NameLabel_p1 = Label(name, "", 26f, Color.White, TextAnchor.MiddleLeft, bold: true);
+            ui.NameLabel_p1 = Label(name, "", 26f, Color.White, true, TextAnchor.MiddleLeft);
 
             Picture(Node("GoldIcon_p1", _panel, new Vector2(at.X - 32f, at.Y - 10f), new Vector2(26f, 26f)), TableSprites.Coin, Color.White);
             var gold = Node("GoldLabel_p1", _panel, new Vector2(at.X + 46f, at.Y - 10f), new Vector2(120f, 32f));
-            ui.GoldLabel_p1 = Label(gold, "", 24f, TableSceneData.Gold, TextAnchor.MiddleLeft, bold: true);
+            ui.GoldLabel_p1 = Label(gold, "", 24f, TableSceneData.Gold, true, TextAnchor.MiddleLeft);
 
             var barBack = Node("TimeHolder_p1", _panel, new Vector2(at.X + 29f, at.Y - 40f), new Vector2(150f, 12f));
             Picture(barBack, TableSprites.White, TableSceneData.BarBackground);
@@ -181,7 +180,7 @@ public static class GameScene
             var score = Node("ScoreBadge_p1", _panel, new Vector2(at.X + 120f, at.Y + 10f), new Vector2(46f, 46f));
             Picture(score, TableSprites.Circle, TableSceneData.ScoreBadge);
             ui.totalPointsStatusText_p1 = Label(Node("TotalPoints_p1", score.Transform, Vector2.Zero, new Vector2(46f, 46f)),
-                "", 24f, Color.White, TextAnchor.MiddleCenter, bold: true);
+                "", 24f, Color.White, true, TextAnchor.MiddleCenter);
 
             ui.playerNameLabels[0] = name.Transform;
         }
@@ -203,9 +202,9 @@ public static class GameScene
             // the deal's flying cards and the flipping upcard all pass over it.
             var knockAt = TableSceneData.DealPoint;
             ScreenText.Bind(Label(Node("KnockCaption", _panel, knockAt + new Vector2(0f, 34f), new Vector2(70f, 24f)), "", 16f,
-                Color.White.WithAlpha(0.8f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.KnockLimitCaption);
+                Color.White.WithAlpha(0.8f), true, TextAnchor.MiddleCenter), ScreenTexts.KnockLimitCaption);
             ui.toKnockText = Label(Node("ToKnock", _panel, knockAt, new Vector2(80f, 48f)), "", 40f, TableSceneData.Gold,
-                TextAnchor.MiddleCenter, bold: true);
+                true, TextAnchor.MiddleCenter);
 
             var stock = Node("StockCardBack", _panel, TableSceneData.Stock, cardSize);
             stock.Transform.LocalScale = pileScale;
@@ -217,7 +216,7 @@ public static class GameScene
             ui.totalCardsOnDeskBG = Picture(Node("TotalCardsOnDeskBG", _panel, badgeAt, new Vector2(62f, 62f)), TableSprites.Circle,
                 TableSceneData.CounterBadge.WithAlpha(0f));
             ui.totalCardsOnDeckTxt = Label(Node("TotalCardsOnDeck", _panel, badgeAt, new Vector2(62f, 62f)), "", 28f,
-                Color.White.WithAlpha(0f), TextAnchor.MiddleCenter, bold: true);
+                Color.White.WithAlpha(0f), true, TextAnchor.MiddleCenter);
 
 
             // The three touch targets share one parent, so that the phases can order them.
@@ -299,7 +298,7 @@ public static class GameScene
             button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.PassRivalBtnClick());
             ScreenText.Bind(Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(160f, 60f)), "", 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), ScreenTexts.PassButton);
+                new Color(0.25f, 0.12f, 0.02f, 1f), true, TextAnchor.MiddleCenter), ScreenTexts.PassButton);
             pass.SetActive(false);
             ui.rivalPassObject = pass;
         }
@@ -331,9 +330,9 @@ public static class GameScene
             var content = Node("Content", root.Transform, new Vector2(375f, -400f), new Vector2(560f, 380f));
             Picture(content, TableSprites.Panel, TableSceneData.PanelTint);
             ScreenText.Bind(Label(Node("Title", content.Transform, new Vector2(0f, 110f), new Vector2(520f, 64f)), "", 40f, TableSceneData.Gold,
-                TextAnchor.MiddleCenter, bold: true), title);
+                true, TextAnchor.MiddleCenter), title);
             ScreenText.Bind(Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), "", 28f, Color.White,
-                TextAnchor.MiddleCenter, bold: false), line);
+                false, TextAnchor.MiddleCenter), line);
 
             var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(340f, 88f));
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
@@ -342,7 +341,7 @@ public static class GameScene
             button.OnClick.AddListener(SoundPlayer.ClickSound);
             button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
             ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(316f, 70f)), "", 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), TextAnchor.MiddleCenter, bold: true), buttonText);
+                new Color(0.25f, 0.12f, 0.02f, 1f), true, TextAnchor.MiddleCenter), buttonText);
 
             var animator = root.AddComponent<PanelAnimator>();
             animator.child = content.Transform;
@@ -370,34 +369,5 @@ public static class GameScene
 
         private Transform Anchor(string name, Vector2 at) => Node(name, _panel, at, Vector2.Zero).Transform;
 
-        private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-        {
-            var go = new GameObject(_scene, name, parent);
-            go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-            go.Transform.SizeDelta = size;
-            return go;
-        }
-
-        private static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-        {
-            var image = go.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Color = color;
-            image.RaycastTarget = touch;
-            return image;
-        }
-
-        private static Text Label(GameObject go, string value, float size, Color color, TextAnchor alignment, bool bold)
-        {
-            var text = go.AddComponent<Text>();
-            text.text = value;
-            text.FontSize = size;
-            text.Color = color;
-            text.Alignment = alignment;
-            text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-            text.Wrap = false;
-            text.Outline = new Color(0f, 0f, 0f, 0.45f);
-            return text;
-        }
     }
 }

@@ -40,8 +40,8 @@ public static class HandSceneBuilder
         gameManager.setSprite = HandSprites.MeldMarker;
 
         // The drag's shared state; its reference card gives the lift and the swap threshold.
-        var manager = new GameObject("CardDragDropManager", parent);
-        var reference = new GameObject("ReferenceCard", manager.Transform);
+        var manager = new GameObject(parent.GameObject.Scene, "CardDragDropManager", parent);
+        var reference = new GameObject(manager.Scene, "ReferenceCard", manager.Transform);
         var referenceImage = reference.AddComponent<Image>();
         referenceImage.Sprite = CardFaces.CreateBack();
         referenceImage.SetNativeSize();
@@ -72,14 +72,14 @@ public static class HandSceneBuilder
         ui.knockAndGinButton = GoingOutButtonObject("KnockButton", parent, ScreenTexts.KnockButton, KnockTint, gm.KnockAndGin);
 
         // The deadwood as laid out on the rows.
-        var badge = new GameObject("DeadwoodBadge", parent);
+        var badge = new GameObject(parent.GameObject.Scene, "DeadwoodBadge", parent);
         badge.Transform.Position = new Vector3(DeadwoodBadge, 0f);
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = TableSprites.Panel;
         badgeImage.Color = BadgeTint;
         badgeImage.RaycastTarget = false;
         badge.Transform.SizeDelta = new Vector2(112f, 64f);
-        var label = new GameObject("DeadwoodText", badge.Transform);
+        var label = new GameObject(badge.Scene, "DeadwoodText", badge.Transform);
         label.Transform.SizeDelta = new Vector2(112f, 64f);
         var text = label.AddComponent<Text>();
         text.FontSize = 34f;
@@ -106,7 +106,7 @@ public static class HandSceneBuilder
     /// <summary>An empty object at a place of the screen, for code that moves things there.</summary>
     internal static Transform Place(string name, Transform parent, Vector2 at)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(parent.GameObject.Scene, name, parent);
         go.Transform.Position = new Vector3(at, 0f);
         return go.Transform;
     }
@@ -114,7 +114,7 @@ public static class HandSceneBuilder
     // A card slot that sits just beneath the given object (same parent, same place, drawn before it).
     private static Image Holder(string name, Transform over)
     {
-        var go = new GameObject(name, over.Parent);
+        var go = new GameObject(over.GameObject.Scene, name, over.Parent);
         go.Transform.Position = over.Position;
         go.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f);
         go.Transform.SetSiblingIndex(over.GetSiblingIndex());
@@ -128,7 +128,7 @@ public static class HandSceneBuilder
 
     private static GameObject GoingOutButtonObject(string name, Transform parent, int caption, Color tint, Action onClick)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(parent.GameObject.Scene, name, parent);
         go.Transform.Position = new Vector3(GoingOutButton, 0f);
         var image = go.AddComponent<Image>();
         image.Sprite = TableSprites.Button;
@@ -137,7 +137,7 @@ public static class HandSceneBuilder
         var button = go.AddComponent<Button>();
         button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
-        var label = new GameObject("Text", go.Transform);
+        var label = new GameObject(go.Scene, "Text", go.Transform);
         label.Transform.SizeDelta = image.Transform.SizeDelta;
         var text = label.AddComponent<Text>();
         ScreenText.Bind(text, caption);
@@ -151,7 +151,7 @@ public static class HandSceneBuilder
 
     private static GameObject SortButton(string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(parent.GameObject.Scene, name, parent);
         go.Transform.Position = new Vector3(at, 0f);
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;

@@ -14,7 +14,7 @@ namespace GinRummy;
 /// panel registry that switches between the lobby and the table. Later panels hang their lobby buttons
 /// on it with <see cref="AddLobbyButton"/>. Build it after the table, so that the lobby lies above it.
 /// </summary>
-public sealed class LobbySceneBuilder
+public sealed class LobbySceneBuilder : SceneKit
 {
     private readonly EngineScene _scene;
     private readonly UIManager _ui;
@@ -24,6 +24,7 @@ public sealed class LobbySceneBuilder
     private Transform _firstPanel = null!;
 
     private LobbySceneBuilder(EngineScene scene, UIManager ui)
+        : base(scene)
     {
         _scene = scene;
         _ui = ui;
@@ -426,33 +427,4 @@ public sealed class LobbySceneBuilder
 
     // ---- small helpers --------------------------------------------------------------------------------------
 
-    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-    {
-        var go = new GameObject(_scene, name, parent);
-        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-        go.Transform.SizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = touch;
-        return image;
-    }
-
-    private static Text Label(GameObject go, string value, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = go.AddComponent<Text>();
-        text.text = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
-        return text;
-    }
 }

@@ -75,13 +75,13 @@ public static class LobbySceneData
 
     // ---- colours -------------------------------------------------------------------------------------------
 
-    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
-    public static readonly Color PlayTint = new(0.98f, 0.70f, 0.16f, 1f);
-    public static readonly Color SetUpTint = new(0.20f, 0.62f, 0.34f, 1f);
-    public static readonly Color ButtonText = new(0.25f, 0.12f, 0.02f, 1f);
+    public static readonly Color Gold = ScenePalette.Gold;
+    public static readonly Color PlayTint = ScenePalette.ButtonOrange;
+    public static readonly Color SetUpTint = ScenePalette.ButtonGreen;
+    public static readonly Color ButtonText = ScenePalette.DarkText;
     public static readonly Color BarPlate = new(0f, 0f, 0f, 0.35f);
     public static readonly Color LevelBarBack = new(0.04f, 0.13f, 0.07f, 1f);
     public static readonly Color LevelBarFill = new(0.36f, 0.86f, 0.36f, 1f);
-    public static readonly Color PanelTint = new(0.09f, 0.27f, 0.16f, 1f);
+    public static readonly Color PanelTint = ScenePalette.PanelGreen;
     public static readonly Color RowTint = new(0f, 0f, 0f, 0.25f);
 }

@@ -14,7 +14,7 @@ namespace GinRummy;
 /// </summary>
 public static class ProfileSceneBuilder
 {
-    private static readonly Color DarkText = new(0.25f, 0.12f, 0.02f, 1f);
+    private static readonly Color DarkText = ScenePalette.DarkText;
     private const float Cell = 84f, Step = 90f;
 
     public static GameObject Build(EngineScene scene, UIManager ui, Transform canvas)

@@ -7,10 +7,14 @@ using EngineScene = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy;
 
-/// <summary>Small building steps for scene code: a node under a parent (the kit's panel when none is
-/// given), a picture, a bold centred label, a button that clicks, a round button.</summary>
-public sealed class SceneKit(EngineScene scene, Transform panel)
+/// <summary>The one kit of building steps for the scene code, with the scene passed in explicitly: a node
+/// under a parent (the kit's panel when none is given), a picture, a label, a button that clicks, a round
+/// button. Each scene builder is a kit.</summary>
+public class SceneKit(EngineScene scene, Transform? panel = null)
 {
+    /// <summary>The scene this kit builds in.</summary>
+    protected EngineScene Scene => scene;
+
     public GameObject Node(string name, Transform? parent, Vector2 localPosition, Vector2 size)
     {
         var go = new GameObject(scene, name, parent ?? panel);
@@ -28,6 +32,24 @@ public sealed class SceneKit(EngineScene scene, Transform panel)
         return image;
     }
 
+    /// <summary>A label with its text, size, colour, weight and alignment; it does not wrap and has the
+    /// game's soft dark outline.</summary>
+    public Text Label(GameObject go, string value, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = go.AddComponent<Text>();
+        text.text = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
+        text.Wrap = false;
+        text.Outline = Outline;
+        return text;
+    }
+
+    /// <summary>The outline of the game's labels.</summary>
+    public static readonly Color Outline = new(0f, 0f, 0f, 0.45f);
+
     public Text Label(GameObject go, float size, Color color)
     {
         var text = go.AddComponent<Text>();
@@ -36,7 +58,7 @@ public sealed class SceneKit(EngineScene scene, Transform panel)
         text.Alignment = TextAnchor.MiddleCenter;
         text.Style = FontStyle.Bold;
         text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
+        text.Outline = Outline;
         return text;
     }
 

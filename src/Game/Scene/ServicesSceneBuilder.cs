@@ -15,9 +15,9 @@ namespace GinRummy;
 /// their panels: the prize wheel in its fade panel, the leaderboard screen, the support form with its
 /// notice, the promotion page and the rate prompt. Build it after the lobby and before the notice.
 /// </summary>
-public sealed class ServicesSceneBuilder
+public sealed class ServicesSceneBuilder : SceneKit
 {
-    private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
+    private static readonly Color Dark = ScenePalette.DarkText;
 
     private readonly EngineScene _scene;
     private readonly UIManager _ui;
@@ -26,6 +26,7 @@ public sealed class ServicesSceneBuilder
     private readonly ISettingsStore _settings;
 
     private ServicesSceneBuilder(EngineScene scene, UIManager ui, Transform canvas, Transform managers)
+        : base(scene)
     {
         _scene = scene;
         _ui = ui;
@@ -367,43 +368,6 @@ public sealed class ServicesSceneBuilder
         return (image, text);
     }
 
-    private static void Press(GameObject go, Image target, Action onClick)
-    {
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = target;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-    }
-
     private static Vector2 Size(Sprite sprite) => new(sprite.Width, sprite.Height);
 
-    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-    {
-        var go = new GameObject(_scene, name, parent);
-        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-        go.Transform.SizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Sprite? sprite, Color color, bool touch = false)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = touch;
-        return image;
-    }
-
-    private static Text Label(GameObject go, string value, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = go.AddComponent<Text>();
-        text.text = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
-        return text;
-    }
 }

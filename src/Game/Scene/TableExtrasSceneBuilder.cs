@@ -15,7 +15,7 @@ namespace GinRummy;
 /// </summary>
 public static class TableExtrasSceneBuilder
 {
-    private static readonly Color DarkText = new(0.25f, 0.12f, 0.02f, 1f);
+    private static readonly Color DarkText = ScenePalette.DarkText;
 
     public static void Build(EngineScene scene, UIManager ui, Transform panel)
     {

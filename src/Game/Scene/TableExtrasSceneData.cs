@@ -40,6 +40,6 @@ public static class TableExtrasSceneData
 
     public static readonly Color BalloonTint = new(1f, 1f, 0.96f, 0f);
     public static readonly Color BalloonText = new(0.10f, 0.10f, 0.10f, 0f);
-    public static readonly Color TabActive = new(0.98f, 0.70f, 0.16f, 1f);
+    public static readonly Color TabActive = ScenePalette.ButtonOrange;
     public static readonly Color TabDisabled = new(0.62f, 0.68f, 0.64f, 0.75f);
 }

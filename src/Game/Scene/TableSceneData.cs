@@ -29,14 +29,14 @@ public static class TableSceneData
         new(0.93f, 0.22f, 0.18f, 1f),
     };
 
-    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color Gold = ScenePalette.Gold;
     public static readonly Color SeatPlate = new(0f, 0f, 0f, 0.30f);
     public static readonly Color BarBackground = new(0.04f, 0.13f, 0.07f, 1f);
     public static readonly Color CounterBadge = new(0.55f, 0.10f, 0.12f, 1f);
     public static readonly Color ScoreBadge = new(0.08f, 0.22f, 0.14f, 0.9f);
     public static readonly Color DropZoneGlow = new(1f, 0.88f, 0.40f, 0f);
-    public static readonly Color ButtonTint = new(0.98f, 0.70f, 0.16f, 1f);
-    public static readonly Color PanelTint = new(0.09f, 0.27f, 0.16f, 1f);
+    public static readonly Color ButtonTint = ScenePalette.ButtonOrange;
+    public static readonly Color PanelTint = ScenePalette.PanelGreen;
 
     // ---- places -------------------------------------------------------------------------------------
 
