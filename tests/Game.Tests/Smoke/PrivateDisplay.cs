@@ -26,7 +26,7 @@ internal sealed class PrivateDisplay : IDisposable
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb")) return null;
         for (int n = 140; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo("Xvfb")
             {
                 UseShellExecute = false,
@@ -46,6 +46,27 @@ internal sealed class PrivateDisplay : IDisposable
             if (!p.HasExited) p.Kill();
         }
         return null;
+    }
+
+    // A display number is in use while the server named in its lock file runs. A lock or socket left
+    // behind by a server that was killed is cleared, so that stale files never use up the numbers.
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile) && !File.Exists(socket)) return false;
+        try
+        {
+            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"))
+                return true;
+            if (!File.Exists(lockFile) && File.Exists(socket)) return true;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static void SetDisplay(string? value)
