@@ -36,7 +36,11 @@ public sealed class GameWindow
         _options = options;
         _buildScene = buildScene;
         _art = art ?? ArtCatalogue.CreateDefault();
+        UseArtCache = art is null;
     }
+
+    /// <summary>The game's own pictures are kept in the user's cache folder between starts.</summary>
+    private bool UseArtCache { get; }
 
     /// <summary>Milliseconds from the process start to the first drawn frame.</summary>
     public double StartupMilliseconds { get; private set; }
@@ -65,15 +69,25 @@ public sealed class GameWindow
         bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
         void Mark(string what) { if (traceStartup) Console.WriteLine($"  {what}: {trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})"); }
         Mark("main");
-        // The fonts are found and the pictures drawn on the other cores while the window opens.
+        // The fonts are found and the pictures loaded (or drawn, the first time) on the other cores while the
+        // window opens and the scene is built. They are drawn as large as the window needs; a window made
+        // larger later gets them again.
         var fontsFound = Task.Run(FontFiles.Find);
-        // The pictures are drawn as large as the window needs; a window made larger later gets them again.
+        ArtFonts ArtFontsFound() => _artFonts ??= new ArtFonts(fontsFound.GetAwaiter().GetResult());
         float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
-        Task<ArtPicture[]>? drawing = fontsFound.ContinueWith(t => _art.DrawAll(_artFonts = new ArtFonts(t.Result), mipmaps: true, artScale),
-            TaskScheduler.Default);
+        Task<ArtPicture[]>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale));
         Task<ArtPicture[]>? redrawing = null;
         // The sound device opens beside them too; without one the game stays silent.
         var audioOpening = Task.Run(GameAudio.Open);
+        // And the scene is built while the window opens: building it touches nothing of the window.
+        RaylibAudioPlayer? audio = null;
+        var building = Task.Run(() =>
+        {
+            // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
+            if (audioOpening.Wait(TimeSpan.FromMilliseconds(500))) audio = TakeAudio(audioOpening);
+            if (InstallServices) DesktopServices.Install(_options);
+            return _buildScene();
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it costs a fifth of a second at start-up and every frame on software GL, and the
@@ -98,19 +112,15 @@ public sealed class GameWindow
         var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
         fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         var renderer = new Renderer(textures, fonts);
-        RaylibAudioPlayer? audio = null;
         Scene? scene = null;
         try
         {
+            scene = building.GetAwaiter().GetResult();
+            Mark("scene built");
+
             Upload(drawing, textures);
             drawing = null; // the task holds the pictures' own copies
             Mark("art uploaded");
-
-            // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
-            if (audioOpening.Wait(TimeSpan.FromMilliseconds(500))) audio = TakeAudio(audioOpening);
-            if (InstallServices) DesktopServices.Install(_options);
-            scene = _buildScene();
-            Mark("scene built");
             Scene.Current = scene;
 
             var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
@@ -131,8 +141,7 @@ public sealed class GameWindow
                     if (redrawing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
                     {
                         float scale = artScale = MathF.Min(screen.Scale, ArtEntry.FullWindowScale);
-                        var artFonts = _artFonts;
-                        redrawing = Task.Run(() => _art.DrawAll(artFonts, mipmaps: true, scale));
+                        redrawing = Task.Run(() => LoadOrDraw(ArtFontsFound, scale));
                     }
                     else if (redrawing is { IsCompleted: true })
                     {
@@ -198,6 +207,10 @@ public sealed class GameWindow
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The pictures kept from an earlier start (the default catalogue only), or drawn now.</summary>
+    private ArtPicture[] LoadOrDraw(Func<ArtFonts> fonts, float windowScale) =>
+        UseArtCache ? ArtCache.LoadOrDraw(_art, fonts, windowScale) : _art.DrawAll(fonts(), mipmaps: true, windowScale);
 
     /// <summary>Puts the drawn pictures on the graphics card; their own copies are not kept.</summary>
     private static void Upload(Task<ArtPicture[]> drawing, TextureStore textures)
