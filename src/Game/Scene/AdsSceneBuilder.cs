@@ -53,9 +53,6 @@ public sealed class AdsSceneBuilder
         var plus = Label(Node("Plus", video.Transform, new Vector2(0f, -46f), new Vector2(120f, 30f)), "+" + AdManager.CoinVideoReward, 24f,
             LobbySceneData.Gold, bold: true);
         _ads.coinRewardedVideoText_1 = plus;
-        _ads.coinRewardedVideoText_2 = ScreenText.Bind(Label(Node("Caption", video.Transform, new Vector2(-150f, 0f), new Vector2(180f, 56f)), "",
-            20f, Color.White, bold: true), ScreenTexts.WatchVideoForCoins);
-        _ads.coinRewardedVideoText_2.Wrap = true;
     }
 
     private void BuildPayoutToggles()
@@ -144,10 +141,10 @@ public sealed class AdsSceneBuilder
             ScreenTexts.AdvertisementCaption);
         var title = Label(Node("Title", f, new Vector2(0f, 200f), new Vector2(600f, 80f)), "", 44f, LobbySceneData.Gold, bold: true);
         title.BestFit = true;
-        LocalizationManager.instance?.ShowText(title, StandInTitleKey);
+        ScreenText.BindKey(title, StandInTitleKey);
         var line = Label(Node("Line", f, new Vector2(0f, 90f), new Vector2(580f, 110f)), "", 28f, Color.White, bold: false);
         line.Wrap = true;
-        LocalizationManager.instance?.ShowText(line, StandInLineKey);
+        ScreenText.BindKey(line, StandInLineKey);
         var dial = Node("Dial", f, new Vector2(0f, -130f), new Vector2(220f, 220f));
         Picture(dial, TableSprites.Circle, LobbySceneData.Gold.WithAlpha(0.9f));
         var countdown = Label(Node("Countdown", dial.Transform, Vector2.Zero, new Vector2(200f, 200f)), "5", 110f, Dark, bold: true);
