@@ -38,6 +38,7 @@ public static class GameStatics
         AccountDataScript.ResetStatics();
         AdManager.ResetStatics();
         RewardedVideoOverlay.ResetStatics();
+        YesNoPanel.ResetStatics();
         AnalyticsManager.ResetStatics();
         HouseAds.ResetStatics();
         LeaderboardManager.ResetStatics();

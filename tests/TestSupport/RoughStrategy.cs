@@ -23,6 +23,16 @@ public sealed class RoughStrategy : IHandStrategy
         _plain.OnUpcardOffer(d);
     }
 
+    // The back key asks whether to leave the table: the player stays.
+    private static void StayAtTheTable(GameDriver d)
+    {
+        var confirm = d.UI.areYouSureLeavePanel;
+        if (confirm is null || !confirm.ActiveSelf) return;
+        d.Settle();
+        d.PressButton(confirm.Transform.Find("Content/StayButton")!.GameObject);
+        d.Settle();
+    }
+
     public void OnDraw(GameDriver d)
     {
         _movesThisTurn = 0;
@@ -100,6 +110,7 @@ public sealed class RoughStrategy : IHandStrategy
                 d.Scene.Input.BackPressed = true;
                 d.Step();
                 d.Release();
+                StayAtTheTable(d);
                 return;
             case 4:
                 // Tap the stock and the pile in the discard phase.

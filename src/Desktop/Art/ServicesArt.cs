@@ -28,6 +28,7 @@ public static class ServicesArt
         Add(c, ServicesSprites.LeaderboardIcon, cv => DrawIcon(cv, new Color(0.14f, 0.28f, 0.56f), DrawTrophy));
         Add(c, ServicesSprites.SupportIcon, cv => DrawIcon(cv, new Color(0.10f, 0.46f, 0.26f), DrawEnvelope));
         Add(c, ServicesSprites.PromotionIcon, cv => DrawIcon(cv, new Color(0.30f, 0.20f, 0.42f), DrawCards));
+        Add(c, SettingsSprites.SettingsIcon, cv => DrawIcon(cv, new Color(0.32f, 0.34f, 0.38f), DrawGear));
     }
 
     private static void Add(ArtCatalogue c, Engine.Media.Sprite sprite, Action<ArtCanvas> draw, float scale = 2f) =>
@@ -166,6 +167,21 @@ public static class ServicesArt
         c.Fill(body, Color.White);
         c.Fill(new PolygonShape(r - 26f, r - 16f, r + 26f, r - 16f, r, r + 4f).Stroke(3f), new Color(0.10f, 0.46f, 0.26f));
         c.Fill(body.Stroke(2f), DeepGold);
+    }
+
+    // A gear of eight teeth round a hole.
+    private static void DrawGear(ArtCanvas c, float r)
+    {
+        var teeth = new List<Vector2>();
+        for (int i = 0; i < 16; i++)
+        {
+            float a0 = (i * 22.5f - 7f) * MathF.PI / 180f, a1 = (i * 22.5f + 7f) * MathF.PI / 180f;
+            float radius = i % 2 == 0 ? 30f : 22f;
+            teeth.Add(new Vector2(r + radius * MathF.Cos(a0), r - radius * MathF.Sin(a0)));
+            teeth.Add(new Vector2(r + radius * MathF.Cos(a1), r - radius * MathF.Sin(a1)));
+        }
+        c.Fill(new PolygonShape(teeth.ToArray()), PaleGold);
+        c.Fill(new CircleShape(r, r, 9f), DeepGold);
     }
 
     private static void DrawCards(ArtCanvas c, float r)

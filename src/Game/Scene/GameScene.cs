@@ -63,7 +63,9 @@ public static class GameScene
         ProfileSceneBuilder.Build(scene, ui, canvas.Transform);
         if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is { } fades && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is { } chat)
             TableExtrasSceneBuilder.FillChatFadePanel(fades, chat);
+        SettingsSceneBuilder.Build(scene, ui, canvas.Transform, lobby);
         AdsSceneBuilder.Build(scene, canvas.Transform, managers.Transform);
+        ShellSceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
         ToastSceneBuilder.Build(scene, canvas.Transform);
 
         root.SetActive(true);

@@ -1,0 +1,140 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+
+namespace GinRummy;
+
+// The back key (Escape on the desktop) closes the topmost panel, asks whether to leave a running table,
+// or, with nothing left to close, asks whether to quit; quitting happens only through that question.
+public partial class UIManager
+{
+    /// <summary>Title of the quit question, shown as it stands.</summary>
+    public const string QuitTitle = "Cardovia";
+
+    protected override void Update()
+    {
+        if (!Input.BackPressed) return;
+        // A playing video and an open question take the key themselves.
+        if (RewardedVideoOverlay.instance.IsAlive() && RewardedVideoOverlay.instance.IsShowing) return;
+        if (YesNoPanel.instance.IsAlive() && YesNoPanel.instance.IsShown) return;
+        // Taken here, so that the question opened now does not read the same press as its answer.
+        Input.ConsumeBack();
+        if (CheckIfAnyPanelIsOpen()) return;
+        AskToQuit();
+    }
+
+    /// <summary>The quit question; yes quits the game, no leaves it running.</summary>
+    public void AskToQuit()
+    {
+        var texts = LocalizationManager.instance;
+        string Look(string key) => texts.IsAlive() ? texts.GetLocalizedText(key) : key;
+        var scene = Scene;
+        Services.Dialogs.ShowYesNo(new YesNoRequest(QuitTitle, Look("Çıkış yapmak istediğinize emin misiniz?"), Look("Evet"), Look("Hayır"),
+            () => scene.Quit(), () => EngineLog.Info("dismiss listener")));
+    }
+
+    /// <summary>Closes the topmost open panel or asks to leave the table; false when nothing was left to
+    /// close and the quit question should follow.</summary>
+    public bool CheckIfAnyPanelIsOpen()
+    {
+        try
+        {
+            if (SupportManager.instance.IsAlive() && SupportManager.instance.supportPanel.IsAlive() && SupportManager.instance.supportPanel.GameObject.ActiveSelf)
+            {
+                SoundPlayer.instance?.PlayButtonClickSound();
+                SupportManager.instance.supportPanel.SendItDown();
+                return true;
+            }
+            var gifts = GiftManager.instance;
+            if (gifts.IsAlive() && gifts.giftPanelObject.IsAlive() && gifts.giftPanelObject.ActiveSelf)
+            {
+                SoundPlayer.instance?.PlayButtonClickSound();
+                SendDown(gifts.giftPanelObject);
+                return true;
+            }
+            if (settingsPanel.IsAlive() && settingsPanel.ActiveSelf)
+            {
+                SoundPlayer.instance?.PlayButtonClickSound();
+                OpenCloseSettingsPanel();
+                return true;
+            }
+            var room = RoomCreator.instance;
+            if (room.IsAlive() && room.openTablePanel.IsAlive() && room.openTablePanel.ActiveSelf)
+            {
+                SoundPlayer.instance?.PlayButtonClickSound();
+                SendDown(room.openTablePanel);
+                return true;
+            }
+            if (CloseShellPanel()) return true;
+            if (!PanelGame.ActiveSelf || (gameFinishPanel.IsAlive() && gameFinishPanel.ActiveSelf)) return false;
+
+            EngineLog.Info("ARE YOU SURE LEAVE?");
+            var confirm = areYouSureLeavePanel;
+            bool confirmShown = confirm.IsAlive() && confirm.ActiveSelf;
+            if (!GinRummyManager.instance.isGameStarted || !confirmShown)
+            {
+                if (confirm.IsAlive()) confirm.SetActive(true);
+            }
+            else if (handFinishPanel.IsAlive() && handFinishPanel.ActiveSelf)
+            {
+                onBackToLobbyButtonClick();
+                SendDown(handFinishPanel);
+                SendDown(confirm!);
+                SoundPlayer.instance?.PlayButtonClickSound();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "back key");
+            return false;
+        }
+    }
+
+    // The panels of the lobby and the table that came after the phone's list: the profile, the prize
+    // wheel, the leaderboard, the rate prompt and the chat panel close on the back key too.
+    private bool CloseShellPanel()
+    {
+        if (profilePanel.IsAlive() && profilePanel.ActiveSelf)
+        {
+            SoundPlayer.instance?.PlayButtonClickSound();
+            SendDown(profilePanel);
+            return true;
+        }
+        var panels = FadeInFadeOutPanel.instance;
+        if (panels.IsAlive() && panels.fadePanelList.Count > FadeInFadeOutPanel.PrizeWheelPanel
+            && panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel is { } wheel && wheel.IsAlive() && wheel.ActiveSelf
+            && WheelOfFortune.instance.IsAlive())
+        {
+            SoundPlayer.instance?.PlayButtonClickSound();
+            WheelOfFortune.instance.CloseWheelOfFortune();
+            return true;
+        }
+        if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is { } board && board.panel.IsAlive() && board.panel.GameObject.ActiveSelf)
+        {
+            SoundPlayer.instance?.PlayButtonClickSound();
+            board.panel.SendItDown();
+            return true;
+        }
+        if (Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true) is { IsShown: true } prompt)
+        {
+            SoundPlayer.instance?.PlayButtonClickSound();
+            prompt.OnLater();
+            return true;
+        }
+        var chat = ChatManager.instance;
+        if (chat.IsAlive() && chat.IsPanelOpen)
+        {
+            SoundPlayer.instance?.PlayButtonClickSound();
+            chat.OpenCloseChatPanel();
+            return true;
+        }
+        return false;
+    }
+
+    private static void SendDown(GameObject panel)
+    {
+        if (panel.GetComponent<PanelAnimator>() is { } animator) animator.SendItDown();
+        else panel.SetActive(false);
+    }
+}

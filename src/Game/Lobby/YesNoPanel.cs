@@ -1,0 +1,84 @@
+using GinRummy.Engine;
+using GinRummy.Engine.Platform;
+using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
+
+namespace GinRummy;
+
+/// <summary>The yes/no question as an in-game modal: it takes the dialog service's questions and shows
+/// their title, message and two buttons. Enter answers yes; the back key or a click beside the panel
+/// answers no.</summary>
+public class YesNoPanel : Component
+{
+    public static YesNoPanel? instance;
+
+    internal static void ResetStatics() => instance = null;
+
+    /// <summary>The modal; its own object is the dimming layer that takes the clicks beside the panel.</summary>
+    public GameObject? panel;
+
+    public Text? titleText, messageText, yesText, noText;
+
+    private InGameDialogs? _dialogs;
+    private YesNoRequest? _request;
+
+    public bool IsShown => panel.IsAlive() && panel.ActiveSelf && _request is not null;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _dialogs = Services.Dialogs as InGameDialogs;
+        if (_dialogs is not null) _dialogs.YesNoRequested += Show;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_dialogs is not null) _dialogs.YesNoRequested -= Show;
+        _dialogs = null;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Shows the question; a question still open is answered no first.</summary>
+    public void Show(YesNoRequest request)
+    {
+        _request?.Answer(false);
+        _request = request;
+        if (titleText is not null) titleText.text = request.Title;
+        if (messageText is not null) messageText.text = request.Message;
+        if (yesText is not null) yesText.text = request.YesLabel;
+        if (noText is not null) noText.text = request.NoLabel;
+        if (panel.IsAlive()) panel.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!IsShown) return;
+        if (Input.EnterPressed)
+        {
+            Input.ConsumeEnter();
+            Answer(true);
+        }
+        else if (Input.BackPressed)
+        {
+            Input.ConsumeBack();
+            Answer(false);
+        }
+    }
+
+    public void OnYes() => Answer(true);
+
+    public void OnNo() => Answer(false);
+
+    private void Answer(bool yes)
+    {
+        var request = _request;
+        if (request is null) return;
+        _request = null;
+        if (panel.IsAlive())
+        {
+            if (panel.GetComponent<PanelAnimator>() is { } animator) animator.SendItDown();
+            else panel.SetActive(false);
+        }
+        request.Answer(yes);
+    }
+}

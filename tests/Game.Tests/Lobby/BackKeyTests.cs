@@ -1,0 +1,141 @@
+using GinRummy.Engine.Scene;
+using GinRummy.TestSupport;
+
+namespace GinRummy.Game.Tests.Lobby;
+
+/// <summary>The back key through every panel, the leave confirmation during and between hands, and the
+/// quit question's keys and buttons.</summary>
+[Collection("Scene")]
+public sealed class BackKeyTests
+{
+    private static void PressBack(Engine.Scene.Scene scene)
+    {
+        scene.Input.BackPressed = true;
+        scene.Step(1f / 60f);
+    }
+
+    private static bool QuitAsked => YesNoPanel.instance!.IsShown;
+
+    public enum Open { Nothing, Support, Settings, SetUp, SupportAndSettings, SettingsAndSetUp, Profile }
+
+    [Theory]
+    [InlineData(Open.Nothing, "quit")]
+    [InlineData(Open.Support, "support")]
+    [InlineData(Open.Settings, "settings")]
+    [InlineData(Open.SetUp, "setup")]
+    [InlineData(Open.SupportAndSettings, "support")] // the support panel closes before the settings panel
+    [InlineData(Open.SettingsAndSetUp, "settings")] // the settings panel before the set-up panel
+    [InlineData(Open.Profile, "profile")]
+    public void In_the_lobby_the_back_key_closes_the_topmost_panel_or_asks_to_quit(Open open, string closes)
+    {
+        using var f = new LobbyFixture();
+        var ui = f.UI;
+        var support = SupportManager.instance.supportPanel!.GameObject;
+        var setUp = f.Room.openTablePanel;
+        if (open is Open.Support or Open.SupportAndSettings) support.SetActive(true);
+        if (open is Open.Settings or Open.SupportAndSettings or Open.SettingsAndSetUp) ui.OpenCloseSettingsPanel();
+        if (open is Open.SetUp or Open.SettingsAndSetUp) setUp.SetActive(true);
+        if (open is Open.Profile) ui.profilePanel!.SetActive(true);
+        f.StepFor(1f);
+
+        PressBack(f.Scene);
+        f.StepFor(1f);
+
+        Assert.Equal(closes == "quit", QuitAsked);
+        Assert.Equal(open is Open.Support or Open.SupportAndSettings && closes != "support", support.ActiveSelf);
+        Assert.Equal(open is Open.Settings or Open.SupportAndSettings or Open.SettingsAndSetUp && closes != "settings", ui.settingsPanel!.ActiveSelf);
+        Assert.Equal(open is Open.SetUp or Open.SettingsAndSetUp && closes != "setup", setUp.ActiveSelf);
+        Assert.False(f.Scene.QuitRequested);
+    }
+
+    public enum TableState { HandRunning, HandRunningConfirmShown, HandEndedConfirmShown, BetweenHands, GameFinished }
+
+    [Theory]
+    [InlineData(TableState.HandRunning, "confirm")]
+    [InlineData(TableState.HandRunningConfirmShown, "nothing")]
+    [InlineData(TableState.HandEndedConfirmShown, "leave")]
+    [InlineData(TableState.BetweenHands, "confirm")]
+    [InlineData(TableState.GameFinished, "quit")]
+    public void At_the_table_the_back_key_asks_to_leave_and_leaves_only_from_the_end_of_hand_panel(TableState state, string result)
+    {
+        using var f = new TableFixture(2);
+        GameDriver.Deal(f);
+        var ui = f.UI;
+        var confirm = ui.areYouSureLeavePanel!;
+        if (state is TableState.HandRunningConfirmShown or TableState.HandEndedConfirmShown) confirm.SetActive(true);
+        if (state is TableState.HandEndedConfirmShown) ui.handFinishPanel.SetActive(true);
+        if (state is TableState.BetweenHands) f.Match.isGameStarted = false;
+        if (state is TableState.GameFinished) ui.gameFinishPanel.SetActive(true);
+        f.StepFor(0.5f);
+
+        PressBack(f.Scene);
+        if (state is TableState.BetweenHands) PressBack(f.Scene); // however often it is pressed
+        f.StepFor(1f);
+
+        Assert.Equal(result == "quit", QuitAsked);
+        Assert.Equal(result is "confirm" or "nothing", confirm.ActiveSelf);
+        Assert.Equal(result != "leave", ui.PanelGame.ActiveSelf || f.Match.isGameStarted);
+        if (result == "leave") Assert.False(f.Match.isGameStarted);
+        else f.AssertInvariants();
+    }
+
+    public enum Answer { Enter, Escape, YesButton, NoButton, ClickOutside }
+
+    [Theory]
+    [InlineData(Answer.Enter, true)]
+    [InlineData(Answer.YesButton, true)]
+    [InlineData(Answer.Escape, false)]
+    [InlineData(Answer.NoButton, false)]
+    [InlineData(Answer.ClickOutside, false)]
+    public void The_quit_question_quits_only_on_yes(Answer answer, bool quits)
+    {
+        using var f = new LobbyFixture();
+        PressBack(f.Scene);
+        f.StepFor(1f);
+        var panel = YesNoPanel.instance!;
+        Assert.True(panel.IsShown);
+        Assert.Equal("Cardovia", panel.titleText!.text);
+        Assert.Equal(LocalizationManager.instance.GetLocalizedText("Evet"), panel.yesText!.text);
+
+        switch (answer)
+        {
+            case Answer.Enter:
+                f.Scene.Input.EnterPressed = true;
+                f.Step();
+                break;
+            case Answer.Escape:
+                PressBack(f.Scene);
+                break;
+            case Answer.YesButton:
+                f.Tap(panel.yesText.Transform.Parent!.GameObject.GetComponent<Engine.UI.Image>()!);
+                break;
+            case Answer.NoButton:
+                f.Tap(panel.noText!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Image>()!);
+                break;
+            case Answer.ClickOutside:
+                f.Tap(new System.Numerics.Vector2(40f, 40f));
+                break;
+        }
+        f.StepFor(1f);
+
+        Assert.Equal(quits, f.Scene.QuitRequested);
+        Assert.False(panel.IsShown);
+        if (!quits) Assert.True(f.Logged("dismiss listener"));
+    }
+
+    [Fact]
+    public void A_fast_open_close_open_of_the_settings_panel_leaves_it_open_at_full_size()
+    {
+        using var f = new LobbyFixture();
+        var ui = f.UI;
+        ui.OpenCloseSettingsPanel();
+        f.StepFor(0.1f);
+        ui.OpenCloseSettingsPanel();
+        f.StepFor(0.1f);
+        ui.OpenCloseSettingsPanel();
+        f.StepFor(1f);
+
+        Assert.True(ui.settingsPanel!.ActiveSelf);
+        Assert.Equal(1f, ui.settingsPanel.Transform.LocalScale.X, 3);
+    }
+}
