@@ -3,9 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace GinRummy.Engine.Platform;
 
-/// <summary>What reading a file gave: its bytes, no file at all, or a file that cannot be read now.</summary>
-public enum FileReadOutcome { Read, Missing, Unavailable }
-
 /// <summary>
 /// Reads a whole regular file without ever blocking: a FIFO, a device or a folder in the file's place is
 /// reported as unavailable instead of waiting for a writer that never comes. Also syncs a folder after a

@@ -5,39 +5,6 @@ using GinRummy.Engine.UI;
 
 namespace GinRummy;
 
-/// <summary>One fade panel of the registry: the object shown and hidden with it and what fades.</summary>
-public class FadeInFadeOutPanelProperties
-{
-    /// <summary>A name for whoever reads the scene.</summary>
-    public string panelName = "";
-
-    public List<Image> imageChilds = new();
-
-    public List<Text> textChilds = new();
-
-    /// <summary>The object activated and deactivated with the panel.</summary>
-    public GameObject? belongsPanel;
-
-    public float openingFadeTime = 0.5f;
-
-    public float closingFadeTime = 0.5f;
-}
-
-/// <summary>One of the lobby's room panels, faded together with the others.</summary>
-public class RoomPanelProperties
-{
-    public List<Image> imageChilds = new();
-    public List<Text> textChilds = new();
-    public List<Image> imagesToFadeToOne = new();
-    public List<Text> textsToFadeToOne = new();
-
-    /// <summary>Kept with the group; no fade touches these.</summary>
-    public List<Image> imagesToZero = new();
-
-    /// <summary>The group's background.</summary>
-    public Image? imageContainer;
-}
-
 /// <summary>
 /// The screens and groups that fade in and out by index: 0 the lobby, 1 the table, 18 the prize wheel,
 /// 22 the chat panel. Showing a panel activates its object and fades its texts and images in; hiding it
