@@ -12,7 +12,7 @@ namespace GinRummy.Bench;
 /// measures itself: the processor time of all its threads (the software rasteriser's too) in three
 /// stretches of its life, the frames it drew in each, its resident memory at 3 s and at 30 s, and the
 /// time from its start to its first painted frame. The game opens in the lobby and sits down at the table
-/// ("Play now" clicked at once): the deal is its big
+/// ("Play now" clicked after a second): the deal is its big
 /// animation, waiting for the player its small ones (the hint arrow, the pulse, the turn bar), and after
 /// every tween is stopped nothing moves. The bare window clears, draws a rectangle and a text every frame
 /// at 60 frames per second. On a noisy machine the ratio to the bare window is the figure that counts.
@@ -24,12 +24,12 @@ internal static class WindowBench
     // Stretches of the run, in seconds after the first painted frame.
     private static readonly (string Name, double From, double To)[] Stretches =
     {
-        ("deal", 1.0, 3.5),
+        ("deal", 1.5, 4.0),
         ("small animations", 9.0, 14.0),
         ("at rest", 16.0, 29.0),
     };
 
-    private const double SitDownAt = 0.3;
+    private const double SitDownAt = 1.0;
     private const double StopTweensAt = 15.0;
     private const double EndAt = 30.2;
 
@@ -42,12 +42,24 @@ internal static class WindowBench
         if (bare is null || game is null) return "failed (a window did not run; see above)";
         // Start-up of the shipped executable itself, beside the bare window's, both started by the same
         // launcher, the median of a few starts each.
+        // The first start draws the pictures and keeps them in a cache folder of the run's own; the later
+        // starts load them, as a player's later starts do.
         var gameStarts = new List<double>();
         var bareStarts = new List<double>();
-        for (int i = 0; i < StartupRuns; i++)
+        string cache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
+        double firstStart;
+        try
         {
-            bareStarts.Add(RunChild("bare-start")?.StartupMs ?? double.NaN);
-            gameStarts.Add(StartExecutable());
+            firstStart = StartExecutable(cache);
+            for (int i = 0; i < StartupRuns; i++)
+            {
+                bareStarts.Add(RunChild("bare-start")?.StartupMs ?? double.NaN);
+                gameStarts.Add(StartExecutable(cache));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(cache, true); } catch (IOException) { }
         }
 
         var inv = CultureInfo.InvariantCulture;
@@ -64,6 +76,7 @@ internal static class WindowBench
         Line("resident memory at 3 s", game.Rss3, bare.Rss3, "MB", "F0");
         Line("resident memory at 30 s", game.Rss30, bare.Rss30, "MB", "F0");
         Line("start to first painted frame", Median(gameStarts), Median(bareStarts), "ms", "F0");
+        Line("the same, first start (no kept pictures)", firstStart, Median(bareStarts), "ms", "F0");
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -78,7 +91,7 @@ internal static class WindowBench
     }
 
     /// <summary>Milliseconds from the start of the game's own executable to its first painted frame.</summary>
-    private static double StartExecutable()
+    private static double StartExecutable(string cacheHome)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "GinRummy.Desktop.dll");
         var start = Launcher(dll);
@@ -86,6 +99,7 @@ internal static class WindowBench
         start.ArgumentList.Add("1");
         string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
         start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["XDG_CACHE_HOME"] = cacheHome;
         try
         {
             using var process = Process.Start(start)!;
@@ -130,6 +144,7 @@ internal static class WindowBench
         // The game's settings go to a folder of the run's own, never the player's.
         string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
         start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment["XDG_CACHE_HOME"] = data;
         try
         {
             using var process = Process.Start(start)!;
@@ -181,13 +196,12 @@ internal static class WindowBench
             probe.Tick(window.DrawnFrames);
             if (probe.Seconds >= SitDownAt && !satDown)
             {
-                // The game opens in the lobby: "Play now" is clicked as the player would.
+                // The game opens in the lobby: "Play now" is pressed (the display's own pointer is not over
+                // the window, so the button is pressed rather than clicked).
                 satDown = true;
-                var play = GinRummy.UIManager.instance.playGameBtn!.Transform.Position;
-                scene.Input.PointerDown(new System.Numerics.Vector2(play.X, play.Y));
-                scene.Input.PointerUp(new System.Numerics.Vector2(play.X, play.Y));
+                GinRummy.UIManager.instance.playGameBtn!.Press();
             }
-            if (probe.Seconds >= 5.0 && !GinRummy.UIManager.instance.isInGameScreen)
+            if (probe.Seconds >= 6.0 && !GinRummy.UIManager.instance.isInGameScreen)
             {
                 Console.Error.WriteLine("The table did not open from the lobby.");
                 scene.Quit();

@@ -12,7 +12,7 @@ namespace GinRummy.Desktop.Rendering;
 /// </summary>
 internal sealed class DirtyRegions
 {
-    public const int MaxRegions = 4;
+    public const int MaxRegions = 8;
 
     // How far ahead an item is looked for when the lists part.
     private const int LookAhead = 8;

@@ -149,7 +149,13 @@ internal sealed class FramePresenter : IDisposable
             beforeShowing?.Invoke();
             if (all || _shownRegions == 0) SubBufferCopy.Copy(new PixelRect(0, 0, _width, _height), _height);
             else
-                for (int i = 0; i < _shownRegions; i++) SubBufferCopy.Copy(_regions[i], _height);
+            {
+                // One copy of the box around the parts: each copy is a round trip to the display, and
+                // copying unchanged pixels again costs less than more of them.
+                var box = _regions[0];
+                for (int i = 1; i < _shownRegions; i++) box = box.Union(_regions[i]);
+                SubBufferCopy.Copy(box, _height);
+            }
             return;
         }
         Raylib.BeginDrawing();
