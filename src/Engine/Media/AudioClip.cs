@@ -38,7 +38,7 @@ public sealed class AudioClip
     public int Channels { get; } = 1;
 
     /// <summary>Host-side handle (the loaded sound), owned by the audio player.</summary>
-    internal object? HostHandle { get; set; }
+    public object? HostHandle { get; set; }
 
     public override string ToString() => Name;
 }

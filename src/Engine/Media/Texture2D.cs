@@ -21,7 +21,7 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Host-side handle (the uploaded texture), owned by the renderer.</summary>
-    internal object? HostHandle { get; set; }
+    public object? HostHandle { get; set; }
 
     public void MarkChanged() => Version++;
 }
