@@ -177,14 +177,7 @@ public sealed class AdsSceneBuilder
         var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
         var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
         Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
-        var animator = root.AddComponent<PanelAnimator>();
-        animator.child = content.Transform;
-        animator.firstPos = below;
-        animator.referancePos = new Vector3(375f, 667f, 0f);
-        animator.sendDownPosition = below;
-        animator.panelAnimationTime = 0.4f;
-        animator.shadowOpenAlpha = 150f;
-        root.SetActive(false);
+        var animator = SceneKit.SlidingPanel(root, content.Transform, below, new Vector3(375f, 667f, 0f), 0.4f, 150f);
         return (root, content);
     }
 

@@ -179,14 +179,7 @@ public static class EndPanelsSceneBuilder
             var inner = Node("Content", root.Transform, new Vector2(below.X, below.Y), EngineScene.ScreenSize);
             content = inner.Transform;
 
-            var animator = root.AddComponent<PanelAnimator>();
-            animator.child = content;
-            animator.firstPos = below;
-            animator.referancePos = new Vector3(ScreenCentre, 0f);
-            animator.sendDownPosition = below;
-            animator.panelAnimationTime = SlideSeconds;
-            animator.shadowOpenAlpha = 160f;
-            root.SetActive(false);
+            SlidingPanel(root, content, below, new Vector3(ScreenCentre, 0f), SlideSeconds, 160f);
             return root;
         }
 
@@ -198,10 +191,7 @@ public static class EndPanelsSceneBuilder
         {
             var go = OnScreen(name, parent, at, size);
             var image = Picture(go, TableSprites.Button, tint, touch: true);
-            var button = go.AddComponent<Button>();
-            button.TargetGraphic = image;
-            button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(onClick);
+            Press(go, image, onClick);
             var text = Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 36f, textColor, bold: true);
             text.BestFit = true;
             ScreenText.Bind(text, caption);

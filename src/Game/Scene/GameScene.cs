@@ -338,21 +338,11 @@ public static class GameScene
 
             var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(340f, 88f));
             var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
-            var button = press.AddComponent<Button>();
-            button.TargetGraphic = image;
-            button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(() => GinRummyManager.instance.OnEndPanelStartButton());
+            Press(press, image, () => GinRummyManager.instance.OnEndPanelStartButton());
             ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(316f, 70f)), "", 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), true, TextAnchor.MiddleCenter), buttonText);
+                ScenePalette.DarkText, true, TextAnchor.MiddleCenter), buttonText);
 
-            var animator = root.AddComponent<PanelAnimator>();
-            animator.child = content.Transform;
-            animator.firstPos = new Vector3(375f, -400f, 0f);
-            animator.referancePos = new Vector3(375f, 667f, 0f);
-            animator.sendDownPosition = new Vector3(375f, -400f, 0f);
-            animator.panelAnimationTime = 0.4f;
-            animator.shadowOpenAlpha = 150f;
-            root.SetActive(false);
+            SlidingPanel(root, content.Transform, new Vector3(375f, -400f, 0f), new Vector3(375f, 667f, 0f), 0.4f, 150f);
             return root;
         }
 

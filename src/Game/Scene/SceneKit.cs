@@ -62,6 +62,22 @@ public class SceneKit(EngineScene scene, Transform? panel = null)
         return text;
     }
 
+    /// <summary>Makes <paramref name="root"/> a panel whose content slides from <paramref name="closed"/> to
+    /// <paramref name="open"/> over a shadow that darkens to <paramref name="shadowAlpha"/> (of 255), and
+    /// leaves it closed (inactive).</summary>
+    public static PanelAnimator SlidingPanel(GameObject root, Transform content, Vector3 closed, Vector3 open, float seconds, float shadowAlpha)
+    {
+        var animator = root.AddComponent<PanelAnimator>();
+        animator.child = content;
+        animator.firstPos = closed;
+        animator.referancePos = open;
+        animator.sendDownPosition = closed;
+        animator.panelAnimationTime = seconds;
+        animator.shadowOpenAlpha = shadowAlpha;
+        root.SetActive(false);
+        return animator;
+    }
+
     public Button Press(GameObject go, Image target, Action onClick)
     {
         var button = go.AddComponent<Button>();
