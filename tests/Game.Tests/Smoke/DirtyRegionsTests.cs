@@ -44,15 +44,12 @@ public sealed class DirtyRegionsTests
         Assert.Equal(new[] { new PixelRect(0, 0, 15, 15) }, dirty.Rects);
 
         dirty.Clear();
-        // Four far apart, then a fifth right beside the first: it joins the first.
-        dirty.Add(new PixelRect(0, 0, 10, 10));
-        dirty.Add(new PixelRect(500, 0, 10, 10));
-        dirty.Add(new PixelRect(0, 500, 10, 10));
-        dirty.Add(new PixelRect(500, 500, 10, 10));
+        // As many far apart as are kept, then one more right beside the first: it joins the first.
+        for (int i = 0; i < DirtyRegions.MaxRegions; i++) dirty.Add(new PixelRect(500 * (i % 4), 500 * (i / 4), 10, 10));
         dirty.Add(new PixelRect(12, 0, 10, 10));
         Assert.Equal(DirtyRegions.MaxRegions, dirty.Count);
         Assert.Contains(new PixelRect(0, 0, 22, 10), dirty.Rects);
-        Assert.Equal(22 * 10 + 3 * 100, dirty.Area);
+        Assert.Equal(22 * 10 + (DirtyRegions.MaxRegions - 1) * 100, dirty.Area);
     }
 
     [Fact]
