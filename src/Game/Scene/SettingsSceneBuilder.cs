@@ -43,7 +43,7 @@ public sealed class SettingsSceneBuilder
         var root = Node("SettingsPanelRoot", canvas, new Vector2(375f, 667f), EngineScene.ScreenSize);
         // The first child is the frame: a dimming layer as wide as the panel's formula makes it.
         var frame = Node("Frame", root.Transform, Vector2.Zero, EngineScene.ScreenSize);
-        Fade(Picture(frame, TableSprites.White, Color.Black.WithAlpha(0.55f), touch: true));
+        Picture(frame, TableSprites.White, Color.Black.WithAlpha(0.55f), touch: true);
 
         // The panel made with the lobby, with the sound, hand and sorting rows, moves in here.
         var panel = ui.settingsPanelSoundTextLeft!.Transform.Parent!.GameObject;
@@ -68,12 +68,12 @@ public sealed class SettingsSceneBuilder
         Fade(Label(Node("X", close.Transform, Vector2.Zero, new Vector2(64f, 64f)), 34f, Color.White)).text = "X";
 
         // The language button and its list, at the top.
-        var language = Node("LanguageButton", p, new Vector2(0f, 340f), new Vector2(300f, 80f));
+        var language = Node("LanguageButton", p, new Vector2(0f, 340f), new Vector2(360f, 80f));
         var languageImage = Fade(Picture(language, TableSprites.Button, LobbySceneData.SetUpTint, touch: true));
         Press(language, languageImage, () => UIManager.instance.OnClickLanguageButton());
-        var flag = Node("Flag", language.Transform, new Vector2(-100f, 0f), new Vector2(LanguageSprites.Flags[0].Width, LanguageSprites.Flags[0].Height));
+        var flag = Node("Flag", language.Transform, new Vector2(-125f, 0f), new Vector2(LanguageSprites.Flags[0].Width, LanguageSprites.Flags[0].Height));
         var flagImage = Fade(Picture(flag, LanguageSprites.Flags[0], Color.White));
-        Fade(ScreenText.Bind(Label(Node("Text", language.Transform, new Vector2(30f, 2f), new Vector2(200f, 60f)), 30f, Color.White), ScreenTexts.LanguageCaption));
+        Fade(ScreenText.Bind(Label(Node("Text", language.Transform, new Vector2(35f, 2f), new Vector2(230f, 60f)), 30f, Color.White), ScreenTexts.LanguageCaption));
         if (_scene.FindObjectOfType<LocalizationManager>(includeInactive: true) is { } texts)
         {
             texts.settingsPanelLanguageImg = flagImage;
