@@ -35,6 +35,8 @@ public partial class AdManager
         if (isOpen)
         {
             if (rewardedToggle is not null) rewardedToggle.Interactable = true;
+            // A loaded video lifts the dimming of a failed load.
+            if (rewardedToggleBackground is not null) rewardedToggleBackground.Color = Color.White;
             if (rewardedVideoCoinText is not null) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(1f);
             if (canPlayerUseToggleBonus)
             {

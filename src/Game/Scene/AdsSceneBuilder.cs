@@ -21,7 +21,7 @@ public sealed class AdsSceneBuilder
     private static readonly Vector2 ToggleSize = new(270f, 84f);
 
     /// <summary>Height of the set-up panel's payout row.</summary>
-    public const float PayoutRowY = -300f;
+    public const float PayoutRowY = -285f;
 
     private readonly EngineScene _scene;
     private readonly AdManager _ads;
@@ -72,12 +72,12 @@ public sealed class AdsSceneBuilder
         _ads.rewardedToggle = rewarded;
         _ads.rewardedToggleBackground = rewardedImage;
         _ads.rewardedVideoCoinText = rewardedText;
-        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 62f), new Vector2(280f, 34f)), "", 20f,
+        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 58f), new Vector2(280f, 28f)), "", 18f,
             Color.White.WithAlpha(0.8f), bold: true), ScreenTexts.SetUpBonusToggle);
         caption.Wrap = true;
         var check = Node("CheckMarkRewarded", rewarded.Transform, new Vector2(112f, 30f), new Vector2(40f, 40f));
         Picture(check, TableSprites.Circle, LobbySceneData.Gold);
-        Label(Node("Tick", check.Transform, Vector2.Zero, new Vector2(40f, 40f)), "✓", 28f, Dark, bold: true);
+        Label(Node("Tick", check.Transform, Vector2.Zero, new Vector2(40f, 40f)), "×5", 22f, Dark, bold: true);
         check.SetActive(false);
         _ads.checkMarkRewarded = check;
     }

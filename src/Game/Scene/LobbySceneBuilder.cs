@@ -271,7 +271,7 @@ public sealed class LobbySceneBuilder : SceneKit
         ScreenText.Bind(Label(Node("ChatCaption", c, new Vector2(-200f, -190f), new Vector2(160f, 40f)), "", 26f, Color.White.WithAlpha(0.75f),
             bold: true, TextAnchor.MiddleLeft), ScreenTexts.SetUpChatCaption);
 
-        var create = Node("CreateButton", c, new Vector2(0f, -410f), new Vector2(340f, 104f));
+        var create = Node("CreateButton", c, new Vector2(0f, -420f), new Vector2(340f, 104f));
         var createImage = Picture(create, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
         var createButton = create.AddComponent<Button>();
         createButton.TargetGraphic = createImage;
