@@ -23,6 +23,9 @@ public partial class UIManager
         AskToQuit();
     }
 
+    /// <summary>Quits the game at once (the settings are written as every frame ends).</summary>
+    public void QuitGame() => Scene.Quit();
+
     /// <summary>The quit question; yes quits the game, no leaves it running.</summary>
     public void AskToQuit()
     {
