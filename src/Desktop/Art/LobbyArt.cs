@@ -35,12 +35,11 @@ public static class LobbyArt
         Add(c, LobbySprites.ArrowButton, cv => DrawArrowButton(cv, Gold, DeepGold));
         Add(c, LobbySprites.ArrowButtonDisabled, cv => DrawArrowButton(cv, new Color(0.55f, 0.57f, 0.58f), new Color(0.30f, 0.31f, 0.32f)));
         Add(c, LobbySprites.CoinVideo, DrawCoinVideo);
-        string[] badges = { "KNOCK&GIN", "STRAIGHT", "OKLAHOMA" };
+        // The badges carry the mode's colour; the table writes the mode's name on them in the player's language.
         for (int i = 0; i < LobbySprites.ModeBadges.Length; i++)
         {
             int page = i == 0 ? 2 : i == 1 ? 1 : 3;
-            string caption = badges[i];
-            Add(c, LobbySprites.ModeBadges[i], cv => DrawBadge(cv, PageColors[page].Top, caption));
+            Add(c, LobbySprites.ModeBadges[i], cv => DrawBadge(cv, PageColors[page].Top));
         }
         Add(c, LobbySprites.OptionGlow, DrawGlow);
     }
@@ -176,14 +175,12 @@ public static class LobbyArt
         c.Fill(new PolygonShape(r - 9f, r - 14f, r + 15f, r, r - 9f, r + 14f), new Color(0.55f, 0.10f, 0.12f));
     }
 
-    private static void DrawBadge(ArtCanvas c, Color color, string caption)
+    private static void DrawBadge(ArtCanvas c, Color color)
     {
         float w = c.NativeWidth, h = c.NativeHeight;
         var body = new RoundedRectShape(1f, 1f, w - 2f, h - 2f, h / 2f - 1f);
         c.Fill(body, DeepGold);
         c.Fill(new RoundedRectShape(3f, 3f, w - 6f, h - 6f, h / 2f - 3f), (x, y) => Color.Lerp(Color.Lerp(color, Color.White, 0.2f), color, y / h));
-        string? bold = c.Fonts?.Files.Bold;
-        c.DrawTextCentered(caption, bold, w / 2f, h / 2f - 9f, 18f, Color.White);
     }
 
     private static void DrawGlow(ArtCanvas c)

@@ -177,7 +177,13 @@ public class RoomCreator : Component
         if (openTablePanel.IsAlive()) openTablePanel.SetActive(false);
     }
 
-    /// <summary>Gives the table's mode badge the current mode's picture; returns the mode's name.</summary>
+    // The screen texts of the modes' names, by mode: straight gin, knock and gin, Oklahoma.
+    private static readonly int[] ModeTitlesByMode = { ScreenTexts.StraightGinTitle, ScreenTexts.KnockAndGinTitle, ScreenTexts.OklahomaTitle };
+
+    // The screen texts of the modes' names, by badge: knock and gin, straight gin, Oklahoma.
+    private static readonly int[] ModeTitles = { ScreenTexts.KnockAndGinTitle, ScreenTexts.StraightGinTitle, ScreenTexts.OklahomaTitle };
+
+    /// <summary>Gives the table's mode badge the current mode's picture and name; returns the mode's name.</summary>
     public string GetGameType()
     {
         var ui = UIManager.instance;
@@ -190,6 +196,7 @@ public class RoomCreator : Component
             case GinRummyManager.GameMode.KnockAndGin: sprite = 0; name = ModeNames[1]; break;
             default: return "";
         }
+        if (ui.inGameModeText is not null) ScreenText.Bind(ui.inGameModeText, ModeTitles[sprite]);
         var badge = ui.inGameModeImage;
         if (badge is not null && sprite < ui.inGameModeSprites.Count)
         {
@@ -206,7 +213,7 @@ public class RoomCreator : Component
     {
         int mode = Math.Clamp(gameTypeIndexHolder, 0, ModeNames.Length - 1);
         GinRummyManager.instance.currentGameMode = (GinRummyManager.GameMode)mode;
-        if (gameModeText is not null) gameModeText.text = ModeNames[mode];
+        if (gameModeText is not null) ScreenText.Bind(gameModeText, ModeTitlesByMode[mode]);
         SetArrow(gameModeLeft, mode > 0 && ModeEnabled(mode - 1));
         SetArrow(gameModeRight, mode < totalGameTypeLenght && ModeEnabled(mode + 1));
     }

@@ -51,6 +51,9 @@ public partial class UIManager
 
     /// <summary>The table's mode badge and its sprites: 0 knock and gin, 1 straight gin, 2 Oklahoma.</summary>
     public EngineImage? inGameModeImage;
+
+    /// <summary>The mode's name on the table's mode badge, in the current language.</summary>
+    public EngineText? inGameModeText;
     public List<Engine.Media.Sprite> inGameModeSprites = new();
 
     // The buttons' handlers, made once.

@@ -74,7 +74,8 @@ public sealed class AdsSceneBuilder
         _ads.rewardedVideoCoinText = rewardedText;
         var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 58f), new Vector2(280f, 28f)), "", 18f,
             Color.White.WithAlpha(0.8f), bold: true), ScreenTexts.SetUpBonusToggle);
-        caption.Wrap = true;
+        // One line, shrunk to its box where a language's caption is long.
+        caption.Wrap = false;
         var check = Node("CheckMarkRewarded", rewarded.Transform, new Vector2(112f, 30f), new Vector2(40f, 40f));
         Picture(check, TableSprites.Circle, LobbySceneData.Gold);
         Label(Node("Tick", check.Transform, Vector2.Zero, new Vector2(40f, 40f)), "×5", 22f, Dark, bold: true);

@@ -161,6 +161,7 @@ public sealed class LobbySceneBuilder : SceneKit
         scroll.Vertical = false;
         scroll.MovementType = MovementType.Elastic;
         scroll.DecelerationRate = LobbySceneData.CarouselDeceleration;
+        scroll.ScrollSensitivity = LobbySceneData.WheelNotch;
 
         var content = Node("Content", view.Transform, new Vector2(-LobbySceneData.CarouselSize.X / 2f, 0f),
             new Vector2(LobbySceneData.CarouselSize.X, LobbySceneData.PageSize.Y));
@@ -374,6 +375,9 @@ public sealed class LobbySceneBuilder : SceneKit
         ui.inGameModeSprites.AddRange(LobbySprites.ModeBadges);
         var badge = Node("InGameModeImage", table, new Vector2(92f, 1302f), new Vector2(LobbySprites.ModeBadges[0].Width, LobbySprites.ModeBadges[0].Height));
         ui.inGameModeImage = Picture(badge, LobbySprites.ModeBadges[0], Color.White);
+        ui.inGameModeText = Label(Node("ModeName", badge.Transform, new Vector2(0f, 1f), new Vector2(LobbySprites.ModeBadges[0].Width - 22f, 30f)),
+            "", 20f, Color.White, bold: true);
+        ui.inGameModeText.BestFit = true;
         ui.selectedRoomPointText = Label(Node("SelectedRoomPoint", table, new Vector2(92f, 1262f), new Vector2(150f, 36f)), "", 28f,
             LobbySceneData.Gold, bold: true);
         Picture(Node("StakeCoin", table, new Vector2(624f, 1302f), new Vector2(30f, 30f)), TableSprites.Coin, Color.White);

@@ -56,6 +56,10 @@ public static class LobbySceneData
     public static readonly Vector2 PageSize = new(500f, 580f);
     public const float PageSpacing = 30f;
 
+    /// <summary>How far one wheel notch scrolls the carousel: past half a page, so that the snap half a
+    /// second later lands on the next page.</summary>
+    public const float WheelNotch = 0.6f * (500f + PageSpacing);
+
     public static readonly Vector2 BackwardArrow = new(44f, 740f);
     public static readonly Vector2 ForwardArrow = new(706f, 740f);
 

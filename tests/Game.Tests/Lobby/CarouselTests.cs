@@ -98,6 +98,21 @@ public sealed class CarouselTests
         f.SettleCarousel();
     }
 
+    [Theory]
+    // Turned away from the player the wheel shows what lies to the right, as the engine's scroll views do.
+    [InlineData(1f, 1)]
+    [InlineData(-1f, -1)]
+    public void One_wheel_notch_moves_the_carousel_one_page(float notch, int pages)
+    {
+        using var f = new LobbyFixture();
+        int before = f.Carousel.focusPoints.IndexOf(f.Carousel.current!);
+        f.Wheel(notch);
+        f.Scene.Input.ScrollDelta = 0f;
+        f.StepFor(0.6f);
+        f.SettleCarousel();
+        Assert.Equal(before + pages, f.Carousel.focusPoints.IndexOf(f.Carousel.current!));
+    }
+
     [Fact]
     public void Two_pages_equally_far_from_the_centre_give_the_earlier_one_and_the_page_list_keeps_its_order()
     {
