@@ -40,7 +40,7 @@ public sealed class TableSetUpTests
         Assert.Equal(("OKLAHOMA", GinRummyManager.GameMode.Oklahoma), (r.gameModeText!.text, f.Match.currentGameMode));
 
         r.ChangeGameTypeBackward();
-        Assert.Equal(("KNOCK&GIN", true, true), (r.gameModeText.text, r.gameModeLeft.Interactable, r.gameModeRight.Interactable));
+        Assert.Equal(("KNOCK & GIN", true, true), (r.gameModeText.text, r.gameModeLeft.Interactable, r.gameModeRight.Interactable));
         r.ChangeGameTypeBackward();
         r.ChangeGameTypeBackward();
         Assert.Equal(("STRAIGHT GIN", GinRummyManager.GameMode.StraightGin), (r.gameModeText.text, f.Match.currentGameMode));
