@@ -163,6 +163,11 @@ public class RoomCreator : Component
     public void CreateRoomWithSelectedProperties()
     {
         var ui = UIManager.instance;
+        if (ui.isInGameScreen)
+        {
+            EngineLog.Info("The table is already open.");
+            return;
+        }
         ui.CleanGame();
         int tier = selectablePricesList.IndexOf(selectedCoinCount) + 1;
         if (tier == 0) tier = selectablePricesList.Count + 1;

@@ -110,6 +110,12 @@ public partial class UIManager
     /// <summary>Quick Play: sits down with the points target and the chat choice as they stand.</summary>
     public void JoinRoom()
     {
+        // A second press while the table is already opening would clean away the deal that the first began.
+        if (isInGameScreen)
+        {
+            EngineLog.Info("The table is already open.");
+            return;
+        }
         CleanGame();
         isInGameScreen = true;
         var room = RoomCreator.instance;

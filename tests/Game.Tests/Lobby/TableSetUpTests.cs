@@ -204,4 +204,22 @@ public sealed class TableSetUpTests
         f.UI.OpenPrivacyPolicy();
         Assert.Equal("https://example.org/legal/policy.html?lang=de%26x%3D1", Assert.Single(f.WebPages.Opened));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_double_press_on_play_deals_one_game_and_the_table_plays_on(bool fromSetUpPanel)
+    {
+        using var f = new LobbyFixture();
+        for (int i = 0; i < 2; i++)
+        {
+            if (fromSetUpPanel) f.Room.CreateRoomWithSelectedProperties();
+            else f.UI.JoinRoom();
+            f.StepFor(0.1f);
+        }
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the deal");
+        Assert.Equal(10, f.Match.player1Cards.Count(c => c.cardNum >= 0));
+        Assert.Equal(10, f.Match.player2Cards.Count(c => c.cardNum >= 0));
+        Assert.Equal(10, f.Scene.FindObjectsOfType<DraggableItem>().Count);
+    }
 }
