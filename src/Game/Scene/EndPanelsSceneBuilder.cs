@@ -103,7 +103,9 @@ public static class EndPanelsSceneBuilder
 
         ui.handFinishInfoText = b.Label(b.OnScreen("HandFinishInfoText", content, Headline, new Vector2(640f, 64f)), "", 44f, Color.White, bold: true);
         ui.handFinishInfoText.GameObject.SetActive(false);
-        ui.handFinishInfoText_win = b.Label(b.OnScreen("HandFinishInfoText_win", content, Headline, new Vector2(640f, 64f)), "", 46f, Gold, bold: true);
+        // The won headline stays on its ribbon: a long one (German, French) shrinks to the ribbon's width.
+        ui.handFinishInfoText_win = b.Label(b.OnScreen("HandFinishInfoText_win", content, Headline, new Vector2(380f, 64f)), "", 46f, Gold, bold: true);
+        ui.handFinishInfoText_win.BestFit = true;
         ui.handFinishInfoText_win.GameObject.SetActive(false);
 
         ui.seatScorePanels.Clear();
