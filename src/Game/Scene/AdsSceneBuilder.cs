@@ -12,7 +12,7 @@ namespace GinRummy;
 /// stand-in video overlay above everything but the notice. Build it after the lobby and the services and
 /// before the notice.
 /// </summary>
-public sealed class AdsSceneBuilder
+public sealed class AdsSceneBuilder : SceneKit
 {
     private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
     private static readonly Color OverlayShade = new(0.02f, 0.02f, 0.03f, 0.96f);
@@ -23,14 +23,9 @@ public sealed class AdsSceneBuilder
     /// <summary>Height of the set-up panel's payout row.</summary>
     public const float PayoutRowY = -285f;
 
-    private readonly EngineScene _scene;
     private readonly AdManager _ads;
 
-    private AdsSceneBuilder(EngineScene scene, AdManager ads)
-    {
-        _scene = scene;
-        _ads = ads;
-    }
+    private AdsSceneBuilder(EngineScene scene, AdManager ads) : base(scene) => _ads = ads;
 
     public static void Build(EngineScene scene, Transform canvas, Transform managers)
     {
@@ -57,7 +52,7 @@ public sealed class AdsSceneBuilder
 
     private void BuildPayoutToggles()
     {
-        var room = RoomCreator.instance ?? _scene.FindObjectOfType<RoomCreator>(includeInactive: true);
+        var room = RoomCreator.instance ?? Scene.FindObjectOfType<RoomCreator>(includeInactive: true);
         if (room is null || !room.openTablePanel.IsAlive() || room.openTablePanel.GetComponent<PanelAnimator>() is not { } animator) return;
         var c = animator.child;
 
@@ -150,16 +145,12 @@ public sealed class AdsSceneBuilder
         Picture(dial, TableSprites.Circle, LobbySceneData.Gold.WithAlpha(0.9f));
         var countdown = Label(Node("Countdown", dial.Transform, Vector2.Zero, new Vector2(200f, 200f)), "5", 110f, Dark, bold: true);
 
-        var overlay = new GameObject(_scene, "RewardedVideoOverlay", managers).AddComponent<RewardedVideoOverlay>();
+        var overlay = new GameObject(Scene, "RewardedVideoOverlay", managers).AddComponent<RewardedVideoOverlay>();
         overlay.panel = root;
         overlay.countdownText = countdown;
 
         var close = Node("CloseButton", f, new Vector2(290f, 310f), new Vector2(72f, 72f));
-        var image = Picture(close, TableSprites.Circle, CloseTint, touch: true);
-        var button = close.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(overlay.Close);
+        Press(close, Picture(close, TableSprites.Circle, CloseTint, touch: true), overlay.Close);
         Label(Node("X", close.Transform, Vector2.Zero, new Vector2(72f, 72f)), "X", 36f, Color.White, bold: true);
         root.SetActive(false);
     }
@@ -185,41 +176,7 @@ public sealed class AdsSceneBuilder
     private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Action onClick)
     {
         var go = Node(name, parent, at, size);
-        var image = Picture(go, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
+        Press(go, Picture(go, TableSprites.Button, LobbySceneData.PlayTint, touch: true), onClick);
         return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
-    }
-
-    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-    {
-        var go = new GameObject(_scene, name, parent);
-        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-        go.Transform.SizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Engine.Media.Sprite? sprite, Color color, bool touch = false)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = touch;
-        return image;
-    }
-
-    private static Text Label(GameObject go, string value, float size, Color color, bool bold)
-    {
-        var text = go.AddComponent<Text>();
-        text.text = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
-        return text;
     }
 }

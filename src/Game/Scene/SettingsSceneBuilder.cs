@@ -12,21 +12,16 @@ namespace GinRummy;
 /// personalised-ads rows, and the language button with its list of four languages; and the lobby's
 /// settings button. Each row switches when clicked. Build it after the lobby.
 /// </summary>
-public sealed class SettingsSceneBuilder
+public sealed class SettingsSceneBuilder : SceneKit
 {
     private static readonly Vector2 PanelSize = new(640f, 980f);
     private static readonly Vector2 RowSize = new(460f, 70f);
     private static readonly Vector2 SettingsButtonAt = new(78f, 90f);
     private static readonly Color Caption = Color.White.WithAlpha(0.75f);
 
-    private readonly EngineScene _scene;
     private readonly UIManager _ui;
 
-    private SettingsSceneBuilder(EngineScene scene, UIManager ui)
-    {
-        _scene = scene;
-        _ui = ui;
-    }
+    private SettingsSceneBuilder(EngineScene scene, UIManager ui) : base(scene) => _ui = ui;
 
     public static void Build(EngineScene scene, UIManager ui, Transform canvas, LobbySceneBuilder lobby)
     {
@@ -34,7 +29,7 @@ public sealed class SettingsSceneBuilder
         b.BuildPanel(canvas);
         var button = lobby.AddLobbyButton("SettingsButton", SettingsButtonAt, SettingsSprites.SettingsIcon, Color.White,
             () => UIManager.instance.OpenCloseSettingsPanel());
-        ScreenText.Bind(Label(b.Node("Caption", button.Transform, new Vector2(0f, -62f), new Vector2(150f, 30f)), 20f, Color.White), ScreenTexts.SettingsButton);
+        ScreenText.Bind(b.Label(b.Node("Caption", button.Transform, new Vector2(0f, -62f), new Vector2(150f, 30f)), 20f, Color.White), ScreenTexts.SettingsButton);
     }
 
     private void BuildPanel(Transform canvas)
@@ -74,7 +69,7 @@ public sealed class SettingsSceneBuilder
         var flag = Node("Flag", language.Transform, new Vector2(-125f, 0f), new Vector2(LanguageSprites.Flags[0].Width, LanguageSprites.Flags[0].Height));
         var flagImage = Fade(Picture(flag, LanguageSprites.Flags[0], Color.White));
         Fade(ScreenText.Bind(Label(Node("Text", language.Transform, new Vector2(35f, 2f), new Vector2(230f, 60f)), 30f, Color.White), ScreenTexts.LanguageCaption));
-        if (_scene.FindObjectOfType<LocalizationManager>(includeInactive: true) is { } texts)
+        if (Scene.FindObjectOfType<LocalizationManager>(includeInactive: true) is { } texts)
         {
             texts.settingsPanelLanguageImg = flagImage;
             texts.languageSprites.Clear();
@@ -139,43 +134,5 @@ public sealed class SettingsSceneBuilder
         if (graphic is Image image) _ui.settingsPanelImages.Add(image);
         else if (graphic is Text text) _ui.settingsPanelTexts.Add(text);
         return graphic;
-    }
-
-    private static void Press(GameObject go, Image target, Action onClick)
-    {
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = target;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-    }
-
-    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-    {
-        var go = new GameObject(_scene, name, parent);
-        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-        go.Transform.SizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Engine.Media.Sprite? sprite, Color color, bool touch = false)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = touch;
-        return image;
-    }
-
-    private static Text Label(GameObject go, float size, Color color)
-    {
-        var text = go.AddComponent<Text>();
-        text.text = "";
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Style = FontStyle.Bold;
-        text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
-        return text;
     }
 }

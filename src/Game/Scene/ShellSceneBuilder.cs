@@ -11,14 +11,14 @@ namespace GinRummy;
 /// (the quit question). Build it after the rewarded videos and before the notice, so that the question
 /// lies above every panel.
 /// </summary>
-public sealed class ShellSceneBuilder
+public sealed class ShellSceneBuilder : SceneKit
 {
     private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
     private static readonly Color Grey = new(0.45f, 0.45f, 0.45f, 1f);
 
-    private readonly EngineScene _scene;
-
-    private ShellSceneBuilder(EngineScene scene) => _scene = scene;
+    private ShellSceneBuilder(EngineScene scene) : base(scene)
+    {
+    }
 
     public static void Build(EngineScene scene, UIManager ui, Transform canvas, Transform managers)
     {
@@ -31,9 +31,9 @@ public sealed class ShellSceneBuilder
     {
         var (root, content, animator) = Modal(ui.PanelGame.Transform, "AreYouSureLeavePanel", new Vector2(600f, 460f));
         var c = content.Transform;
-        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 160f), new Vector2(540f, 64f)), 40f, LobbySceneData.Gold, bold: true),
+        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 160f), new Vector2(540f, 64f)), "", 40f, LobbySceneData.Gold, bold: true),
             ScreenTexts.LeaveTableTitle);
-        var question = ScreenText.Bind(Label(Node("Question", c, new Vector2(0f, 50f), new Vector2(520f, 120f)), 30f, Color.White, bold: false),
+        var question = ScreenText.Bind(Label(Node("Question", c, new Vector2(0f, 50f), new Vector2(520f, 120f)), "", 30f, Color.White, bold: false),
             ScreenTexts.LeaveTableQuestion);
         question.Wrap = true;
         ScreenText.Bind(TextButton(c, "LeaveButton", new Vector2(-135f, -130f), new Vector2(240f, 88f), LobbySceneData.PlayTint, () =>
@@ -51,10 +51,10 @@ public sealed class ShellSceneBuilder
     {
         var (root, content, _) = Modal(canvas, "YesNoPanel", new Vector2(580f, 420f));
         var c = content.Transform;
-        var panel = new GameObject(_scene, "YesNoPanel", managers).AddComponent<YesNoPanel>();
+        var panel = new GameObject(Scene, "YesNoPanel", managers).AddComponent<YesNoPanel>();
         panel.panel = root;
-        panel.titleText = Label(Node("Title", c, new Vector2(0f, 140f), new Vector2(520f, 64f)), 40f, LobbySceneData.Gold, bold: true);
-        panel.messageText = Label(Node("Message", c, new Vector2(0f, 40f), new Vector2(520f, 110f)), 30f, Color.White, bold: false);
+        panel.titleText = Label(Node("Title", c, new Vector2(0f, 140f), new Vector2(520f, 64f)), "", 40f, LobbySceneData.Gold, bold: true);
+        panel.messageText = Label(Node("Message", c, new Vector2(0f, 40f), new Vector2(520f, 110f)), "", 30f, Color.White, bold: false);
         panel.messageText.Wrap = true;
         panel.messageText.BestFit = true;
         panel.yesText = TextButton(c, "YesButton", new Vector2(-130f, -120f), new Vector2(230f, 88f), LobbySceneData.PlayTint, panel.OnYes);
@@ -92,36 +92,6 @@ public sealed class ShellSceneBuilder
         button.TargetGraphic = image;
         button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onClick);
-        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), 34f, Dark, bold: true);
-    }
-
-    private GameObject Node(string name, Transform parent, Vector2 localPosition, Vector2 size)
-    {
-        var go = new GameObject(_scene, name, parent);
-        go.Transform.LocalPosition = new Vector3(localPosition, 0f);
-        go.Transform.SizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Engine.Media.Sprite? sprite, Color color, bool touch = false)
-    {
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = touch;
-        return image;
-    }
-
-    private static Text Label(GameObject go, float size, Color color, bool bold)
-    {
-        var text = go.AddComponent<Text>();
-        text.text = "";
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Style = bold ? FontStyle.Bold : FontStyle.Normal;
-        text.Wrap = false;
-        text.Outline = new Color(0f, 0f, 0f, 0.45f);
-        return text;
+        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
     }
 }
