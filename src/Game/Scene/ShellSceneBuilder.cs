@@ -38,8 +38,9 @@ public sealed class ShellSceneBuilder : SceneKit
         question.Wrap = true;
         ScreenText.Bind(TextButton(c, "LeaveButton", new Vector2(-135f, -130f), new Vector2(240f, 88f), LobbySceneData.PlayTint, () =>
         {
-            animator.SendItDown();
+            // Leaving stops every tween of the table, so the panel's slide away starts after it.
             UIManager.instance.onBackToLobby(true);
+            animator.SendItDown();
         }), ScreenTexts.LeaveTableYes);
         var stay = ScreenText.Bind(TextButton(c, "StayButton", new Vector2(135f, -130f), new Vector2(240f, 88f), Grey, animator.SendItDown),
             ScreenTexts.LeaveTableNo);

@@ -222,4 +222,30 @@ public sealed class TableSetUpTests
         Assert.Equal(10, f.Match.player2Cards.Count(c => c.cardNum >= 0));
         Assert.Equal(10, f.Scene.FindObjectsOfType<DraggableItem>().Count);
     }
+
+    [Fact]
+    public void Leaving_mid_hand_through_the_confirmation_leaves_nothing_over_the_next_table()
+    {
+        using var f = new LobbyFixture();
+        f.UI.JoinRoom();
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the deal");
+        f.UI.onBackToLobbyButtonClick();
+        f.StepFor(0.5f);
+        var confirm = f.UI.areYouSureLeavePanel!;
+        Assert.True(confirm.ActiveSelf);
+        f.Tap(LobbyFixture.At(confirm.Transform.Find("Content/LeaveButton")!));
+        f.StepFor(1.5f);
+        Assert.False(confirm.ActiveSelf);
+
+        f.UI.JoinRoom();
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the next deal");
+        f.StepUntil(() => f.UI.rivalPassObject.ActiveSelf || f.Match.canPullCard, 20f, "the player's turn");
+        Assert.False(confirm.ActiveSelf);
+        if (f.UI.rivalPassObject.ActiveSelf)
+        {
+            f.Tap(LobbyFixture.At(f.UI.rivalPassObject.Transform));
+            f.StepFor(0.3f);
+            Assert.False(f.UI.rivalPassObject.ActiveSelf);
+        }
+    }
 }
