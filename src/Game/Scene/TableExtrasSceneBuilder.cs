@@ -226,7 +226,7 @@ public static class TableExtrasSceneBuilder
         var plate = b.Picture(b.Node("PricePlate", cell.Transform, new Vector2(0f, -64f), new Vector2(120f, 44f)), TableSprites.Panel, Color.White);
         var coin = b.Picture(b.Node("Coin", cell.Transform, new Vector2(-40f, -64f), new Vector2(28f, 28f)), TableSprites.Coin, Color.White);
         var price = b.Label(b.Node("Price", cell.Transform, new Vector2(14f, -64f), new Vector2(84f, 36f)), 24f, GiftManager.PriceColor);
-        price.text = TableExtrasSceneData.GiftPrices[gift].ToString("n0", CultureInfo.InvariantCulture);
+        price.text = TableExtrasSceneData.GiftPrices[gift].ToString("n0", CultureInfo.CurrentCulture);
         price.BestFit = true;
         b.Press(cell, bg, () =>
         {
