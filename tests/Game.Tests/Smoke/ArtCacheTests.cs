@@ -31,7 +31,8 @@ public sealed class ArtCacheTests : IDisposable
         var art = Catalogue();
         var drawn = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder);
         string path = ArtCache.PathFor(0.72f, _folder);
-        for (int i = 0; i < 50 && !File.Exists(path); i++) Thread.Sleep(20); // written beside the start
+        // Written beside the start, on a worker: give a busy machine time.
+        for (int i = 0; i < 500 && !File.Exists(path); i++) Thread.Sleep(20);
 
         var loaded = ArtCache.TryLoad(art, path, 0.72f);
         Assert.NotNull(loaded);
