@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
@@ -45,16 +44,12 @@ internal static class LobbyFrameBench
         for (int i = 0; i < 600; i++) DragFrame(scene, grab, i);
 
         var scroll = ScrollFocusController.instance.scrollRect!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) DragFrame(scene, grab, i);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var measured = FrameMeter.Measure(Frames, i => DragFrame(scene, grab, i));
         if (!scroll.IsDragging) throw new InvalidOperationException("The carousel was not being dragged.");
 
         scene.Input.PointerHeld = false;
         scene.Step(Dt);
-        return (watch.Elapsed.TotalMilliseconds / Frames, allocated / (double)Frames);
+        return measured;
     }
 
     /// <summary>Frames in the middle of the carousel's eased glide to a page (a glide made long enough to
@@ -70,14 +65,10 @@ internal static class LobbyFrameBench
         carousel.MoveTo(carousel.focusPoints[0]);
         for (int i = 0; i < 60; i++) scene.Step(Dt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) scene.Step(Dt);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var measured = FrameMeter.Measure(Frames, i => scene.Step(Dt));
         if (!carousel.scrollMover.Moving) throw new InvalidOperationException("The carousel was not gliding.");
         return string.Create(CultureInfo.InvariantCulture,
-            $"{watch.Elapsed.TotalMilliseconds / Frames:0.000} ms and {allocated / (double)Frames:0.#} bytes per frame (targets < 0.5 ms and 0; eased glide)");
+            $"{measured.Ms:0.000} ms and {measured.Bytes:0.#} bytes per frame (targets < 0.5 ms and 0; eased glide)");
     }
 
     private static void DragFrame(Scene scene, Vector2 grab, int i)

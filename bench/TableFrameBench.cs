@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
@@ -47,15 +46,11 @@ internal static class TableFrameBench
         driver.Press(grab);
         for (int i = 0; i < 600; i++) DragFrame(scene, grab, i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) DragFrame(scene, grab, i);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var measured = FrameMeter.Measure(Frames, i => DragFrame(scene, grab, i));
         if (CardDragDropManager.instance.draggingCard != card) throw new InvalidOperationException("The card was not being dragged.");
 
         driver.Release();
-        return (watch.Elapsed.TotalMilliseconds / Frames, allocated / (double)Frames);
+        return measured;
     }
 
     private static void DragFrame(Scene scene, Vector2 grab, int i)
