@@ -102,9 +102,10 @@ public partial class UIManager
 
         rivalPassObject.SetActive(false);
         stockCardBack.GameObject.SetActive(false);
-        stockCardBack.Color = Color.White.WithAlpha(0f);
-        totalCardsOnDeckTxt.Color = Color.White.WithAlpha(0f);
-        totalCardsOnDeskBG.Color = Color.White.WithAlpha(0f);
+        // Hidden in their own colours: the next hand fades them in by their opacity only.
+        stockCardBack.Color = stockCardBack.Color.WithAlpha(0f);
+        totalCardsOnDeckTxt.Color = totalCardsOnDeckTxt.Color.WithAlpha(0f);
+        totalCardsOnDeskBG.Color = totalCardsOnDeskBG.Color.WithAlpha(0f);
 
         match.numOfPlayedGame = 0;
         match.isGameStarted = false;
@@ -190,7 +191,8 @@ public partial class UIManager
         foreach (var go in GameObject.FindGameObjectsWithTag("IhaleKozBalloon")) EngineObject.DestroyImmediate(go);
     }
 
-    /// <summary>The opponent's seat widgets go transparent at once.</summary>
+    /// <summary>The opponent's seat widgets go transparent at once, each keeping its colour for the next
+    /// hand's fade-in.</summary>
     public void ResetAllPlayersUIElements()
     {
         if (playersInGameUIElements.Count == 0) return;
@@ -199,7 +201,7 @@ public partial class UIManager
         {
             if (image is null) continue;
             image.KillTweens();
-            image.Color = Color.White.WithAlpha(0f);
+            image.Color = image.Color.WithAlpha(0f);
         }
         if (seat.ihaleOrder is not null) seat.ihaleOrder.Sprite = rectangle_little;
     }

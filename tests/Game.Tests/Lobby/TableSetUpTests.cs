@@ -248,4 +248,31 @@ public sealed class TableSetUpTests
             Assert.False(f.UI.rivalPassObject.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void After_leaving_mid_hand_the_next_table_shows_its_graphics_in_a_first_tables_colours()
+    {
+        using var f = new LobbyFixture();
+        var seat = f.UI.playersInGameUIElements[0];
+        var graphics = new Graphic?[]
+        {
+            f.UI.totalCardsOnDeskBG, f.UI.totalCardsOnDeckTxt, f.UI.stockCardBack,
+            seat.player_name_Label, seat.time_player, seat.profilePicture, seat.goldIcon, seat.giftButton,
+        }.OfType<Graphic>().ToArray();
+        // The colour without its opacity: fades change the opacity only.
+        Engine.Color[] Hues() => graphics.Select(g => g.Color with { A = 1f }).ToArray();
+
+        f.UI.JoinRoom();
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the deal");
+        var first = Hues();
+
+        f.UI.onBackToLobbyButtonClick();
+        f.StepFor(0.5f);
+        f.Tap(LobbyFixture.At(f.UI.areYouSureLeavePanel!.Transform.Find("Content/LeaveButton")!));
+        f.StepFor(1.5f);
+        f.UI.JoinRoom();
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the next deal");
+
+        Assert.Equal(first, Hues());
+    }
 }
