@@ -64,6 +64,10 @@ public sealed class GameObject : EngineObject
         return c;
     }
 
+    /// <summary>The object's live component of type <typeparamref name="T"/>, or a new one added when it has none.</summary>
+    public T GetOrAddComponent<T>() where T : Component, new() =>
+        GetComponent<T>() is var found && found.IsAlive() ? found : AddComponent<T>();
+
     /// <summary>Attaches a component built by the caller (for components with constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {

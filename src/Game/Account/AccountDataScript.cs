@@ -109,7 +109,7 @@ public partial class AccountDataScript : Component
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (instance.IsAlive() && !ReferenceEquals(instance, this))
         {
             // One account per run: a second component removes its own object and touches nothing.
             Destroy(GameObject);
@@ -127,10 +127,10 @@ public partial class AccountDataScript : Component
         XP = SaturatingAdd(XP, xpToSave);
 
         var ui = UIManager.instance;
-        if (ui != null && ui.playerGoldText != null)
+        if (ui.IsAlive() && ui.playerGoldText.IsAlive())
             ui.playerGoldText.text = RC_COIN.ToString("N0", CultureInfo.CurrentCulture);
         // The seat's coin label at the table shows the new balance too.
-        if (ui != null && ui.GoldLabel_p1 != null) ui.FormatBCoin(RC_COIN, ui.GoldLabel_p1);
+        if (ui.IsAlive() && ui.GoldLabel_p1.IsAlive()) ui.FormatBCoin(RC_COIN, ui.GoldLabel_p1);
 
         var store = SettingsStore.Store;
         store.SetInt(CoinKey, RC_COIN);
@@ -141,7 +141,7 @@ public partial class AccountDataScript : Component
             store.SetString(EncryptedCoinKey, Encrypt(RC_COIN.ToString(CultureInfo.InvariantCulture)));
 
         var leaderboard = LeaderboardManager.instance;
-        if (leaderboard != null) leaderboard.ReportScore(RC_COIN);
+        if (leaderboard.IsAlive()) leaderboard.ReportScore(RC_COIN);
     }
 
     private static int SaturatingAdd(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
@@ -216,12 +216,12 @@ public partial class AccountDataScript : Component
 
         var ui = UIManager.instance;
         string levelText = LEVEL.ToString(CultureInfo.InvariantCulture);
-        if (ui != null && ui.lobbyPlayerLevelText != null) ui.lobbyPlayerLevelText.text = levelText;
-        if (ui != null && ui.lobbyPlayerLevelTextBG != null) ui.lobbyPlayerLevelTextBG.text = levelText;
+        if (ui.IsAlive() && ui.lobbyPlayerLevelText.IsAlive()) ui.lobbyPlayerLevelText.text = levelText;
+        if (ui.IsAlive() && ui.lobbyPlayerLevelTextBG.IsAlive()) ui.lobbyPlayerLevelTextBG.text = levelText;
 
         float fill = (float)LEVEL / MAX_LEVEL;
         EngineLog.Warning("Bar Value:" + fill.ToString(CultureInfo.InvariantCulture));
-        if (ui != null && ui.levelBar != null) ui.levelBar.FillAmount = fill;
+        if (ui.IsAlive() && ui.levelBar.IsAlive()) ui.levelBar.FillAmount = fill;
     }
 
     /// <summary>Fills the level table once: entry 0 is 0, entry i + 1 is <see cref="getNextLevelXP"/>(i).</summary>

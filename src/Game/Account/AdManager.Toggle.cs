@@ -23,8 +23,8 @@ public partial class AdManager
     {
         if (!RoomCreator.instance.IsAlive()) return;
         var row = UIManager.PayoutTiers[UIManager.PayoutTierIndex()];
-        if (standardPayoutText is not null) standardPayoutText.text = row.Win.ToString(CultureInfo.InvariantCulture);
-        if (rewardedVideoCoinText is not null) rewardedVideoCoinText.text = row.WinRewarded.ToString(CultureInfo.InvariantCulture);
+        if (standardPayoutText.IsAlive()) standardPayoutText.text = row.Win.ToString(CultureInfo.InvariantCulture);
+        if (rewardedVideoCoinText.IsAlive()) rewardedVideoCoinText.text = row.WinRewarded.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sets the looks of the rewarded toggle and the selected stake.</summary>
@@ -34,20 +34,20 @@ public partial class AdManager
         ShowPayoutFigures();
         if (isOpen)
         {
-            if (rewardedToggle is not null) rewardedToggle.Interactable = true;
+            if (rewardedToggle.IsAlive()) rewardedToggle.Interactable = true;
             // A loaded video lifts the dimming of a failed load.
-            if (rewardedToggleBackground is not null) rewardedToggleBackground.Color = Color.White;
-            if (rewardedVideoCoinText is not null) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(1f);
+            if (rewardedToggleBackground.IsAlive()) rewardedToggleBackground.Color = Color.White;
+            if (rewardedVideoCoinText.IsAlive()) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(1f);
             if (canPlayerUseToggleBonus)
             {
-                rewardedToggle?.SetIsOnWithoutNotify(true);
-                standartToggle?.SetIsOnWithoutNotify(false);
+                if (rewardedToggle.IsAlive()) rewardedToggle.SetIsOnWithoutNotify(true);
+                if (standartToggle.IsAlive()) standartToggle.SetIsOnWithoutNotify(false);
                 if (checkMarkRewarded.IsAlive()) checkMarkRewarded.SetActive(true);
             }
             else
             {
-                rewardedToggle?.SetIsOnWithoutNotify(false);
-                standartToggle?.SetIsOnWithoutNotify(true);
+                if (rewardedToggle.IsAlive()) rewardedToggle.SetIsOnWithoutNotify(false);
+                if (standartToggle.IsAlive()) standartToggle.SetIsOnWithoutNotify(true);
             }
             if (room.IsAlive() && UIManager.instance.IsAlive()) room.selectedCoinCount = UIManager.instance.FindGameStartCoin();
             return;
@@ -55,20 +55,20 @@ public partial class AdManager
 
         if (!canPlayerUseToggleBonus)
         {
-            if (rewardedToggle is not null) rewardedToggle.Interactable = false;
-            if (rewardedToggleBackground is not null) rewardedToggleBackground.Color = Color.White.WithAlpha(DimmedBackground);
-            if (rewardedVideoCoinText is not null) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(DimmedFigure);
+            if (rewardedToggle.IsAlive()) rewardedToggle.Interactable = false;
+            if (rewardedToggleBackground.IsAlive()) rewardedToggleBackground.Color = Color.White.WithAlpha(DimmedBackground);
+            if (rewardedVideoCoinText.IsAlive()) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(DimmedFigure);
             if (checkMarkRewarded.IsAlive()) checkMarkRewarded.SetActive(false);
         }
         if (IsRewardedVideoLoaded || canPlayerUseToggleBonus)
         {
-            if (rewardedToggle is not null) rewardedToggle.Interactable = true;
-            if (rewardedToggleBackground is not null) rewardedToggleBackground.Color = Color.White;
-            if (rewardedVideoCoinText is not null) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(1f);
+            if (rewardedToggle.IsAlive()) rewardedToggle.Interactable = true;
+            if (rewardedToggleBackground.IsAlive()) rewardedToggleBackground.Color = Color.White;
+            if (rewardedVideoCoinText.IsAlive()) rewardedVideoCoinText.Color = rewardedVideoCoinText.Color.WithAlpha(1f);
         }
         if (room.IsAlive() && room.selectablePricesList.Count > 0) room.selectedCoinCount = room.selectablePricesList[0];
-        rewardedToggle?.SetIsOnWithoutNotify(false);
-        standartToggle?.SetIsOnWithoutNotify(true);
+        if (rewardedToggle.IsAlive()) rewardedToggle.SetIsOnWithoutNotify(false);
+        if (standartToggle.IsAlive()) standartToggle.SetIsOnWithoutNotify(true);
     }
 
     // Asks players outside Turkish once; a stored answer other than 0 means non-personalised.
@@ -80,7 +80,7 @@ public partial class AdManager
         {
             if (consentPanel.IsAlive())
             {
-                if (consentPanel.GetComponent<PanelAnimator>() is { } animator) animator.Open();
+                if (consentPanel.GetComponent<PanelAnimator>() is var animator && animator.IsAlive()) animator.Open();
                 else consentPanel.SetActive(true);
             }
             store.SetInt(NpaKey, 1);
@@ -101,7 +101,7 @@ public partial class AdManager
         SettingsStore.Store.SetInt(NpaKey, npa);
         AccountDataScript.NPA_Value = npa == 0 ? "0" : "1";
         if (!consentPanel.IsAlive()) return;
-        if (consentPanel.GetComponent<PanelAnimator>() is { } animator) animator.SendItDown();
+        if (consentPanel.GetComponent<PanelAnimator>() is var animator && animator.IsAlive()) animator.SendItDown();
         else consentPanel.SetActive(false);
     }
 }

@@ -74,8 +74,8 @@ public partial class AdManager
     {
         var room = RoomCreator.instance;
         if (room.IsAlive() && room.selectablePricesList.Count > 0) room.selectedCoinCount = room.selectablePricesList[0];
-        rewardedToggle?.SetIsOnWithoutNotify(false);
-        standartToggle?.SetIsOnWithoutNotify(true);
+        if (rewardedToggle.IsAlive()) rewardedToggle.SetIsOnWithoutNotify(false);
+        if (standartToggle.IsAlive()) standartToggle.SetIsOnWithoutNotify(true);
         OpenCloseRewardedToggle(false);
     }
 
@@ -124,9 +124,9 @@ public partial class AdManager
         var localization = LocalizationManager.instance;
         string won = localization.IsAlive() ? localization.GetLocalizedText("ALTIN KAZANDINIZ!") : "ALTIN KAZANDINIZ!";
         string line = Orvek.Localization.Language == "tr" ? "100 \n" + won : won + "\n100 ";
-        if (coinRewardPanelText is not null) coinRewardPanelText.text = line;
-        if (coinRewardPanelText2 is not null) coinRewardPanelText2.text = line;
-        SoundPlayer.instance?.PlayCoinFallSound();
+        if (coinRewardPanelText.IsAlive()) coinRewardPanelText.text = line;
+        if (coinRewardPanelText2.IsAlive()) coinRewardPanelText2.text = line;
+        if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayCoinFallSound();
     }
 
     public void HandleOnAdClosed()
@@ -146,12 +146,12 @@ public partial class AdManager
         if (!coinRewardedVideo.IsAlive()) return;
         coinRewardedVideo.Transform.KillTweens();
         var image = coinRewardedVideo.GetComponent<Image>();
-        image?.KillTweens();
-        coinRewardedVideoText_1?.KillTweens();
-        coinRewardedVideoText_2?.KillTweens();
-        image?.FadeTo(fadeTo, CoinButtonFadeSeconds);
-        coinRewardedVideoText_1?.FadeTo(fadeTo, CoinButtonFadeSeconds);
-        coinRewardedVideoText_2?.FadeTo(fadeTo, CoinButtonFadeSeconds);
-        if (coinRewardedVideo.GetComponent<Button>() is { } button) button.Interactable = fadeTo >= 1f;
+        if (image.IsAlive()) image.KillTweens();
+        if (coinRewardedVideoText_1.IsAlive()) coinRewardedVideoText_1.KillTweens();
+        if (coinRewardedVideoText_2.IsAlive()) coinRewardedVideoText_2.KillTweens();
+        if (image.IsAlive()) image.FadeTo(fadeTo, CoinButtonFadeSeconds);
+        if (coinRewardedVideoText_1.IsAlive()) coinRewardedVideoText_1.FadeTo(fadeTo, CoinButtonFadeSeconds);
+        if (coinRewardedVideoText_2.IsAlive()) coinRewardedVideoText_2.FadeTo(fadeTo, CoinButtonFadeSeconds);
+        if (coinRewardedVideo.GetComponent<Button>() is var button && button.IsAlive()) button.Interactable = fadeTo >= 1f;
     }
 }

@@ -83,7 +83,7 @@ public class HouseAds : Component
             return;
         }
         gin_rummy_info = record;
-        if (otherGameNameText is not null) otherGameNameText.text = Shortened(record.APP_NAME_ANDROID);
+        if (otherGameNameText.IsAlive()) otherGameNameText.text = Shortened(record.APP_NAME_ANDROID);
         Bind(playGameButton, () => Open(gin_rummy_info.APP_LINK_ANDROID, defaultGameURL));
         Bind(ourOtherGamesButton, () => Open(gin_rummy_info.OUR_OTHER_GAMES_LINK_ANDROID, defaultOurOtherGamesURL));
     }
@@ -97,7 +97,7 @@ public class HouseAds : Component
 
     private static void Bind(Button? button, Action onPress)
     {
-        if (button is null) return;
+        if (!button.IsAlive()) return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(onPress);

@@ -121,7 +121,7 @@ public class LocalizationManager : Component
     public void ShowText(Text? label, string key)
     {
         if (!label.IsAlive()) return;
-        var bound = label.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
+        var bound = label.GameObject.GetOrAddComponent<ScreenText>();
         bound.Show(key);
     }
 
@@ -162,7 +162,7 @@ public class LocalizationManager : Component
         missing.Report();
 
         if (settingsPanelLanguageImg.IsAlive() && index < languageSprites.Count) settingsPanelLanguageImg.Sprite = languageSprites[index];
-        if (ui.IsAlive() && index < ui.settingsDotImages.Count && ui.settingsDotImages[index].IsAlive()) ui.settingsDotImages[index]!.Sprite = ui.activeDotSprite;
+        if (ui.IsAlive() && index < ui.settingsDotImages.Count && ui.settingsDotImages[index] is var shown && shown.IsAlive()) shown.Sprite = ui.activeDotSprite;
 
         LoadDuplicatedTexts();
         ChangeRemainingTextsToSelectedLang();
@@ -171,8 +171,10 @@ public class LocalizationManager : Component
     /// <summary>Writes the first duplicated text.</summary>
     public void LoadDuplicatedTexts()
     {
-        if (duplicatedTextList.Count == 0 || !duplicatedTextList[0].IsAlive()) return;
-        if (CurrentTable.TryGetValue(ScreenText.KeyOf(32), out var value)) duplicatedTextList[0]!.text = value;
+        if (duplicatedTextList.Count == 0) return;
+        var first = duplicatedTextList[0];
+        if (!first.IsAlive()) return;
+        if (CurrentTable.TryGetValue(ScreenText.KeyOf(32), out var value)) first.text = value;
     }
 
     /// <summary>The option labels of the settings panel, the lobby's level and the default player name.</summary>

@@ -100,7 +100,7 @@ public class RewardedVideoOverlay : Component
     private void ShowSeconds()
     {
         int seconds = (int)Math.Ceiling(_left);
-        if (seconds == _shownSeconds || countdownText is null) return;
+        if (seconds == _shownSeconds || !countdownText.IsAlive()) return;
         _shownSeconds = seconds;
         countdownText.text = seconds.ToString(CultureInfo.InvariantCulture);
     }

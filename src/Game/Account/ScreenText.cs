@@ -30,7 +30,7 @@ public sealed class ScreenText : Component
     public static Text Bind(Text label, int index)
     {
         label.BestFit = true;
-        var bound = label.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
+        var bound = label.GameObject.GetOrAddComponent<ScreenText>();
         bound.Leave();
         bound.index = index;
         bound.key = KeyOf(index);
@@ -43,7 +43,7 @@ public sealed class ScreenText : Component
     /// another text. For labels made before the language manager exists.</summary>
     public static Text BindKey(Text label, string key)
     {
-        var bound = label.GetComponent<ScreenText>() ?? label.GameObject.AddComponent<ScreenText>();
+        var bound = label.GameObject.GetOrAddComponent<ScreenText>();
         bound.Leave();
         bound.index = -1;
         bound.key = key;
@@ -81,7 +81,7 @@ public sealed class ScreenText : Component
     internal void Show(string newKey)
     {
         if (IsFixed) Leave();
-        if (Label is { } shrink) shrink.BestFit = true;
+        if (Label is var shrink && shrink.IsAlive()) shrink.BestFit = true;
         index = -1;
         key = newKey;
         _written = null;

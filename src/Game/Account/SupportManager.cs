@@ -97,7 +97,7 @@ public partial class SupportManager : Component
                 return;
             }
         }
-        if (supportPanel is not null) supportPanel.GameObject.SetActive(true);
+        if (supportPanel.IsAlive()) supportPanel.GameObject.SetActive(true);
         SetDefaultEmail();
     }
 
@@ -113,11 +113,11 @@ public partial class SupportManager : Component
 
     // ---- the fields -------------------------------------------------------------------------------
 
-    public void EmailSectionOnValueChange() => emailString = email?.Text ?? "";
+    public void EmailSectionOnValueChange() => emailString = email.IsAlive() ? email.Text : "";
 
     public void EmailSectionOnEndEdit() => isMailAccepted = IsValidEmail(emailString);
 
-    public void MessageSectionOnValueChange() => messageString = message?.Text ?? "";
+    public void MessageSectionOnValueChange() => messageString = message.IsAlive() ? message.Text : "";
 
     public void MessageSectionOnEndEdit() => isMessageAccepted = IsAcceptedLength(messageString);
 
@@ -242,7 +242,7 @@ public partial class SupportManager : Component
 
         // Only the address without its query is logged: the query holds the player's address and message.
         EngineLog.Info("MAIL URL:" + UrlBuilder.Combine(supportBaseAddress, RequestPath));
-        if (sendButton is not null) sendButton.Interactable = false;
+        if (sendButton.IsAlive()) sendButton.Interactable = false;
         HttpRequest? request = null;
         request = Services.Http.Get(address, done => OnAnswer(request!, done));
         _sending = request;
@@ -276,7 +276,7 @@ public partial class SupportManager : Component
     {
         _sending = null;
         CancelInvoke(nameof(OnAnswerTimeLimit));
-        if (sendButton is not null) sendButton.Interactable = true;
+        if (sendButton.IsAlive()) sendButton.Interactable = true;
     }
 
     private void OnSent()
@@ -293,16 +293,16 @@ public partial class SupportManager : Component
 
     private void ShowNotice(string text)
     {
-        if (cantSendMessageInfoText is not null) cantSendMessageInfoText.text = text;
-        if (cantSendMessageNotification is not null) cantSendMessageNotification.SetActive(true);
+        if (cantSendMessageInfoText.IsAlive()) cantSendMessageInfoText.text = text;
+        if (cantSendMessageNotification.IsAlive()) cantSendMessageNotification.SetActive(true);
     }
 
     /// <summary>The notice's close button.</summary>
     public void CloseNotice()
     {
-        if (cantSendMessageNotification is not null) cantSendMessageNotification.SetActive(false);
+        if (cantSendMessageNotification.IsAlive()) cantSendMessageNotification.SetActive(false);
     }
 
     private static string Localized(string key) =>
-        LocalizationManager.instance is { } lookup ? lookup.GetLocalizedText(key) : key;
+        LocalizationManager.instance is var lookup && lookup.IsAlive() ? lookup.GetLocalizedText(key) : key;
 }

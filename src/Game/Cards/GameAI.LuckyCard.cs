@@ -9,9 +9,9 @@ public static partial class GameAI
     /// computer while a lucky-card video has paid out.</summary>
     private static bool LuckyCardGateHolds(int playerID, GinRummyManager? manager)
     {
-        if (playerID != 0 || manager is null || !manager.isOpponentBot) return false;
+        if (playerID != 0 || !manager.IsAlive() || !manager.isOpponentBot) return false;
         var ads = AdManager.instance;
-        return ads is not null && ads.rewardType == AdManager.RewardType.GiveLuckyCard;
+        return ads.IsAlive() && ads.rewardType == AdManager.RewardType.GiveLuckyCard;
     }
 
     /// <summary>

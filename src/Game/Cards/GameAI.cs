@@ -106,7 +106,7 @@ public static partial class GameAI
     }
 
     private static GinRummyManager RequireManager(GinRummyManager? manager) =>
-        manager ?? throw new InvalidOperationException("The hand analyser needs the match controller.");
+        manager.IsAlive() ? manager : throw new InvalidOperationException("The hand analyser needs the match controller.");
 
     // ---- display rows -------------------------------------------------------------------------------
 

@@ -132,7 +132,7 @@ public static partial class GamePlayHelper
             if (setCounter < MeldColors.Length)
             {
                 var image = marker.GetComponent<Image>();
-                if (image is not null) image.Color = MeldColors[setCounter];
+                if (image.IsAlive()) image.Color = MeldColors[setCounter];
             }
         }
         setCounter++;

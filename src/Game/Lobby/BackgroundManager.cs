@@ -20,7 +20,7 @@ public class BackgroundManager : Component
         float h = view.Y / 2f;
         float aspect = view.X / view.Y;
         var size = Transform.SizeDelta;
-        if (GetComponent<Image>()?.Sprite is { } sprite) size = new Vector2(sprite.Width, sprite.Height);
+        if (GetComponent<Image>() is var image && image.IsAlive() && image.Sprite is { } sprite) size = new Vector2(sprite.Width, sprite.Height);
         if (size.X <= 0f || size.Y <= 0f) return;
         Transform.LocalScale = new Vector3(2f * h * aspect / size.X, 2f * h / size.Y, 1f);
     }

@@ -21,7 +21,7 @@ public class BaseFocusEffect : Component
     protected override void Start()
     {
         interpolationFunction = EasingFunctions.Function(interpolation);
-        if (dynamicScrollPoint is null) return;
+        if (!dynamicScrollPoint.IsAlive()) return;
         _calculate = CalculateEffectStrength;
         dynamicScrollPoint.OnFocusDistanceChanged.AddListener(_calculate);
         CalculateEffectStrength(dynamicScrollPoint.OnFocusDistanceChanged.Value);
@@ -29,7 +29,7 @@ public class BaseFocusEffect : Component
 
     protected override void OnDestroy()
     {
-        if (_calculate is not null) dynamicScrollPoint?.OnFocusDistanceChanged.RemoveListener(_calculate);
+        if (_calculate is not null && dynamicScrollPoint.IsAlive()) dynamicScrollPoint.OnFocusDistanceChanged.RemoveListener(_calculate);
     }
 
     public void CalculateEffectStrength(float normalizedDistance)

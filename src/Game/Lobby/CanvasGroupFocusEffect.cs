@@ -16,6 +16,6 @@ public class CanvasGroupFocusEffect : BaseFocusEffect
 
     public override void SetEffect(float strength)
     {
-        if (canvasGroup is not null) canvasGroup.Alpha = strength;
+        if (canvasGroup.IsAlive()) canvasGroup.Alpha = strength;
     }
 }

@@ -20,19 +20,19 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
     {
         get
         {
-            if (!Alive(_instance))
+            if (!_instance.IsAlive())
                 _instance = CurrentScene.FindObjectOfType<T>();
-            if (!Alive(_instance))
+            if (!_instance.IsAlive())
             {
                 var go = new GameObject(CurrentScene, typeof(T).Name);
                 _instance = go.AddComponent<T>();
             }
-            return _instance!;
+            return _instance;
         }
     }
 
     /// <summary>An instance exists and has not been destroyed.</summary>
-    public static bool HasInstance => Alive(_instance);
+    public static bool HasInstance => _instance.IsAlive();
 
     /// <summary>There is no live instance.</summary>
     public static new bool IsDestroyed => !HasInstance;
@@ -51,8 +51,6 @@ public abstract class ComponentSingleton<T> : Component where T : ComponentSingl
         onDestruction();
         _instance = null;
     }
-
-    private static bool Alive(T? c) => c is not null && !((EngineObject)c).IsDestroyed;
 
     private static Scene CurrentScene =>
         Scene.Current ?? throw new InvalidOperationException($"No scene is current to find or make the {typeof(T).Name}.");

@@ -29,7 +29,7 @@ public sealed class CoroutineHolder
     /// nothing happens.</summary>
     public void Stop()
     {
-        if (owner is null || ((EngineObject)owner).IsDestroyed) return;
+        if (!owner.IsAlive()) return;
         if (routine is not null)
         {
             owner.StopCoroutine(routine);
@@ -64,7 +64,7 @@ public sealed class CoroutineHolder
         var manager = TweenManager.instance;
         if (currentTween is not null && !ReferenceEquals(currentTween, tween))
         {
-            if (Alive(owner) && owner is TweenManager held) held.StopTween(currentTween);
+            if (owner.IsAlive() && owner is TweenManager held) held.StopTween(currentTween);
             currentTween = null;
         }
         owner = manager;
@@ -77,6 +77,4 @@ public sealed class CoroutineHolder
         };
         manager.StartTween(tween);
     }
-
-    private static bool Alive(Component? c) => c is not null && !((EngineObject)c).IsDestroyed;
 }

@@ -14,17 +14,17 @@ public class DynamicScrollPoint : ScrollPoint
     {
         Initialize();
         _update = UpdateDistance;
-        scrollRect?.OnValueChanged.AddListener(_update);
+        if (scrollRect.IsAlive()) scrollRect.OnValueChanged.AddListener(_update);
     }
 
     protected override void Start()
     {
-        if (scrollRect is not null) UpdateDistance(scrollRect.NormalizedPosition);
+        if (scrollRect.IsAlive()) UpdateDistance(scrollRect.NormalizedPosition);
     }
 
     protected override void OnDestroy()
     {
-        if (_update is not null) scrollRect?.OnValueChanged.RemoveListener(_update);
+        if (_update is not null && scrollRect.IsAlive()) scrollRect.OnValueChanged.RemoveListener(_update);
     }
 
     public void UpdateDistance(Vector2 normalizedPosition) => OnFocusDistanceChanged.Value = AbsoluteDistance(normalizedPosition);

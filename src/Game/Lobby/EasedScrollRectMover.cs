@@ -27,9 +27,9 @@ public class EasedScrollRectMover : Component, IPointerDownHandler, IBeginDragHa
 
     protected override void Awake()
     {
-        scrollController ??= GetComponent<ScrollRectController>();
-        scrollRect ??= GetComponent<ScrollRect>();
-        canvasGroup ??= GetComponent<CanvasGroup>();
+        if (!scrollController.IsAlive()) scrollController = GetComponent<ScrollRectController>();
+        if (!scrollRect.IsAlive()) scrollRect = GetComponent<ScrollRect>();
+        if (!canvasGroup.IsAlive()) canvasGroup = GetComponent<CanvasGroup>();
         _apply = Apply;
         _finish = Finish;
     }
@@ -39,9 +39,9 @@ public class EasedScrollRectMover : Component, IPointerDownHandler, IBeginDragHa
     public void MoveTo(Vector2 scrollPosition, Action? onEndAnimation)
     {
         var scroll = scrollRect;
-        if (scroll is null) return;
+        if (!scroll.IsAlive()) return;
         scroll.StopMovement();
-        if (blockInputDuringScroll && canvasGroup is not null) canvasGroup.BlocksRaycasts = false;
+        if (blockInputDuringScroll && canvasGroup.IsAlive()) canvasGroup.BlocksRaycasts = false;
         Moving = true;
         _pendingEnd = onEndAnimation;
 
@@ -73,7 +73,7 @@ public class EasedScrollRectMover : Component, IPointerDownHandler, IBeginDragHa
         scrollRoutine.Stop();
         Moving = false;
         _pendingEnd = null;
-        if (canvasGroup is not null) canvasGroup.BlocksRaycasts = true;
+        if (canvasGroup.IsAlive()) canvasGroup.BlocksRaycasts = true;
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -88,13 +88,13 @@ public class EasedScrollRectMover : Component, IPointerDownHandler, IBeginDragHa
 
     private void Apply(Vector2 position)
     {
-        if (scrollRect is not null) scrollRect.NormalizedPosition = position;
+        if (scrollRect.IsAlive()) scrollRect.NormalizedPosition = position;
     }
 
     private void Finish()
     {
         Moving = false;
-        if (blockInputDuringScroll && canvasGroup is not null) canvasGroup.BlocksRaycasts = true;
+        if (blockInputDuringScroll && canvasGroup.IsAlive()) canvasGroup.BlocksRaycasts = true;
         var end = _pendingEnd;
         _pendingEnd = null;
         end?.Invoke();

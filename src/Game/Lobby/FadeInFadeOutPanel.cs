@@ -96,7 +96,8 @@ public class FadeInFadeOutPanel : Component
             foreach (var i in room.imageChilds) all.Join(i.FadeTo(0f, RoomPanelFadeOutSeconds));
             foreach (var i in room.imagesToFadeToOne) all.Join(i.FadeTo(0f, RoomPanelFadeOutSeconds));
         }
-        foreach (var room in roomPanels) room.imageContainer?.FadeTo(0f, RoomPanelFadeOutSeconds);
+        foreach (var room in roomPanels)
+            if (room.imageContainer.IsAlive()) room.imageContainer.FadeTo(0f, RoomPanelFadeOutSeconds);
     }
 
     // An index the list lacks is a fault of the scene: it is logged and nothing happens.

@@ -40,24 +40,24 @@ public class LeaderboardScreen : Component
         shownBoard = board;
         var store = SettingsStore.Store;
         string name = store.HasKey(PlayerNameKey) ? store.GetString(PlayerNameKey) : Localized("Oyuncu");
-        if (nameText is not null) nameText.text = name;
-        if (rankText is not null) rankText.text = "1";
-        if (scoreText is not null) scoreText.text = "–";
-        if (panel is not null) panel.GameObject.SetActive(true);
+        if (nameText.IsAlive()) nameText.text = name;
+        if (rankText.IsAlive()) rankText.text = "1";
+        if (scoreText.IsAlive()) scoreText.text = "–";
+        if (panel.IsAlive()) panel.GameObject.SetActive(true);
         Services.Games.LoadPlayerScore(board, ShowScore);
     }
 
     private void ShowScore(long? score)
     {
-        if (!this.IsAlive() || scoreText is null) return;
+        if (!this.IsAlive() || !scoreText.IsAlive()) return;
         scoreText.text = score is long s ? s.ToString("n0", CultureInfo.CurrentCulture) : "–";
     }
 
     public void Close()
     {
-        if (panel is not null && panel.GameObject.ActiveSelf) panel.SendItDown();
+        if (panel.IsAlive() && panel.GameObject.ActiveSelf) panel.SendItDown();
     }
 
     private static string Localized(string key) =>
-        LocalizationManager.instance is { } lookup ? lookup.GetLocalizedText(key) : key;
+        LocalizationManager.instance is var lookup && lookup.IsAlive() ? lookup.GetLocalizedText(key) : key;
 }

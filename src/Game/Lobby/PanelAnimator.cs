@@ -54,7 +54,7 @@ public class PanelAnimator : Component
     {
         shadow = GetComponent<Image>();
         StopSlides();
-        if (shadow is not null)
+        if (shadow.IsAlive())
         {
             shadow.Color = Color.Black.WithAlpha(0f);
             shadow.FadeTo(shadowOpenAlpha / 255f, panelAnimationTime - 0.1f);
@@ -74,7 +74,7 @@ public class PanelAnimator : Component
     public void SendItDown()
     {
         StopSlides();
-        if (shadow is not null)
+        if (shadow.IsAlive())
         {
             shadow.Color = Color.Black.WithAlpha(shadowOpenAlpha / 255f);
             shadow.FadeTo(0f, panelAnimationTime);
@@ -116,6 +116,6 @@ public class PanelAnimator : Component
     private void StopSlides()
     {
         if (child is not null) child.KillTweens();
-        if (shadow is not null) shadow.KillTweens();
+        if (shadow.IsAlive()) shadow.KillTweens();
     }
 }

@@ -45,15 +45,15 @@ public class RatePromptPanel : Component
     /// <summary>Shows the prompt with the request's texts.</summary>
     public void Show(RatePromptRequest request)
     {
-        if (titleText is not null) titleText.text = request.Title;
-        if (messageText is not null) messageText.text = request.Message;
-        if (rateText is not null) rateText.text = request.RateLabel;
-        if (postponeText is not null) postponeText.text = request.PostponeLabel;
-        if (rejectText is not null) rejectText.text = request.RejectLabel;
-        if (panel is not null) panel.GameObject.SetActive(true);
+        if (titleText.IsAlive()) titleText.text = request.Title;
+        if (messageText.IsAlive()) messageText.text = request.Message;
+        if (rateText.IsAlive()) rateText.text = request.RateLabel;
+        if (postponeText.IsAlive()) postponeText.text = request.PostponeLabel;
+        if (rejectText.IsAlive()) rejectText.text = request.RejectLabel;
+        if (panel.IsAlive()) panel.GameObject.SetActive(true);
     }
 
-    public bool IsShown => panel is not null && panel.GameObject.ActiveSelf;
+    public bool IsShown => panel.IsAlive() && panel.GameObject.ActiveSelf;
 
     public void OnRate()
     {
@@ -77,6 +77,6 @@ public class RatePromptPanel : Component
 
     private void Close()
     {
-        if (panel is not null && panel.GameObject.ActiveSelf) panel.SendItDown();
+        if (panel.IsAlive() && panel.GameObject.ActiveSelf) panel.SendItDown();
     }
 }

@@ -58,7 +58,7 @@ public class RoomCreator : Component
     {
         instance = this;
         if (selectablePointList.Count > 0) selectedRoomPoint = selectablePointList[0];
-        if (gamePointText is not null) gamePointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        if (gamePointText.IsAlive()) gamePointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- opening the panel ------------------------------------------------------------------------------
@@ -72,10 +72,10 @@ public class RoomCreator : Component
     private void OpenFor(int mode, bool activateTablePanel)
     {
         var ads = AdManager.instance;
-        if (ads is not null) ads.OpenCloseRewardedToggle(ads.IsRewardedVideoLoaded || ads.canPlayerUseToggleBonus);
+        if (ads.IsAlive()) ads.OpenCloseRewardedToggle(ads.IsRewardedVideoLoaded || ads.canPlayerUseToggleBonus);
         if (activateTablePanel && openTablePanel.IsAlive())
         {
-            if (openTablePanel.GetComponent<PanelAnimator>() is { } animator) animator.Open();
+            if (openTablePanel.GetComponent<PanelAnimator>() is var animator && animator.IsAlive()) animator.Open();
             else openTablePanel.SetActive(true);
         }
 
@@ -174,9 +174,9 @@ public class RoomCreator : Component
         EngineLog.Warning("Room Tier:" + tier.ToString(CultureInfo.InvariantCulture));
         GetGameType();
         selectedCoinCount = AccountDataScript.GAME_START_COIN = ui.FindGameStartCoin();
-        if (ui.coinForGameText is not null) ui.coinForGameText.text = selectedCoinCount.ToString("n0", CultureInfo.CurrentCulture);
+        if (ui.coinForGameText.IsAlive()) ui.coinForGameText.text = selectedCoinCount.ToString("n0", CultureInfo.CurrentCulture);
         GinRummyManager.instance.gameFinishPoint = selectedRoomPoint;
-        if (ui.selectedRoomPointText is not null) ui.selectedRoomPointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        if (ui.selectedRoomPointText.IsAlive()) ui.selectedRoomPointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
         ui.openGamePanel(0, false);
         ui.isInGameScreen = true;
         if (openTablePanel.IsAlive()) openTablePanel.SetActive(false);
@@ -201,9 +201,9 @@ public class RoomCreator : Component
             case GinRummyManager.GameMode.KnockAndGin: sprite = 0; name = ModeNames[1]; break;
             default: return "";
         }
-        if (ui.inGameModeText is not null) ScreenText.Bind(ui.inGameModeText, ModeTitles[sprite]);
+        if (ui.inGameModeText.IsAlive()) ScreenText.Bind(ui.inGameModeText, ModeTitles[sprite]);
         var badge = ui.inGameModeImage;
-        if (badge is not null && sprite < ui.inGameModeSprites.Count)
+        if (badge.IsAlive() && sprite < ui.inGameModeSprites.Count)
         {
             badge.Sprite = ui.inGameModeSprites[sprite];
             badge.SetNativeSize();
@@ -218,7 +218,7 @@ public class RoomCreator : Component
     {
         int mode = Math.Clamp(gameTypeIndexHolder, 0, ModeNames.Length - 1);
         GinRummyManager.instance.currentGameMode = (GinRummyManager.GameMode)mode;
-        if (gameModeText is not null) ScreenText.Bind(gameModeText, ModeTitlesByMode[mode]);
+        if (gameModeText.IsAlive()) ScreenText.Bind(gameModeText, ModeTitlesByMode[mode]);
         SetArrow(gameModeLeft, mode > 0 && ModeEnabled(mode - 1));
         SetArrow(gameModeRight, mode < totalGameTypeLenght && ModeEnabled(mode + 1));
     }
@@ -233,19 +233,19 @@ public class RoomCreator : Component
 
     private void ShowPoints()
     {
-        if (gamePointText is not null) gamePointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        if (gamePointText.IsAlive()) gamePointText.text = selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
         if (AdManager.instance.IsAlive()) AdManager.instance.ShowPayoutFigures();
     }
 
     private void ShowPrivate()
     {
-        if (privateRoomText is not null)
+        if (privateRoomText.IsAlive())
             LocalizationManager.instance.ShowText(privateRoomText, isPrivateRoom ? "ÖZEL ODA" : "HERKESE AÇIK");
     }
 
     private void ShowChat()
     {
-        if (chatText is not null) LocalizationManager.instance.ShowText(chatText, isChatEnabled ? "AÇIK" : "KAPALI");
+        if (chatText.IsAlive()) LocalizationManager.instance.ShowText(chatText, isChatEnabled ? "AÇIK" : "KAPALI");
     }
 
     private static bool ModeEnabled(int mode) => mode switch

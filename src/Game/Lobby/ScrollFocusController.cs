@@ -53,9 +53,9 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     protected override void Awake()
     {
         instance = this;
-        scrollRect ??= GetComponent<ScrollRect>();
-        scrollMover ??= GetComponent<EasedScrollRectMover>();
-        _slowEnough = () => scrollRect is null || scrollRect.Velocity.Length() < minVelocityForSnap;
+        if (!scrollRect.IsAlive()) scrollRect = GetComponent<ScrollRect>();
+        if (!scrollMover.IsAlive()) scrollMover = GetComponent<EasedScrollRectMover>();
+        _slowEnough = () => !scrollRect.IsAlive() || scrollRect.Velocity.Length() < minVelocityForSnap;
         _movementFinished = MovementFinished;
     }
 
@@ -65,7 +65,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     // open and no text field is being typed in.
     private bool KeysAreTheCarousels()
     {
-        if (EventSystem.Current?.CurrentSelectedGameObject is { } selected && selected.GetComponent<InputField>() is { IsFocused: true })
+        if (EventSystem.Current?.CurrentSelectedGameObject is var selected && selected.IsAlive() && selected.GetComponent<InputField>() is var field && field.IsAlive() && field.IsFocused)
             return false;
         foreach (var panel in Scene.FindObjectsOfType<PanelAnimator>())
             if (panel.GameObject.ActiveInHierarchy) return false;
@@ -79,7 +79,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
         {
             if (input.LeftPressed) MoveManuallyBackward();
             if (input.RightPressed) MoveManuallyForward();
-            if (input.EnterPressed && UIManager.instance is { } ui && ui.playGameBtn is { } play && play.IsInteractable()
+            if (input.EnterPressed && UIManager.instance is var ui && ui.IsAlive() && ui.playGameBtn is var play && play.IsAlive() && play.IsInteractable()
                 && play.GameObject.ActiveInHierarchy)
                 play.Press();
         }
@@ -123,13 +123,13 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
         inertiaWatchRoutine.Stop();
         if (!snap)
         {
-            if (FindNearest() is { } nearest) ChangeFocus(nearest);
+            if (FindNearest() is var nearest && nearest.IsAlive()) ChangeFocus(nearest);
             return;
         }
         var scroll = scrollRect;
-        if (scroll is null || !scroll.Inertia || scroll.Velocity.Length() < minVelocityForSnap)
+        if (!scroll.IsAlive() || !scroll.Inertia || scroll.Velocity.Length() < minVelocityForSnap)
         {
-            if (FindNearest() is { } nearest) MoveTo(nearest);
+            if (FindNearest() is var nearest && nearest.IsAlive()) MoveTo(nearest);
             return;
         }
         inertiaWatchRoutine.Replace(Scheduler.instance, Scheduler.DoWhen(_slowEnough!, _movementFinished!, true));
@@ -141,7 +141,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     /// None without pages.</summary>
     public ScrollPoint? FindNearest()
     {
-        if (focusPoints.Count == 0 || scrollRect is null) return null;
+        if (focusPoints.Count == 0 || !scrollRect.IsAlive()) return null;
         var position = scrollRect.NormalizedPosition;
         _byDistance.Clear();
         foreach (var p in focusPoints)
@@ -164,10 +164,10 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     {
         EngineLog.Warning("MOVE_TO çalıştı.");
         if (UIManager.instance.IsAlive()) UIManager.instance.InitButtonClickEvents();
-        if (scrollMover is null) return;
+        if (!scrollMover.IsAlive()) return;
         if (!ReferenceEquals(point, current))
         {
-            current?.OnFocusLost.Invoke();
+            if (current.IsAlive()) current.OnFocusLost.Invoke();
             scrollMover.MoveTo(point.ScrollPosition, () => MoveToFocus(point));
             current = point;
             EngineLog.Warning("MOVE-TO");
@@ -191,7 +191,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     public void ChangeFocus(ScrollPoint point)
     {
         if (ReferenceEquals(point, current)) return;
-        current?.OnFocusLost.Invoke();
+        if (current.IsAlive()) current.OnFocusLost.Invoke();
         point.OnFocus.Invoke();
         current = point;
     }
@@ -207,10 +207,10 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
 
     private void FocusFirst()
     {
-        if (first is null) return;
+        if (!first.IsAlive()) return;
         current = first;
         first.OnFocus.Invoke();
-        GetComponent<ScrollRectController>()?.CenterOn(first.Transform);
+        if (GetComponent<ScrollRectController>() is var centring && centring.IsAlive()) centring.CenterOn(first.Transform);
     }
 
     /// <summary>The carousel's rectangle changed size: every page measures its centre again.</summary>
@@ -230,7 +230,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
         }
         int count = focusPoints.Count;
         if (count == 0) return;
-        if (Backward is { } back && !back.Interactable) SetArrow(back, true);
+        if (Backward is var back && back.IsAlive() && !back.Interactable) SetArrow(back, true);
         indexer++;
         if (indexer < count) SetArrow(Forward, true);
         else indexer = count - 1;
@@ -243,7 +243,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
     {
         int count = focusPoints.Count;
         if (count == 0) return;
-        if (Forward is { } forward && !forward.Interactable) SetArrow(forward, true);
+        if (Forward is var forward && forward.IsAlive() && !forward.Interactable) SetArrow(forward, true);
         indexer--;
         if (indexer <= 0)
         {
@@ -257,9 +257,9 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
         MoveTo(focusPoints[Math.Min(indexer, count - 1)]);
     }
 
-    private static Button? Forward => UIManager.instance?.moveManuallyForward;
+    private static Button? Forward => UIManager.instance.IsAlive() ? UIManager.instance.moveManuallyForward : null;
 
-    private static Button? Backward => UIManager.instance?.moveManuallyBackwards;
+    private static Button? Backward => UIManager.instance.IsAlive() ? UIManager.instance.moveManuallyBackwards : null;
 
     // Shown: reacts, active, fades in. Hidden: stops reacting, fades out, then goes. Each fade replaces the
     // one before, so a quick show after a hide is never hidden by the hide's end.
@@ -276,7 +276,7 @@ public class ScrollFocusController : Component, IInitializePotentialDragHandler,
             return;
         }
         var go = arrow.GameObject;
-        if (image is null) go.SetActive(false);
+        if (!image.IsAlive()) go.SetActive(false);
         else image.FadeTo(0f, ArrowFadeSeconds).WhenDone(() => go.SetActive(false));
     }
 }

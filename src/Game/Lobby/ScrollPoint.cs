@@ -45,7 +45,7 @@ public class ScrollPoint : Component
         get
         {
             Initialize();
-            if (dirty && scrollController is not null && rect is not null)
+            if (dirty && scrollController.IsAlive() && rect is not null)
             {
                 centeredPosition = scrollController.GetCenteredPosition(rect);
                 dirty = false;
@@ -61,8 +61,8 @@ public class ScrollPoint : Component
     {
         var centred = ScrollPosition;
         var scroll = scrollRect;
-        if (scroll is not null && scroll.Horizontal && !scroll.Vertical) distance = position.X - centred.X;
-        else if (scroll is not null && scroll.Vertical && !scroll.Horizontal) distance = position.Y - centred.Y;
+        if (scroll.IsAlive() && scroll.Horizontal && !scroll.Vertical) distance = position.X - centred.X;
+        else if (scroll.IsAlive() && scroll.Vertical && !scroll.Horizontal) distance = position.Y - centred.Y;
         else distance = Vector2.Distance(position, centred);
         return distance;
     }

@@ -59,7 +59,9 @@ public class ScrollRectController : Component
     private void Initialize()
     {
         if (initialized) return;
-        scrollRect = GetComponent<ScrollRect>() ?? throw new InvalidOperationException("The centring needs a scroll view on its object.");
+        var scroll = GetComponent<ScrollRect>();
+        if (!scroll.IsAlive()) throw new InvalidOperationException("The centring needs a scroll view on its object.");
+        scrollRect = scroll;
         m_ContentRect = scrollRect.Content;
         m_ViewRect = scrollRect.ViewRect;
         initialized = true;

@@ -40,7 +40,7 @@ public sealed class Toast : Component
     public static void Show(string key)
     {
         var toast = instance;
-        if (toast != null && toast.IsActiveAndEnabled) toast.Enqueue(key);
+        if (toast.IsAlive() && toast.IsActiveAndEnabled) toast.Enqueue(key);
         else EngineLog.Warning("No notice in the scene for: " + key);
     }
 
@@ -91,7 +91,7 @@ public sealed class Toast : Component
         _currentKey = key;
         _age = 0f;
         var lookup = LocalizationManager.instance;
-        label.text = lookup != null ? lookup.GetLocalizedText(key) : key;
+        label.text = lookup.IsAlive() ? lookup.GetLocalizedText(key) : key;
         panel.Alpha = 0f;
         panel.GameObject.SetActive(true);
     }
@@ -100,7 +100,7 @@ public sealed class Toast : Component
     {
         _currentKey = null;
         _age = 0f;
-        if (panel == null) return;
+        if (!panel.IsAlive()) return;
         panel.Alpha = 0f;
         panel.GameObject.SetActive(false);
     }

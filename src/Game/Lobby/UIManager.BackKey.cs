@@ -44,27 +44,27 @@ public partial class UIManager
         {
             if (SupportManager.instance.IsAlive() && SupportManager.instance.supportPanel.IsAlive() && SupportManager.instance.supportPanel.GameObject.ActiveSelf)
             {
-                SoundPlayer.instance?.PlayButtonClickSound();
+                SoundPlayer.ClickSound();
                 SupportManager.instance.supportPanel.SendItDown();
                 return true;
             }
             var gifts = GiftManager.instance;
             if (gifts.IsAlive() && gifts.giftPanelObject.IsAlive() && gifts.giftPanelObject.ActiveSelf)
             {
-                SoundPlayer.instance?.PlayButtonClickSound();
+                SoundPlayer.ClickSound();
                 SendDown(gifts.giftPanelObject);
                 return true;
             }
             if (settingsPanel.IsAlive() && settingsPanel.ActiveSelf)
             {
-                SoundPlayer.instance?.PlayButtonClickSound();
+                SoundPlayer.ClickSound();
                 OpenCloseSettingsPanel();
                 return true;
             }
             var room = RoomCreator.instance;
             if (room.IsAlive() && room.openTablePanel.IsAlive() && room.openTablePanel.ActiveSelf)
             {
-                SoundPlayer.instance?.PlayButtonClickSound();
+                SoundPlayer.ClickSound();
                 SendDown(room.openTablePanel);
                 return true;
             }
@@ -73,8 +73,7 @@ public partial class UIManager
 
             EngineLog.Info("ARE YOU SURE LEAVE?");
             var confirm = areYouSureLeavePanel;
-            bool confirmShown = confirm.IsAlive() && confirm.ActiveSelf;
-            if (!GinRummyManager.instance.isGameStarted || !confirmShown)
+            if (!GinRummyManager.instance.isGameStarted || !confirm.IsAlive() || !confirm.ActiveSelf)
             {
                 if (confirm.IsAlive()) confirm.SetActive(true);
             }
@@ -82,8 +81,8 @@ public partial class UIManager
             {
                 onBackToLobbyButtonClick();
                 SendDown(handFinishPanel);
-                SendDown(confirm!);
-                SoundPlayer.instance?.PlayButtonClickSound();
+                SendDown(confirm);
+                SoundPlayer.ClickSound();
             }
             return true;
         }
@@ -100,35 +99,35 @@ public partial class UIManager
     {
         if (profilePanel.IsAlive() && profilePanel.ActiveSelf)
         {
-            SoundPlayer.instance?.PlayButtonClickSound();
+            SoundPlayer.ClickSound();
             SendDown(profilePanel);
             return true;
         }
         var panels = FadeInFadeOutPanel.instance;
         if (panels.IsAlive() && panels.fadePanelList.Count > FadeInFadeOutPanel.PrizeWheelPanel
-            && panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel is { } wheel && wheel.IsAlive() && wheel.ActiveSelf
+            && panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel is var wheel && wheel.IsAlive() && wheel.ActiveSelf
             && WheelOfFortune.instance.IsAlive())
         {
-            SoundPlayer.instance?.PlayButtonClickSound();
+            SoundPlayer.ClickSound();
             WheelOfFortune.instance.CloseWheelOfFortune();
             return true;
         }
-        if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is { } board && board.panel.IsAlive() && board.panel.GameObject.ActiveSelf)
+        if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is var board && board.IsAlive() && board.panel.IsAlive() && board.panel.GameObject.ActiveSelf)
         {
-            SoundPlayer.instance?.PlayButtonClickSound();
+            SoundPlayer.ClickSound();
             board.panel.SendItDown();
             return true;
         }
-        if (Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true) is { IsShown: true } prompt)
+        if (Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true) is var prompt && prompt.IsAlive() && prompt.IsShown)
         {
-            SoundPlayer.instance?.PlayButtonClickSound();
+            SoundPlayer.ClickSound();
             prompt.OnLater();
             return true;
         }
         var chat = ChatManager.instance;
         if (chat.IsAlive() && chat.IsPanelOpen)
         {
-            SoundPlayer.instance?.PlayButtonClickSound();
+            SoundPlayer.ClickSound();
             chat.OpenCloseChatPanel();
             return true;
         }
@@ -137,7 +136,7 @@ public partial class UIManager
 
     private static void SendDown(GameObject panel)
     {
-        if (panel.GetComponent<PanelAnimator>() is { } animator) animator.SendItDown();
+        if (panel.GetComponent<PanelAnimator>() is var animator && animator.IsAlive()) animator.SendItDown();
         else panel.SetActive(false);
     }
 }

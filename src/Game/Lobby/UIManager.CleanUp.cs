@@ -35,7 +35,7 @@ public partial class UIManager
         if (deskCardsFinishedPanel.ActiveSelf)
         {
             var animator = deskCardsFinishedPanel.GetComponent<PanelAnimator>();
-            if (animator is not null) animator.SendItDown();
+            if (animator.IsAlive()) animator.SendItDown();
             else deskCardsFinishedPanel.SetActive(false);
         }
 
@@ -47,8 +47,8 @@ public partial class UIManager
 
         for (int i = 0; i < 2; i++)
         {
-            var bar = timers[i]?.GetComponent<Image>();
-            if (bar is null) continue;
+            var bar = timers[i].IsAlive() ? timers[i].GetComponent<Image>() : null;
+            if (!bar.IsAlive()) continue;
             bar.KillTweens();
             bar.FillAmount = 0f;
         }
@@ -59,7 +59,7 @@ public partial class UIManager
 
         for (int i = 0; i < CardSpriteObjects.Length; i++)
         {
-            if (CardSpriteObjects[i] is { } go && go.IsAlive()) EngineObject.Destroy(go);
+            if (CardSpriteObjects[i] is var go && go.IsAlive()) EngineObject.Destroy(go);
             CardSpriteObjects[i] = null;
         }
 
@@ -83,7 +83,7 @@ public partial class UIManager
         int stake = FindGameStartCoin();
         RoomCreator.instance.selectedCoinCount = stake;
         AccountDataScript.GAME_START_COIN = stake;
-        if (coinForGameText is not null) coinForGameText.text = stake.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
+        if (coinForGameText.IsAlive()) coinForGameText.text = stake.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
 
         rotationForPlayer = 0;
         rotationAI_1 = 0;
@@ -104,7 +104,7 @@ public partial class UIManager
         if (seat.goldIcon.IsAlive()) seat.goldIcon.FadeTo(1f, 1f);
         if (seat.giftButton.IsAlive()) seat.giftButton.FadeTo(1f, 1f);
         if (seat.rectangle_GameBoard.IsAlive()) seat.rectangle_GameBoard.FadeTo(0f, 1f);
-        if (seat.ihaleOrder is not null) seat.ihaleOrder.Sprite = rectangle_White;
+        if (seat.ihaleOrder.IsAlive()) seat.ihaleOrder.Sprite = rectangle_White;
     }
 
     /// <summary>Hides the discard hint and the upcard-offer arrow.</summary>

@@ -30,7 +30,7 @@ public partial class UIManager
             back.Transform.Position = dealPoint;
             back.Transform.LocalEulerAngles = Vector3.Zero;
             var image = back.GetComponent<Image>();
-            if (image is not null) image.Color = Color.White;
+            if (image.IsAlive()) image.Color = Color.White;
         }
 
         for (int i = 0; i < 2; i++)
@@ -92,7 +92,7 @@ public partial class UIManager
             }
             packet.Join(back.RotateTo(new Vector3(0f, 0f, back.Position.Z + fan), startingAnimationLenght));
 
-            back.GetComponent<Image>()?.FadeTo(0f, 0.8f);
+            if (back.GetComponent<Image>() is var image && image.IsAlive()) image.FadeTo(0f, 0.8f);
         }
 
         packet.WhenDone(ForThisHand(() => OnCompleteAnimationFunction(animationStartIndex, cardCount)));

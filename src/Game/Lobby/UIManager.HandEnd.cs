@@ -121,7 +121,7 @@ public partial class UIManager
         {
             if (!panel.IsAlive() || panel.Transform.ChildCount <= SeatPanelChild.WinnerBadge) continue;
             var badge = panel.Transform.GetChild(SeatPanelChild.WinnerBadge).GetComponent<Image>();
-            if (badge is not null) badge.Color = Color.White.WithAlpha(0f);
+            if (badge.IsAlive()) badge.Color = Color.White.WithAlpha(0f);
         }
         if (handFinishInfoText_win.IsAlive()) handFinishInfoText_win.GameObject.SetActive(false);
         if (handFinishInfoText.IsAlive()) handFinishInfoText.GameObject.SetActive(false);

@@ -62,7 +62,7 @@ public partial class UIManager
         ShowOption(handOrientationOptionTextRight, "SOL EL", chosen: true);
         ShowGlow(3, true);
         ShowGlow(2, false);
-        if (handOrientationOptionTextLeft is not null) handOrientationOptionTextLeft.Color = Color.White;
+        if (handOrientationOptionTextLeft.IsAlive()) handOrientationOptionTextLeft.Color = Color.White;
         store.SetString(HandOfPlayerKey, LeftHanded);
         ChangeHand();
     }
@@ -72,7 +72,7 @@ public partial class UIManager
         var store = Engine.Platform.SettingsStore.Store;
         if (store.GetString(HandOfPlayerKey) == RightHanded) return;
         ShowOption(handOrientationOptionTextLeft, "SAĞ EL", chosen: true);
-        if (handOrientationOptionTextRight is not null) handOrientationOptionTextRight.Color = Color.White;
+        if (handOrientationOptionTextRight.IsAlive()) handOrientationOptionTextRight.Color = Color.White;
         ShowGlow(2, true);
         ShowGlow(3, false);
         store.SetString(HandOfPlayerKey, RightHanded);
@@ -196,7 +196,7 @@ public partial class UIManager
     // Sets an option label to its looked-up text; chosen true colours it as chosen, null leaves the colour.
     private static void ShowOption(Text? label, string key, bool? chosen)
     {
-        if (label is null) return;
+        if (!label.IsAlive()) return;
         label.text = LocalizationManager.instance.GetLocalizedText(key);
         if (chosen == true) label.Color = ChosenOptionColor;
     }

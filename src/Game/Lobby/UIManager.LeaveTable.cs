@@ -68,20 +68,20 @@ public partial class UIManager
             back.Transform.Position = dealPoint;
             back.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
             back.Transform.LocalEulerAngles = Vector3.Zero;
-            if (back.GetComponent<Image>() is { } image) image.Color = Color.White.WithAlpha(0f);
+            if (back.GetComponent<Image>() is var image && image.IsAlive()) image.Color = Color.White.WithAlpha(0f);
         }
 
         for (int i = 0; i < 2; i++)
         {
-            var bar = timers[i]?.GetComponent<Image>();
-            if (bar is null) continue;
+            var bar = timers[i].IsAlive() ? timers[i].GetComponent<Image>() : null;
+            if (!bar.IsAlive()) continue;
             bar.KillTweens();
             bar.FillAmount = 0f;
         }
         StopTimerForPlayer();
 
-        if (selectedRoomPointText is not null) selectedRoomPointText.text = "";
-        if (coinForGameText is not null) coinForGameText.text = "";
+        if (selectedRoomPointText.IsAlive()) selectedRoomPointText.text = "";
+        if (coinForGameText.IsAlive()) coinForGameText.text = "";
         deadWoodText.text = "";
         var match = GinRummyManager.instance;
         match.gameFinishPoint = match.DEFAULT_GAME_FINISH_POINT;
@@ -90,7 +90,7 @@ public partial class UIManager
         DestroyChildrenSoon(playerCardsParent);
 
         var ads = AdManager.instance;
-        if (ads is not null) ads.rewardType = AdManager.RewardType.Empty;
+        if (ads.IsAlive()) ads.rewardType = AdManager.RewardType.Empty;
 
         GameManager.instance.upperRowCards.Clear();
         GameManager.instance.lowerRowCards.Clear();
@@ -118,7 +118,7 @@ public partial class UIManager
 
         ginButton.SetActive(false);
         knockAndGinButton.SetActive(false);
-        if (ads is not null) ads.canPlayerUseToggleBonus = false;
+        if (ads.IsAlive()) ads.canPlayerUseToggleBonus = false;
         ShowCoinVideoButton();
 
         ResetAllPlayersUIElements();
@@ -155,7 +155,7 @@ public partial class UIManager
     public void StopCoinDrop()
     {
         var sounds = SoundPlayer.instance;
-        if (sounds is null) return;
+        if (!sounds.IsAlive()) return;
         sounds.StopCoinFallSound();
         if (sounds.coinDropSound.IsAlive()) sounds.coinDropSound.Stop();
     }
@@ -170,7 +170,7 @@ public partial class UIManager
         {
             if (!panel.IsAlive() || !panel.ActiveSelf) continue;
             var animator = panel.GetComponent<PanelAnimator>();
-            if (animator is not null) animator.SendItDown();
+            if (animator.IsAlive()) animator.SendItDown();
             else panel.SetActive(false);
         }
     }
@@ -199,11 +199,11 @@ public partial class UIManager
         var seat = playersInGameUIElements[0];
         foreach (var image in new[] { seat.player_name_Label, seat.time_player, seat.profilePicture, seat.goldIcon, seat.giftButton })
         {
-            if (image is null) continue;
+            if (!image.IsAlive()) continue;
             image.KillTweens();
             image.Color = image.Color.WithAlpha(0f);
         }
-        if (seat.ihaleOrder is not null) seat.ihaleOrder.Sprite = rectangle_little;
+        if (seat.ihaleOrder.IsAlive()) seat.ihaleOrder.Sprite = rectangle_little;
     }
 
     /// <summary>Sprite of <c>ihaleOrder</c> between hands.</summary>

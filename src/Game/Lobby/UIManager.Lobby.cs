@@ -65,16 +65,16 @@ public partial class UIManager
     {
         MakeLobbyHandlers();
         var lookup = LocalizationManager.instance;
-        if (playGameBtnText is not null) playGameBtnText.text = lookup.GetLocalizedText("textList_61");
-        if (createTableBtnText is not null) createTableBtnText.text = lookup.GetLocalizedText("textList_60");
+        if (playGameBtnText.IsAlive()) playGameBtnText.text = lookup.GetLocalizedText("textList_61");
+        if (createTableBtnText.IsAlive()) createTableBtnText.text = lookup.GetLocalizedText("textList_60");
         var carousel = ScrollFocusController.instance;
-        int page = carousel is null ? -1 : carousel.indexer;
+        int page = carousel.IsAlive() ? carousel.indexer : -1;
         switch (page)
         {
             case 0:
                 SetDefaultAdURL();
-                if (playGameBtnText is not null) playGameBtnText.text = lookup.GetLocalizedText("textList_87");
-                if (createTableBtnText is not null) createTableBtnText.text = "ORVEK GAMES";
+                if (playGameBtnText.IsAlive()) playGameBtnText.text = lookup.GetLocalizedText("textList_87");
+                if (createTableBtnText.IsAlive()) createTableBtnText.text = "ORVEK GAMES";
                 break;
             case 1:
                 Bind(_playStraightGin!, _setUpStraightGin!);
@@ -121,9 +121,9 @@ public partial class UIManager
         var room = RoomCreator.instance;
         room.GetGameType();
         room.selectedCoinCount = AccountDataScript.GAME_START_COIN = FindGameStartCoin();
-        if (coinForGameText is not null) coinForGameText.text = room.selectedCoinCount.ToString("n0", CultureInfo.CurrentCulture);
+        if (coinForGameText.IsAlive()) coinForGameText.text = room.selectedCoinCount.ToString("n0", CultureInfo.CurrentCulture);
         GinRummyManager.instance.gameFinishPoint = room.selectedRoomPoint;
-        if (selectedRoomPointText is not null) selectedRoomPointText.text = room.selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
+        if (selectedRoomPointText.IsAlive()) selectedRoomPointText.text = room.selectedRoomPoint.ToString(CultureInfo.InvariantCulture);
         openGamePanel(0, false);
     }
 
@@ -166,7 +166,7 @@ public partial class UIManager
         AccountDataScript.DRAW_COIN_REWARDED = row.DrawRewarded;
         AccountDataScript.LOSE_COIN_REWARDED = row.LoseRewarded;
         var ads = AdManager.instance;
-        return ads is not null && ads.canPlayerUseToggleBonus ? row.WinRewarded : row.Win;
+        return ads.IsAlive() && ads.canPlayerUseToggleBonus ? row.WinRewarded : row.Win;
     }
 
     /// <summary>The payout tier of the chosen points target: the first target, the second, or any other.</summary>
@@ -197,13 +197,13 @@ public partial class UIManager
 
     private void Bind(Action play, Action setUp)
     {
-        if (playGameBtn is not null)
+        if (playGameBtn.IsAlive())
         {
             playGameBtn.OnClick.RemoveAllListeners();
             playGameBtn.OnClick.AddListener(SoundPlayer.ClickSound);
             playGameBtn.OnClick.AddListener(play);
         }
-        if (createTableBtn is not null)
+        if (createTableBtn.IsAlive())
         {
             createTableBtn.OnClick.RemoveAllListeners();
             createTableBtn.OnClick.AddListener(SoundPlayer.ClickSound);

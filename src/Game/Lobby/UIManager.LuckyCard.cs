@@ -52,7 +52,7 @@ public partial class UIManager
         KillLuckyCardTweens(button, image);
         var hide = Tween.Sequence();
         hide.Join(button.Transform.ScaleTo(1f, LuckyCardFadeSeconds));
-        if (image is not null) hide.Join(image.FadeTo(0f, LuckyCardFadeSeconds));
+        if (image.IsAlive()) hide.Join(image.FadeTo(0f, LuckyCardFadeSeconds));
         if (luckyCardRewardedVideoButtonText.IsAlive()) hide.Join(luckyCardRewardedVideoButtonText.FadeTo(0f, LuckyCardFadeSeconds));
         hide.WhenDone(() => { if (button.IsAlive()) button.SetActive(false); });
     }

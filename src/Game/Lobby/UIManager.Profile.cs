@@ -78,8 +78,10 @@ public partial class UIManager
     private void ShowFrame(int index, Sprite? look)
     {
         foreach (var frame in avatarImages)
-            if (frame is not null) frame.Color = Color.White.WithAlpha(0f);
-        if (index < 0 || index >= avatarImages.Count || avatarImages[index] is not { } chosen) return;
+            if (frame.IsAlive()) frame.Color = Color.White.WithAlpha(0f);
+        if (index < 0 || index >= avatarImages.Count) return;
+        var chosen = avatarImages[index];
+        if (!chosen.IsAlive()) return;
         if (look is not null) chosen.Sprite = look;
         chosen.Color = Color.White;
     }
@@ -88,15 +90,15 @@ public partial class UIManager
     {
         if (sprite is null) return;
         if (ProfilePictures.Length > 0 && ProfilePictures[0].IsAlive()) ProfilePictures[0].Sprite = sprite;
-        if (playerLobbyImage is not null) playerLobbyImage.Sprite = sprite;
+        if (playerLobbyImage.IsAlive()) playerLobbyImage.Sprite = sprite;
     }
 
     /// <summary>The name field's confirmation: the lobby and the table show the typed name, which is
     /// stored. Any text is taken, the empty one too.</summary>
     public void SetPlayerName()
     {
-        string name = playerNameInputField?.Text ?? "";
-        if (TextPlayerName is not null) TextPlayerName.text = name;
+        string name = playerNameInputField.IsAlive() ? playerNameInputField.Text : "";
+        if (TextPlayerName.IsAlive()) TextPlayerName.text = name;
         if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
         SettingsStore.Store.SetString(PlayerNameKey, name);
     }

@@ -65,14 +65,18 @@ public partial class UIManager
     private void KillSettingsTweens(GameObject panel)
     {
         panel.Transform.KillTweens();
-        foreach (var image in settingsPanelImages) image?.KillTweens();
-        foreach (var text in settingsPanelTexts) text?.KillTweens();
+        foreach (var image in settingsPanelImages)
+            if (image.IsAlive()) image.KillTweens();
+        foreach (var text in settingsPanelTexts)
+            if (text.IsAlive()) text.KillTweens();
     }
 
     private void FadeSettings(float alpha)
     {
-        foreach (var image in settingsPanelImages) image?.FadeTo(alpha, fadetime);
-        foreach (var text in settingsPanelTexts) text?.FadeTo(alpha, fadetime);
+        foreach (var image in settingsPanelImages)
+            if (image.IsAlive()) image.FadeTo(alpha, fadetime);
+        foreach (var text in settingsPanelTexts)
+            if (text.IsAlive()) text.FadeTo(alpha, fadetime);
     }
 
     /// <summary>The chat button: switches chat at the table on or off and stores the choice.</summary>
@@ -120,7 +124,7 @@ public partial class UIManager
 
     private static void Mark(Text? label, bool chosen)
     {
-        if (label is null) return;
+        if (!label.IsAlive()) return;
         label.Color = (chosen ? ChosenOptionColor : Color.White).WithAlpha(label.Color.A);
     }
 }

@@ -99,13 +99,13 @@ public partial class UIManager
         aspectRatio = ratio;
         if (ratio > 0.6f)
         {
-            if (gameModesScrollView is not null) gameModesScrollView.Padding.Left = 270;
+            if (gameModesScrollView.IsAlive()) gameModesScrollView.Padding.Left = 270;
         }
         else
         {
             aspectRatio = 1f;
         }
-        if (ratio <= 0.5f && canvasScaler is not null) canvasScaler.MatchWidthOrHeight = 0f;
+        if (ratio <= 0.5f && canvasScaler.IsAlive()) canvasScaler.MatchWidthOrHeight = 0f;
 
         // A desktop screen does not go to sleep under a running game window, so there is nothing to keep awake.
         StartCoroutine(LocalNotificationIenumerator());
@@ -144,7 +144,7 @@ public partial class UIManager
     public void ShowCoinVideoButton()
     {
         var ads = AdManager.instance;
-        if (ads is null || !ads.coinRewardedVideo.IsAlive()) return;
+        if (!ads.IsAlive() || !ads.coinRewardedVideo.IsAlive()) return;
         var button = ads.coinRewardedVideo;
         button.SetActive(true);
         button.Transform.KillTweens();
@@ -227,7 +227,7 @@ public partial class UIManager
         var store = SettingsStore.Store;
         if (!store.HasKey(AutoSortKey)) store.SetString(AutoSortKey, AutoSortOn);
         bool on = store.GetString(AutoSortKey) != AutoSortOff;
-        if (GinRummyManager.instance is { } match) match.isAutoSortEnabled = on;
+        if (GinRummyManager.instance is var match && match.IsAlive()) match.isAutoSortEnabled = on;
         Choose(on ? autoSortOptionTextLeft : autoSortOptionTextRight);
         ShowGlow(on ? 4 : 5, true);
     }
@@ -252,7 +252,7 @@ public partial class UIManager
         string name = store.HasKey(PlayerNameKey)
             ? store.GetString(PlayerNameKey)
             : LocalizationManager.instance.GetLocalizedText("Oyuncu");
-        if (TextPlayerName is not null) TextPlayerName.text = name;
+        if (TextPlayerName.IsAlive()) TextPlayerName.text = name;
         if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
     }
 
@@ -281,12 +281,12 @@ public partial class UIManager
     private static void SetOptionLabels(Text? left, string leftKey, Text? right, string rightKey)
     {
         var lookup = LocalizationManager.instance;
-        if (left is not null)
+        if (left.IsAlive())
         {
             left.text = lookup.GetLocalizedText(leftKey);
             left.Color = Color.White;
         }
-        if (right is not null)
+        if (right.IsAlive())
         {
             right.text = lookup.GetLocalizedText(rightKey);
             right.Color = Color.White;
@@ -295,11 +295,11 @@ public partial class UIManager
 
     private static void Choose(Text? label)
     {
-        if (label is not null) label.Color = ChosenOptionColor;
+        if (label.IsAlive()) label.Color = ChosenOptionColor;
     }
 
     private void ShowGlow(int index, bool shown)
     {
-        if (index < settingsPanelGlowEffects.Count && settingsPanelGlowEffects[index] is { } glow && glow.IsAlive()) glow.SetActive(shown);
+        if (index < settingsPanelGlowEffects.Count && settingsPanelGlowEffects[index] is var glow && glow.IsAlive()) glow.SetActive(shown);
     }
 }

@@ -36,7 +36,7 @@ public partial class UIManager
             Component component => component.Transform,
             _ => null,
         };
-        if (t is null || PanelGame is null) return null;
+        if (t is null || !PanelGame.IsAlive()) return null;
         var table = PanelGame.Transform;
         for (var p = t; p is not null; p = p.Parent)
             if (ReferenceEquals(p, table)) return TableTweens;

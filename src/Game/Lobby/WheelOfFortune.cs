@@ -153,14 +153,14 @@ public class WheelOfFortune : Component
         rotationspeed = RandomSource.Range(15, 20);
         started = true;
 
-        if (closeWheelOfFortunePanel is { } cover)
+        if (closeWheelOfFortunePanel is var cover && cover.IsAlive())
             cover.FadeTo(0f, 0.5f).WhenDone(() => { if (cover.IsAlive()) cover.GameObject.SetActive(false); });
 
         isWheelOfFortuneStarted = true;
         isResultCollected = false;
         _lastSpin = Services.WallClock.Now;
         StoredTime.Write(SettingsStore.Store, LastSpinKey, _lastSpin.Value);
-        if (startButton is not null) startButton.Color = SpentButtonColor;
+        if (startButton.IsAlive()) startButton.Color = SpentButtonColor;
     }
 
     /// <summary>Whether the disc still turns, so that the host keeps drawing frames.</summary>
@@ -196,7 +196,7 @@ public class WheelOfFortune : Component
         resultvalue = SegmentAmount(index);
         EngineLog.Info("Wheel result: " + resultvalue.ToString(CultureInfo.InvariantCulture));
 
-        if (textText is not null)
+        if (textText.IsAlive())
         {
             textText.text = resultvalue.ToString(CultureInfo.InvariantCulture);
             textText.FadeTo(1f, 0.75f);
@@ -204,7 +204,7 @@ public class WheelOfFortune : Component
         if (rectangle.IsAlive()) rectangle.FadeTo(1f, 0.75f);
         if (resumeBtn.IsAlive()) resumeBtn.FadeTo(1f, 0.75f);
         if (resumeText.IsAlive()) resumeText.FadeTo(1f, 0.75f);
-        if (resumeBtn is not null) resumeBtn.RaycastTarget = true;
+        if (resumeBtn.IsAlive()) resumeBtn.RaycastTarget = true;
 
         // The reminder that the wheel can be spun again, a second after the result.
         if (UIManager.instance.IsAlive()) StartCoroutine(UIManager.instance.LocalNotificationIenumerator());
@@ -216,7 +216,7 @@ public class WheelOfFortune : Component
         if (index < 0 || index >= items.Count) return 0;
         var segment = items[index];
         var label = segment.ChildCount > 0 ? segment.GetChild(0).GameObject.GetComponent<Text>() : null;
-        if (label is null) return 0;
+        if (!label.IsAlive()) return 0;
         return int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount) && amount > 0 ? amount : 0;
     }
 
@@ -241,7 +241,9 @@ public class WheelOfFortune : Component
         if (SoundPlayer.instance.IsAlive()) SoundPlayer.instance.PlayCoinFallSound();
 
         var ui = UIManager.instance;
-        if (ui is null || ui.earnedGoldFromScratchWheelText is not { } label || ui.WheelScratchPlusGoldTransform is not { } target) return;
+        if (!ui.IsAlive() || ui.WheelScratchPlusGoldTransform is not { } target) return;
+        var label = ui.earnedGoldFromScratchWheelText;
+        if (!label.IsAlive()) return;
         label.text = "+" + resultvalue.ToString("n0", CultureInfo.CurrentCulture);
         var flight = Tween.Sequence();
         flight.Join(label.FadeTo(1f, 1.5f));
@@ -251,7 +253,7 @@ public class WheelOfFortune : Component
             if (!label.IsAlive()) return;
             label.FadeTo(0f, 1.5f).WhenDone(() =>
             {
-                if (label.IsAlive() && ui.playerGoldText is { } gold && gold.IsAlive()) label.Transform.Position = gold.Transform.Position;
+                if (label.IsAlive() && ui.playerGoldText is var gold && gold.IsAlive()) label.Transform.Position = gold.Transform.Position;
             });
         });
     }
@@ -260,7 +262,7 @@ public class WheelOfFortune : Component
     public void DofadeToZeroSpecificItems()
     {
         // A hidden result takes no presses.
-        if (resumeBtn is not null) resumeBtn.RaycastTarget = false;
+        if (resumeBtn.IsAlive()) resumeBtn.RaycastTarget = false;
         if (textText.IsAlive()) textText.FadeTo(0f, 0.75f);
         if (rectangle.IsAlive()) rectangle.FadeTo(0f, 0.75f);
         if (resumeBtn.IsAlive()) resumeBtn.FadeTo(0f, 0.75f);
@@ -280,27 +282,27 @@ public class WheelOfFortune : Component
         started = false;
         isWheelOfFortuneStarted = false;
         rotationspeed = 0f;
-        if (closeWheelOfFortunePanel is { } cover)
+        if (closeWheelOfFortunePanel is var cover && cover.IsAlive())
         {
             cover.GameObject.SetActive(true);
             cover.FadeTo(1f, 0.5f);
         }
         var clear = Color.White.WithAlpha(0f);
-        if (textText is not null) textText.Color = clear;
-        if (rectangle is not null) rectangle.Color = clear;
-        if (resumeBtn is not null)
+        if (textText.IsAlive()) textText.Color = clear;
+        if (rectangle.IsAlive()) rectangle.Color = clear;
+        if (resumeBtn.IsAlive())
         {
             resumeBtn.Color = clear;
             resumeBtn.RaycastTarget = false;
         }
-        if (resumeText is not null) resumeText.Color = clear;
+        if (resumeText.IsAlive()) resumeText.Color = clear;
         ShowWhetherSpinnable();
     }
 
     // The countdown to the next spin, rewritten only when the whole seconds change.
     private void ShowTimeToNextSpin()
     {
-        if (nextSpinText is null) return;
+        if (!nextSpinText.IsAlive()) return;
         long left = 0;
         if (!started && SecondsSinceLastSpin() is double since && since < SecondsBetweenSpins)
             left = (long)Math.Ceiling(SecondsBetweenSpins - since);
@@ -326,7 +328,7 @@ public class WheelOfFortune : Component
     // The start button is white while a spin can start, grey otherwise.
     private void ShowWhetherSpinnable()
     {
-        if (startButton is null) return;
+        if (!startButton.IsAlive()) return;
         bool spinnable = !isWheelOfFortuneStarted && isSegmentTableValid && CanSpinNow();
         startButton.Color = spinnable ? Color.White : SpentButtonColor;
     }

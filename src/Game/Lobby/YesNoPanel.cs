@@ -43,10 +43,10 @@ public class YesNoPanel : Component
     {
         _request?.Answer(false);
         _request = request;
-        if (titleText is not null) titleText.text = request.Title;
-        if (messageText is not null) messageText.text = request.Message;
-        if (yesText is not null) yesText.text = request.YesLabel;
-        if (noText is not null) noText.text = request.NoLabel;
+        if (titleText.IsAlive()) titleText.text = request.Title;
+        if (messageText.IsAlive()) messageText.text = request.Message;
+        if (yesText.IsAlive()) yesText.text = request.YesLabel;
+        if (noText.IsAlive()) noText.text = request.NoLabel;
         if (panel.IsAlive()) panel.SetActive(true);
     }
 
@@ -76,7 +76,7 @@ public class YesNoPanel : Component
         _request = null;
         if (panel.IsAlive())
         {
-            if (panel.GetComponent<PanelAnimator>() is { } animator) animator.SendItDown();
+            if (panel.GetComponent<PanelAnimator>() is var animator && animator.IsAlive()) animator.SendItDown();
             else panel.SetActive(false);
         }
         request.Answer(yes);

@@ -175,7 +175,7 @@ public partial class GinRummyManager
         if (!toDeadwood) move.WithDelay(0.1f);
         // The image is made at the table panel's origin, a corner of the screen: it stays unseen there
         // and shows once it has left that point on its way to the anchor.
-        if (card.GetComponent<Image>() is { } image)
+        if (card.GetComponent<Image>() is var image && image.IsAlive())
         {
             float alpha = image.Color.A;
             var from = t.Position;

@@ -48,7 +48,7 @@ public partial class GinRummyManager
         int other = playersTotalPoints[PlayerSeatNumber == 0 ? 1 : 0];
         var outcome = DecideGame(mine, other, gameFinishPoint);
         var ads = AdManager.instance;
-        bool raised = ads is not null && ads.canPlayerUseToggleBonus;
+        bool raised = ads.IsAlive() && ads.canPlayerUseToggleBonus;
         var ui = UIManager.instance;
 
         switch (outcome)
@@ -75,7 +75,7 @@ public partial class GinRummyManager
         }
 
         // The raised payouts last for one scored hand only, whether or not it ended the game.
-        if (ads is not null) ads.canPlayerUseToggleBonus = false;
+        if (ads.IsAlive()) ads.canPlayerUseToggleBonus = false;
     }
 
     private void EndGame(GameOutcome outcome, bool raised, string eventName)
@@ -99,7 +99,7 @@ public partial class GinRummyManager
         }
         var panels = ui.seatScorePanels;
         foreach (var panel in panels) SetPanelText(panel, SeatPanelChild.CoinLine, "");
-        foreach (var panel in panels) PanelGraphic(panel, SeatPanelChild.CoinIcon)?.FadeTo(0f, 0.1f);
+        foreach (var panel in panels) FadePanelGraphic(panel, SeatPanelChild.CoinIcon, 0f, 0.1f);
         if (ui.resumeButtonEndGame.IsAlive()) ui.resumeButtonEndGame.SetActive(true);
         if (ui.onbacktoLobbyBtnEndGame.IsAlive()) ui.onbacktoLobbyBtnEndGame.SetActive(true);
     }
@@ -117,27 +117,31 @@ public partial class GinRummyManager
         switch (outcome)
         {
             case GameOutcome.Won:
-                PanelGraphic(panels[0], SeatPanelChild.WinnerBadge)?.FadeTo(1f, 0.2f);
+                FadePanelGraphic(panels[0], SeatPanelChild.WinnerBadge, 1f, 0.2f);
                 SetPanelText(panels[0], SeatPanelChild.CoinLine, win);
                 SetPanelText(panels[1], SeatPanelChild.CoinLine, lose);
                 break;
             case GameOutcome.Lost:
-                PanelGraphic(panels[1], SeatPanelChild.WinnerBadge)?.FadeTo(1f, 0.2f);
+                FadePanelGraphic(panels[1], SeatPanelChild.WinnerBadge, 1f, 0.2f);
                 SetPanelText(panels[0], SeatPanelChild.CoinLine, lose);
                 SetPanelText(panels[1], SeatPanelChild.CoinLine, win);
                 break;
             default:
                 SetPanelText(panels[0], SeatPanelChild.CoinLine, draw);
-                PanelGraphic(panels[0], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
+                FadePanelGraphic(panels[0], SeatPanelChild.CoinIcon, 1f, 0.2f);
                 SetPanelText(panels[1], SeatPanelChild.CoinLine, draw);
-                PanelGraphic(panels[1], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
+                FadePanelGraphic(panels[1], SeatPanelChild.CoinIcon, 1f, 0.2f);
                 return;
         }
-        PanelGraphic(panels[0], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
-        PanelGraphic(panels[1], SeatPanelChild.CoinIcon)?.FadeTo(1f, 0.2f);
+        FadePanelGraphic(panels[0], SeatPanelChild.CoinIcon, 1f, 0.2f);
+        FadePanelGraphic(panels[1], SeatPanelChild.CoinIcon, 1f, 0.2f);
     }
 
-    private static Graphic? PanelGraphic(GameObject? panel, int index) => PanelChild(panel, index)?.GetComponent<Graphic>();
+    private static void FadePanelGraphic(GameObject? panel, int index, float alpha, float seconds)
+    {
+        var graphic = PanelChild(panel, index)?.GetComponent<Graphic>();
+        if (graphic.IsAlive()) graphic.FadeTo(alpha, seconds);
+    }
 
     // ---- the end panels' buttons --------------------------------------------------------------------
 

@@ -147,7 +147,7 @@ public partial class GinRummyManager
                 int slot = GameManager.SlotOfName(go.Name);
                 if (slot < 0 || slot >= hand.Count) continue;
                 anyUnmelded = true;
-                firstUnmelded ??= go;
+                if (!firstUnmelded.IsAlive()) firstUnmelded = go;
                 int value = hand[slot].cardPunisment;
                 if (value > keptValue)
                 {
@@ -158,7 +158,7 @@ public partial class GinRummyManager
         }
         if (anyUnmelded)
         {
-            maxPunishmentCardObject = kept ?? firstUnmelded;
+            maxPunishmentCardObject = kept.IsAlive() ? kept : firstUnmelded;
             return keptValue;
         }
 
@@ -195,7 +195,7 @@ public partial class GinRummyManager
     {
         if (!go.IsAlive() || go.Transform.ChildCount == 0) return -1;
         var image = go.Transform.GetChild(0).GetComponent<Image>();
-        if (image is null) return -1;
+        if (!image.IsAlive()) return -1;
         var colors = GamePlayHelper.MeldColors;
         for (int i = 0; i < colors.Length; i++)
             if (image.Color == colors[i]) return i;
@@ -208,7 +208,7 @@ public partial class GinRummyManager
     {
         if (!cardToThrow.IsAlive()) return;
         var drag = cardToThrow.GetComponent<DraggableItem>();
-        if (drag is null) return;
+        if (!drag.IsAlive()) return;
         CardDragDropManager.instance.draggingCard = cardToThrow;
         drag.cardBeingDrag = cardToThrow;
         drag.ThrowCard(true);
@@ -293,7 +293,7 @@ public partial class GinRummyManager
         if (!maxPunishmentCardObject.IsAlive()) return false;
         canBotTakeCardEndGame = false;
         var drag = maxPunishmentCardObject.GetComponent<DraggableItem>();
-        if (drag is not null) drag.Enabled = false;
+        if (drag.IsAlive()) drag.Enabled = false;
         return true;
     }
 
@@ -316,7 +316,7 @@ public partial class GinRummyManager
         canBotTakeCardEndGame = true;
         foreach (var row in Rows(GameManager.instance))
             foreach (var go in row)
-                if (go.IsAlive() && go.GetComponent<DraggableItem>() is { } drag) drag.Enabled = true;
+                if (go.IsAlive() && go.GetComponent<DraggableItem>() is var drag && drag.IsAlive()) drag.Enabled = true;
         GameManager.instance.UpdateCardSets();
     }
 

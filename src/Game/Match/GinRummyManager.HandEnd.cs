@@ -162,7 +162,7 @@ public partial class GinRummyManager
         ForEachHandCard(rows, static card =>
         {
             var image = card.GetComponent<Image>();
-            if (image is not null) image.RaycastTarget = false;
+            if (image.IsAlive()) image.RaycastTarget = false;
         });
 
         // A fade still running (the holder fades in for a second after the deal) must not undo these.
@@ -194,7 +194,7 @@ public partial class GinRummyManager
 
     private static void FadeOut(Graphic? graphic, float seconds)
     {
-        if (graphic is null) return;
+        if (!graphic.IsAlive()) return;
         graphic.KillTweens();
         graphic.FadeTo(0f, seconds);
     }
@@ -244,7 +244,7 @@ public partial class GinRummyManager
             if (frame is not null && frame.ChildCount > 0 && p < ui.ProfilePictures.Length && ui.ProfilePictures[p].IsAlive())
             {
                 var picture = frame.GetChild(0).GetComponent<Image>();
-                if (picture is not null) picture.Sprite = ui.ProfilePictures[p].Sprite;
+                if (picture.IsAlive()) picture.Sprite = ui.ProfilePictures[p].Sprite;
             }
 
             SetPanelText(panel, SeatPanelChild.Total, Decimal(playersTotalPoints[i]));
@@ -333,8 +333,8 @@ public partial class GinRummyManager
         // A match in the lower row wins.
         foreach (var card in rows.lowerRowCards)
             if (card.IsAlive() && card.Name == name) found = card;
-        var image = found?.GetComponent<Image>();
-        if (image is not null) image.Color = LayOffTint;
+        var image = found.IsAlive() ? found.GetComponent<Image>() : null;
+        if (image.IsAlive()) image.Color = LayOffTint;
     }
 
     private static void TintExistingEndImage(int g)
@@ -342,9 +342,9 @@ public partial class GinRummyManager
         foreach (var go in GameObject.FindGameObjectsWithTag("OtherPlayerCards"))
         {
             var holder = go.GetComponent<CardNumberHolder>();
-            if (holder is null || holder.cardNum != g) continue;
+            if (!holder.IsAlive() || holder.cardNum != g) continue;
             var image = go.GetComponent<Image>();
-            if (image is not null) image.Color = LayOffTint;
+            if (image.IsAlive()) image.Color = LayOffTint;
             return;
         }
     }
@@ -367,13 +367,13 @@ public partial class GinRummyManager
     private static void SetPanelText(GameObject? panel, int index, string value)
     {
         var text = PanelChild(panel, index)?.GetComponent<Text>();
-        if (text is not null) text.text = value;
+        if (text.IsAlive()) text.text = value;
     }
 
     private static void SetPanelColor(GameObject? panel, int index, Color color)
     {
         var graphic = PanelChild(panel, index)?.GetComponent<Graphic>();
-        if (graphic is not null) graphic.Color = color;
+        if (graphic.IsAlive()) graphic.Color = color;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -86,8 +86,9 @@ public partial class GinRummyManager
     {
         if (!rewardedVideoCardObject.IsAlive()) return;
         var card = rewardedVideoCardObject;
-        if (foundIndex >= 0 && foundIndex < cardsInDesk.Count && card.GetComponent<Image>() is { } image)
-            AllCardsHolder.instance?.SetFace(image, cardsInDesk[foundIndex].cardNum);
+        if (foundIndex >= 0 && foundIndex < cardsInDesk.Count && card.GetComponent<Image>() is var image && image.IsAlive()
+            && AllCardsHolder.instance.IsAlive())
+            AllCardsHolder.instance.SetFace(image, cardsInDesk[foundIndex].cardNum);
         var angles = card.Transform.LocalEulerAngles;
         card.Transform.RotateTo(new Vector3(angles.X, 0f, angles.Z), LuckyCardTurnBackSeconds);
         StartCoroutine(OnRewardedVideoCardAnimationComplete(foundIndex));

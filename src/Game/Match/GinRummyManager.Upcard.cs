@@ -112,7 +112,7 @@ public partial class GinRummyManager
         if (rivalCardObject.IsAlive())
         {
             var button = rivalCardObject.GetComponent<Button>();
-            if (button is not null) button.Interactable = false;
+            if (button.IsAlive()) button.Interactable = false;
         }
         ui.pullCardFromThrownCardsImg.RaycastTarget = false;
 

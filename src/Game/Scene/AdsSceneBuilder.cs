@@ -42,7 +42,7 @@ public sealed class AdsSceneBuilder : SceneKit
     {
         var video = _ads.coinRewardedVideo;
         if (!video.IsAlive()) return;
-        var button = video.GetComponent<Button>() ?? video.AddComponent<Button>();
+        var button = video.GetOrAddComponent<Button>();
         button.OnClick.AddListener(SoundPlayer.ClickSound);
         button.OnClick.AddListener(() => AdManager.instance.ShowRewardedVideoCoinBonus());
         var plus = Label(Node("Plus", video.Transform, new Vector2(0f, -46f), new Vector2(120f, 30f)), "+" + AdManager.CoinVideoReward, 24f,
@@ -52,8 +52,10 @@ public sealed class AdsSceneBuilder : SceneKit
 
     private void BuildPayoutToggles()
     {
-        var room = RoomCreator.instance ?? Scene.FindObjectOfType<RoomCreator>(includeInactive: true);
-        if (room is null || !room.openTablePanel.IsAlive() || room.openTablePanel.GetComponent<PanelAnimator>() is not { } animator) return;
+        var room = RoomCreator.instance.IsAlive() ? RoomCreator.instance : Scene.FindObjectOfType<RoomCreator>(includeInactive: true);
+        if (!room.IsAlive() || !room.openTablePanel.IsAlive()) return;
+        var animator = room.openTablePanel.GetComponent<PanelAnimator>();
+        if (!animator.IsAlive()) return;
         var c = animator.child;
 
         var (standard, standardImage, standardText) = PayoutToggle(c, "StandardToggle", new Vector2(-145f, PayoutRowY));
@@ -121,7 +123,7 @@ public sealed class AdsSceneBuilder : SceneKit
         var decline = ScreenText.Bind(TextButton(c, "DeclineButton", new Vector2(0f, -295f), new Vector2(300f, 76f), () => AdManager.instance.DeclineNPA()),
             ScreenTexts.ConsentDecline);
         decline.Color = Color.White;
-        if (decline.Transform.Parent?.GameObject.GetComponent<Image>() is { } declineImage) declineImage.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
+        if (decline.Transform.Parent?.GameObject.GetComponent<Image>() is var declineImage && declineImage.IsAlive()) declineImage.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
         _ads.consentPanel = root;
     }
 

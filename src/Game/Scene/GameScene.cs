@@ -61,7 +61,7 @@ public static class GameScene
         var lobby = LobbySceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform);
         ServicesSceneBuilder.Build(scene, ui, canvas.Transform, managers.Transform, lobby);
         ProfileSceneBuilder.Build(scene, ui, canvas.Transform);
-        if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is { } fades && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is { } chat)
+        if (managers.GetComponentInChildren<FadeInFadeOutPanel>(true) is var fades && fades.IsAlive() && ui.PanelGame.GetComponentInChildren<ChatManager>(true) is var chat && chat.IsAlive())
             TableExtrasSceneBuilder.FillChatFadePanel(fades, chat);
         SettingsSceneBuilder.Build(scene, ui, canvas.Transform, lobby);
         AdsSceneBuilder.Build(scene, canvas.Transform, managers.Transform);

@@ -33,10 +33,10 @@ public static class HandSceneBuilder
 
     public static void Build(EngineScene scene, UIManager ui, Transform parent)
     {
-        var gameManager = scene.FindObjectOfType<GameManager>(includeInactive: true)
-            ?? throw new InvalidOperationException("The table controller must be built before the hand.");
-        var gm = scene.FindObjectOfType<GinRummyManager>(includeInactive: true)
-            ?? throw new InvalidOperationException("The match controller must be built before the hand.");
+        var gameManager = scene.FindObjectOfType<GameManager>(includeInactive: true);
+        if (!gameManager.IsAlive()) throw new InvalidOperationException("The table controller must be built before the hand.");
+        var gm = scene.FindObjectOfType<GinRummyManager>(includeInactive: true);
+        if (!gm.IsAlive()) throw new InvalidOperationException("The match controller must be built before the hand.");
         gameManager.setSprite = HandSprites.MeldMarker;
 
         // The drag's shared state; its reference card gives the lift and the swap threshold.
@@ -52,11 +52,9 @@ public static class HandSceneBuilder
         dd.upperLineY = 0f;
 
         // The drop zone and the two piles' pick-up images get their behaviour.
-        if (ui.throwCardAreaImg.GetComponent<ThrowCard>() is null) ui.throwCardAreaImg.GameObject.AddComponent<ThrowCard>();
-        ui.pullCardFromDeck = ui.pullCardFromDeckCardsImg.GetComponent<PullCardFromDeck>()
-            ?? ui.pullCardFromDeckCardsImg.GameObject.AddComponent<PullCardFromDeck>();
-        ui.pullCardFromThrownCards = ui.pullCardFromThrownCardsImg.GetComponent<PullCardFromThrownCards>()
-            ?? ui.pullCardFromThrownCardsImg.GameObject.AddComponent<PullCardFromThrownCards>();
+        ui.throwCardAreaImg.GameObject.GetOrAddComponent<ThrowCard>();
+        ui.pullCardFromDeck = ui.pullCardFromDeckCardsImg.GameObject.GetOrAddComponent<PullCardFromDeck>();
+        ui.pullCardFromThrownCards = ui.pullCardFromThrownCardsImg.GameObject.GetOrAddComponent<PullCardFromThrownCards>();
 
         // Places of the hand, unless the table has set them.
         ui.anchorPanel ??= Place("HandArcTop", parent, TableSceneData.HandArcTop);
@@ -64,8 +62,8 @@ public static class HandSceneBuilder
         ui.raycastThreshold ??= Place("HandAreaTop", parent, new Vector2(375f, TableSceneData.HandAreaTop));
 
         // The faint card slots under the pile and the stock, drawn beneath their cards, unless the table has them.
-        if (ui.deskHolder == null) ui.deskHolder = Holder("DeskHolder", ui.droppedCardsParent);
-        if (ui.deskHolderThrown == null) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
+        if (!ui.deskHolder.IsAlive()) ui.deskHolder = Holder("DeskHolder", ui.droppedCardsParent);
+        if (!ui.deskHolderThrown.IsAlive()) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
 
         // Going out.
         ui.ginButton = GoingOutButtonObject("GinButton", parent, ScreenTexts.GinButton, GinTint, gm.Gin);

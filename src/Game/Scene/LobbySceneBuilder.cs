@@ -145,7 +145,7 @@ public sealed class LobbySceneBuilder : SceneKit
         var video = Node("CoinRewardedVideo", _lobby, LobbySceneData.CoinVideo, new Vector2(LobbySprites.CoinVideo.Width, LobbySprites.CoinVideo.Height));
         var videoImage = Picture(video, LobbySprites.CoinVideo, Color.White, touch: true);
         video.AddComponent<Button>().TargetGraphic = videoImage;
-        if (_scene.FindObjectOfType<AdManager>(includeInactive: true) is { } ads) ads.coinRewardedVideo = video;
+        if (_scene.FindObjectOfType<AdManager>(includeInactive: true) is var ads && ads.IsAlive()) ads.coinRewardedVideo = video;
     }
 
     private void BuildCarousel()
@@ -405,7 +405,7 @@ public sealed class LobbySceneBuilder : SceneKit
         var table = panels.fadePanelList[FadeInFadeOutPanel.TablePanel];
         table.panelName = "table";
         table.belongsPanel = ui.PanelGame;
-        if (ui.PanelGame.GetComponent<Image>() is { } felt) table.imageChilds.Add(felt);
+        if (ui.PanelGame.GetComponent<Image>() is var felt && felt.IsAlive()) table.imageChilds.Add(felt);
 
         // The prize wheel and the chat panel have their places; they fill them when they come.
         foreach (var (index, name) in new[] { (FadeInFadeOutPanel.PrizeWheelPanel, "prize wheel"), (FadeInFadeOutPanel.ChatPanel, "chat") })

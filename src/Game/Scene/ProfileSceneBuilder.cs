@@ -103,12 +103,12 @@ public static class ProfileSceneBuilder
         root.SetActive(false);
 
         // The lobby's picture of the player opens the panel, showing the name as it stands.
-        if (ui.playerLobbyImage is { } lobbyPicture)
+        if (ui.playerLobbyImage is var lobbyPicture && lobbyPicture.IsAlive())
         {
             lobbyPicture.RaycastTarget = true;
             Press(lobbyPicture.GameObject, lobbyPicture, () =>
             {
-                if (ui.TextPlayerName is not null) input.Text = ui.TextPlayerName.text;
+                if (ui.TextPlayerName.IsAlive()) input.Text = ui.TextPlayerName.text;
                 root.SetActive(true);
             });
         }

@@ -164,7 +164,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         // The "+" label of a collected prize waits at the balance and flies to the coin.
         var plus = Label(Node("EarnedGoldFromScratchWheelText", _canvas, Vector2.Zero, new Vector2(300f, 60f)), "", 44f,
             LobbySceneData.Gold.WithAlpha(0f), bold: true);
-        if (_ui.playerGoldText is { } gold) plus.Transform.Position = gold.Transform.Position;
+        if (_ui.playerGoldText is var gold && gold.IsAlive()) plus.Transform.Position = gold.Transform.Position;
         _ui.earnedGoldFromScratchWheelText = plus;
         _ui.WheelScratchPlusGoldTransform = Node("WheelScratchPlusGoldTransform", _canvas, LobbySceneData.Coin + new Vector2(0f, -70f), Vector2.Zero).Transform;
 
@@ -228,7 +228,10 @@ public sealed class ServicesSceneBuilder : SceneKit
         var send = TextButton(c, "SendButton", new Vector2(0f, -330f), new Vector2(300f, 96f), LobbySceneData.PlayTint, () => s.SendMail());
         ScreenText.Bind(send, ScreenTexts.SendButton);
         s.sendButton = send.Transform.Parent!.GameObject.GetComponent<Button>();
-        CloseButton(c, new Vector2(300f, 410f), () => s.supportPanel?.SendItDown());
+        CloseButton(c, new Vector2(300f, 410f), () =>
+        {
+            if (s.supportPanel.IsAlive()) s.supportPanel.SendItDown();
+        });
 
         s.supportPanel = root.GetComponent<PanelAnimator>();
         s.badWords = ServicesSceneData.BadWords.ToList();

@@ -46,7 +46,7 @@ public sealed class SettingsSceneBuilder : SceneKit
         panel.Transform.LocalPosition = Vector3.Zero;
         panel.Transform.SizeDelta = PanelSize;
         panel.SetActive(true);
-        if (panel.GetComponent<Image>() is { } back)
+        if (panel.GetComponent<Image>() is var back && back.IsAlive())
         {
             back.RaycastTarget = true;
             Fade(back);
@@ -69,7 +69,7 @@ public sealed class SettingsSceneBuilder : SceneKit
         var flag = Node("Flag", language.Transform, new Vector2(-125f, 0f), new Vector2(LanguageSprites.Flags[0].Width, LanguageSprites.Flags[0].Height));
         var flagImage = Fade(Picture(flag, LanguageSprites.Flags[0], Color.White));
         Fade(ScreenText.Bind(Label(Node("Text", language.Transform, new Vector2(35f, 2f), new Vector2(230f, 60f)), 30f, Color.White), ScreenTexts.LanguageCaption));
-        if (Scene.FindObjectOfType<LocalizationManager>(includeInactive: true) is { } texts)
+        if (Scene.FindObjectOfType<LocalizationManager>(includeInactive: true) is var texts && texts.IsAlive())
         {
             texts.settingsPanelLanguageImg = flagImage;
             texts.languageSprites.Clear();

@@ -44,8 +44,8 @@ public static class TableExtrasSceneBuilder
         entry.belongsPanel = chat.chatPanel;
         entry.imageChilds.Clear();
         entry.textChilds.Clear();
-        if (chat.chatPanel.GetComponent<Image>() is { } background) entry.imageChilds.Add(background);
-        if (chat.chatPanel.Transform.Find("Title")?.GameObject.GetComponent<Text>() is { } title) entry.textChilds.Add(title);
+        if (chat.chatPanel.GetComponent<Image>() is var background && background.IsAlive()) entry.imageChilds.Add(background);
+        if (chat.chatPanel.Transform.Find("Title")?.GameObject.GetComponent<Text>() is var title && title.IsAlive()) entry.textChilds.Add(title);
     }
 
     private static void BuildChat(SceneKit b, UIManager ui, ChatManager chat, Transform panel)

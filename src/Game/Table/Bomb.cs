@@ -18,7 +18,7 @@ public sealed class Bomb : Component
     protected override void Awake()
     {
         var text = ChatManager.BalloonText(GameObject);
-        if (text is not null && LocalizationManager.instance.IsAlive())
+        if (text.IsAlive() && LocalizationManager.instance.IsAlive())
             text.text = LocalizationManager.instance.GetLocalizedText("PAS");
     }
 
@@ -29,7 +29,7 @@ public sealed class Bomb : Component
         yield return new WaitForSeconds(destroyTime);
         var image = GetComponent<Image>();
         var text = ChatManager.BalloonText(GameObject);
-        int left = (image is not null ? 1 : 0) + (text is not null ? 1 : 0);
+        int left = (image.IsAlive() ? 1 : 0) + (text.IsAlive() ? 1 : 0);
         if (left == 0)
         {
             Destroy(GameObject);

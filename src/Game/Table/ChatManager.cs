@@ -129,7 +129,7 @@ public sealed class ChatManager : Component
     {
         if (!button.IsAlive() || button.Transform.ChildCount == 0) return;
         var image = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
-        if (image is not null) image.Color = color;
+        if (image.IsAlive()) image.Color = color;
     }
 
     /// <summary>The table's chat button: opens the panel, or closes it when open.</summary>
@@ -208,7 +208,7 @@ public sealed class ChatManager : Component
         balloon.Transform.Position = ui.chatBalloonPositions[fromPlayer].Transform.Position;
 
         var text = BalloonText(balloon);
-        if (text is not null && SentencesOf(tab) is { } sentences && sentenceID >= 0 && sentenceID < sentences.Count)
+        if (text.IsAlive() && SentencesOf(tab) is { } sentences && sentenceID >= 0 && sentenceID < sentences.Count)
         {
             string stored = sentences[sentenceID];
             string shown = tab == VerbatimTab ? stored : LocalizationManager.instance.GetLocalizedText(stored);
@@ -216,8 +216,8 @@ public sealed class ChatManager : Component
         }
 
         var image = balloon.GetComponent<Image>();
-        if (image is not null) image.FadeTo(1f, 1f);
-        if (text is not null) text.FadeTo(1f, 1f);
+        if (image.IsAlive()) image.FadeTo(1f, 1f);
+        if (text.IsAlive()) text.FadeTo(1f, 1f);
         isSentenceSuccesfullySend = true;
     }
 

@@ -126,7 +126,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
         // Above the hand area the pointer reaches what lies under the card, so the drop zone sees it.
         var image = card.GetComponent<Image>();
-        if (image is not null && ui.raycastThreshold is not null) image.RaycastTarget = pointer.Y < ui.raycastThreshold.Position.Y;
+        if (image.IsAlive() && ui.raycastThreshold is not null) image.RaycastTarget = pointer.Y < ui.raycastThreshold.Position.Y;
 
         if (gm.canThrowCard && throwCard.IsAlive() && throwCard.isPointerInArea)
         {
@@ -360,7 +360,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
     private void RestoreAfterRelease(GameObject card)
     {
         var image = card.IsAlive() ? card.GetComponent<Image>() : null;
-        if (image is not null) image.RaycastTarget = true;
+        if (image.IsAlive()) image.RaycastTarget = true;
         if (cardBeingDrag == card)
         {
             cardBeingDrag = null;
@@ -408,7 +408,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
             if (marker.ActiveSelf)
             {
                 var markerImage = marker.GetComponent<Image>();
-                if (markerImage is not null)
+                if (markerImage.IsAlive())
                     markerImage.FadeTo(0f, 0.2f).WhenDone(() => EngineObject.Destroy(marker, 0.01f));
                 else
                     EngineObject.Destroy(marker, 0.21f);
@@ -430,7 +430,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         for (int i = 0; i < pileParent.ChildCount && i < keepFrom; i++)
         {
             var pileImage = pileParent.GetChild(i).GetComponent<Image>();
-            if (pileImage is not null) pileImage.Color = new Color(1f, 1f, 1f, 0f);
+            if (pileImage.IsAlive()) pileImage.Color = new Color(1f, 1f, 1f, 0f);
         }
         var rowList = gameManager.RowList(row);
         if (rowList is null || !rowList.Remove(card))

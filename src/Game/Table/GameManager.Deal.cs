@@ -92,7 +92,7 @@ public partial class GameManager
     {
         if (!panel.IsAlive() || !panel.ActiveSelf) return;
         var animator = panel.GetComponent<PanelAnimator>();
-        if (animator is not null) animator.SendItDown();
+        if (animator.IsAlive()) animator.SendItDown();
         else panel.SetActive(false);
     }
 

@@ -388,7 +388,7 @@ public partial class GameManager
         {
             if (id == CardId.None) continue;
             var go = FindCardFromList(allCards, id);
-            if (go is null) return false;
+            if (!go.IsAlive()) return false;
             allCards.Remove(go);
             into.Add(go);
         }

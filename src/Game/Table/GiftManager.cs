@@ -109,7 +109,7 @@ public sealed class GiftManager : Component
     public void ShowPicked(int gift)
     {
         for (int i = 0; i < gifts.Count; i++)
-            if (gifts[i].bg is not null) gifts[i].bg.Transform.LocalScale = new System.Numerics.Vector3(i == gift ? 1.1f : 1f, i == gift ? 1.1f : 1f, 1f);
+            if (gifts[i].bg.IsAlive()) gifts[i].bg.Transform.LocalScale = new System.Numerics.Vector3(i == gift ? 1.1f : 1f, i == gift ? 1.1f : 1f, 1f);
     }
 
     /// <summary>Reads the seat number between the first "_" of <paramref name="name"/> and the next.</summary>
@@ -138,11 +138,11 @@ public sealed class GiftManager : Component
     private static void Colour(GiftProperties cell, float alpha)
     {
         var white = Color.White.WithAlpha(alpha);
-        if (cell.bg is not null) cell.bg.Color = white;
-        if (cell.giftImg is not null) cell.giftImg.Color = white;
-        if (cell.goldImg is not null) cell.goldImg.Color = white;
-        if (cell.priceContainer is not null) cell.priceContainer.Color = white;
-        if (cell.price is not null) cell.price.Color = PriceColor.WithAlpha(alpha);
+        if (cell.bg.IsAlive()) cell.bg.Color = white;
+        if (cell.giftImg.IsAlive()) cell.giftImg.Color = white;
+        if (cell.goldImg.IsAlive()) cell.goldImg.Color = white;
+        if (cell.priceContainer.IsAlive()) cell.priceContainer.Color = white;
+        if (cell.price.IsAlive()) cell.price.Color = PriceColor.WithAlpha(alpha);
     }
 
     /// <summary>The gift panel's give button: gives the picked gift to the chosen seat when the balance
@@ -186,7 +186,7 @@ public sealed class GiftManager : Component
         picture.Tag = tag;
         picture.Transform.SetParent(ui.playerNameLabels[toPlayer], false);
         picture.Transform.Position = ui.ProfilePictures[fromPlayer].Transform.Position;
-        if (picture.GetComponent<Image>() is { } image)
+        if (picture.GetComponent<Image>() is var image && image.IsAlive())
         {
             image.Sprite = giftSprites[giftID];
             image.SetNativeSize();
@@ -211,7 +211,7 @@ public sealed class GiftManager : Component
     {
         foreach (var go in GameObject.FindGameObjectsWithTag(tag))
         {
-            if (fade && go.GetComponent<Image>() is { } image)
+            if (fade && go.GetComponent<Image>() is var image && image.IsAlive())
             {
                 var target = go;
                 image.FadeTo(0f, ClearFadeSeconds).WhenDone(() => Destroy(target));
@@ -226,6 +226,6 @@ public sealed class GiftManager : Component
     /// <summary>Shows the balance on the panel with thousands separators.</summary>
     public void SetTotalGoldText()
     {
-        if (totalGoldText is not null) totalGoldText.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
+        if (totalGoldText.IsAlive()) totalGoldText.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
     }
 }

@@ -80,6 +80,6 @@ public sealed class GiftPanel : Component
 
     private static void SetSprite(GameObject button, Sprite sprite)
     {
-        if (button.IsAlive() && button.GetComponent<Image>() is { } image) image.Sprite = sprite;
+        if (button.IsAlive() && button.GetComponent<Image>() is var image && image.IsAlive()) image.Sprite = sprite;
     }
 }

@@ -110,10 +110,10 @@ public class PullCardFromDeck : PullCardPickUp
             var record = TakeFromStock(hand, slot, indexToGetCardFromDeck);
 
             referance.Name = "Card_" + slot.ToString(CultureInfo.InvariantCulture);
-            var image = referance.GetComponent<Image>() ?? referance.AddComponent<Image>();
+            var image = referance.GetOrAddComponent<Image>();
             image.RaycastTarget = true;
             Image.RaycastTarget = false;
-            var drag = referance.GetComponent<DraggableItem>() ?? referance.AddComponent<DraggableItem>();
+            var drag = referance.GetOrAddComponent<DraggableItem>();
             referance.Tag = "DraggableItem";
             if (AllCardsHolder.instance.IsAlive()) AllCardsHolder.instance.SetFace(image, record.cardNum);
             image.SetNativeSize();

@@ -39,7 +39,7 @@ public class PullCardFromThrownCards : PullCardPickUp
         }
         Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         var top = TopDiscardImage();
-        if (top is not null)
+        if (top.IsAlive())
         {
             // A discard still flying onto the pile lands at once: its flight would otherwise go on fading
             // it in beside the pick-up picture that stands in for it.
@@ -60,7 +60,7 @@ public class PullCardFromThrownCards : PullCardPickUp
     protected override void BeforePull()
     {
         var shown = TopDiscardImage();
-        if (shown is not null) shown.Color = new Color(1f, 1f, 1f, 0f);
+        if (shown.IsAlive()) shown.Color = new Color(1f, 1f, 1f, 0f);
     }
 
     // ---- draw ---------------------------------------------------------------------------------------
@@ -102,7 +102,7 @@ public class PullCardFromThrownCards : PullCardPickUp
 
         // The drawn card's picture leaves the pile at once, so the pile's last picture is its top card again.
         var top = TopDiscardImage();
-        if (top is not null)
+        if (top.IsAlive())
         {
             top.KillTweens();
             top.Transform.SetParent(null, true);
@@ -136,7 +136,7 @@ public class PullCardFromThrownCards : PullCardPickUp
             var seq = Tween.Sequence();
             seq.Append(Transform.MoveTo(ui.droppedCardsParent.Position, 0.25f));
             seq.Join(Image.FadeTo(0f, 0.25f));
-            if (top is not null) seq.Append(top.FadeTo(1f, 0.25f));
+            if (top.IsAlive()) seq.Append(top.FadeTo(1f, 0.25f));
             else seq.AppendInterval(0.25f);
             seq.AppendCallback(OnPointerUpComplete);
             OrderBelowDropZone(ui.pullCardFromDeckCardsImg.Transform);
@@ -177,7 +177,7 @@ public class PullCardFromThrownCards : PullCardPickUp
         if (showTopDiscard)
         {
             var top = TopDiscardImage();
-            if (top is not null)
+            if (top.IsAlive())
             {
                 top.KillTweens();
                 top.Color = Color.White;

@@ -48,7 +48,7 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
     protected override void Awake()
     {
         _image = GetComponent<Image>()!;
-        if (_image is not null) c = _image.Color;
+        if (_image.IsAlive()) c = _image.Color;
     }
 
     protected override void Start() => firstPos = Transform.Position;
