@@ -93,10 +93,18 @@ public partial class UIManager
         }
     }
 
-    // The panels of the lobby and the table that came after the phone's list: the profile, the prize
-    // wheel, the leaderboard, the rate prompt and the chat panel close on the back key too.
+    // The panels of the lobby and the table that came after the phone's list: the ad consent, the profile,
+    // the prize wheel, the leaderboard, the rate prompt and the chat panel close on the back key too.
     private bool CloseShellPanel()
     {
+        // Closing the consent unanswered keeps the non-personalised ads it stored when it opened.
+        var ads = AdManager.instance;
+        if (ads.IsAlive() && ads.consentPanel.IsAlive() && ads.consentPanel.ActiveSelf)
+        {
+            SoundPlayer.ClickSound();
+            ads.DeclineNPA();
+            return true;
+        }
         if (profilePanel.IsAlive() && profilePanel.ActiveSelf)
         {
             SoundPlayer.ClickSound();

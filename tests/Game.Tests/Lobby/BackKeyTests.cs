@@ -48,6 +48,23 @@ public sealed class BackKeyTests
         Assert.False(f.Scene.QuitRequested);
     }
 
+    [Fact]
+    public void On_a_first_start_the_back_key_closes_the_consent_panel_as_a_decline_and_asks_nothing()
+    {
+        using var f = new LobbyFixture(stored => stored.DeleteKey(AdManager.NpaKey));
+        var consent = AdManager.instance.consentPanel!;
+        f.StepFor(1f);
+        Assert.True(consent.ActiveSelf);
+
+        PressBack(f.Scene);
+        f.StepFor(1f);
+
+        Assert.False(consent.ActiveSelf);
+        Assert.False(QuitAsked);
+        Assert.Equal(1, f.Store.GetInt(AdManager.NpaKey));
+        Assert.Equal("1", AccountDataScript.NPA_Value);
+    }
+
     public enum TableState { HandRunning, HandRunningConfirmShown, HandEndedConfirmShown, BetweenHands, GameFinished }
 
     [Theory]
