@@ -4,18 +4,6 @@ using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Drawing;
 
-public enum DrawKind : byte
-{
-    /// <summary>A sprite (or a plain rectangle) in the item's rectangle, whole or filled in part.</summary>
-    Image,
-
-    /// <summary>A text laid out in the item's rectangle.</summary>
-    Text,
-
-    /// <summary>One particle: its sprite (a round dot without one) filling the rectangle, in world space.</summary>
-    Particle,
-}
-
 /// <summary>
 /// One thing to draw, with everything that decides its pixels: where (the rectangle in local units and the
 /// local-to-screen matrix), its final colour (the canvas groups' alpha included), the clip of the masks

@@ -34,7 +34,7 @@ public partial class UIManager
     public const string ProfilePhotoFile = "profileImage.png";
 
     /// <summary>The colour of a chosen option's label; an unchosen one is white.</summary>
-    public static readonly Color ChosenOptionColor = new(1f, 0.92941177f, 0.3019608f, 1f);
+    public static readonly Color ChosenOptionColor = ScenePalette.ChosenYellow;
 
     /// <summary>Screen width / height when that is above 0.6, else 1.</summary>
     public float aspectRatio = 1f;

@@ -223,8 +223,8 @@ public partial class GinRummyManager
         foreach (var panel in panels)
         {
             SetPanelText(panel, SeatPanelChild.CoinLine, "");
-            SetPanelColor(panel, SeatPanelChild.CoinIcon, new Color(1f, 1f, 1f, 0f));
-            SetPanelColor(panel, SeatPanelChild.CoinGlow, new Color(1f, 1f, 1f, 0f));
+            SetPanelColor(panel, SeatPanelChild.CoinIcon, Color.White.WithAlpha(0f));
+            SetPanelColor(panel, SeatPanelChild.CoinGlow, Color.White.WithAlpha(0f));
         }
 
         int credited = RelativeSeatPlanMap[PlayerSeatNumber, score.CreditedSeat];

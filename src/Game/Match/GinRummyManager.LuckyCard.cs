@@ -61,7 +61,7 @@ public partial class GinRummyManager
         image.Sprite = ui.cardBG;
         image.SetNativeSize();
         card.Transform.SizeDelta = ui.pullCardFromDeckImageSizeDelta;
-        image.Color = new Color(1f, 1f, 1f, 0f);
+        image.Color = Color.White.WithAlpha(0f);
         card.Transform.SetParent(ui.PanelGame.Transform, false);
         card.Transform.Position = ui.pullCardFromDeckCardsImg.Transform.Position;
         card.Transform.LocalEulerAngles = Vector3.Zero;

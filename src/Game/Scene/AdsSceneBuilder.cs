@@ -14,10 +14,9 @@ namespace GinRummy;
 /// </summary>
 public sealed class AdsSceneBuilder : SceneKit
 {
-    private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
+    private static readonly Color Dark = ScenePalette.DarkText;
     private static readonly Color OverlayShade = new(0.02f, 0.02f, 0.03f, 0.96f);
     private static readonly Color OverlayFrame = new(0.16f, 0.17f, 0.20f, 1f);
-    private static readonly Color CloseTint = new(0.70f, 0.16f, 0.14f, 1f);
     private static readonly Vector2 ToggleSize = new(270f, 84f);
 
     /// <summary>Height of the set-up panel's payout row.</summary>
@@ -42,9 +41,7 @@ public sealed class AdsSceneBuilder : SceneKit
     {
         var video = _ads.coinRewardedVideo;
         if (!video.IsAlive()) return;
-        var button = video.GetOrAddComponent<Button>();
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(() => AdManager.instance.ShowRewardedVideoCoinBonus());
+        Press(video, video.GetComponent<Image>()!, () => AdManager.instance.ShowRewardedVideoCoinBonus());
         var plus = Label(Node("Plus", video.Transform, new Vector2(0f, -46f), new Vector2(120f, 30f)), "+" + AdManager.CoinVideoReward, 24f,
             LobbySceneData.Gold, bold: true);
         _ads.coinRewardedVideoText_1 = plus;
@@ -96,34 +93,31 @@ public sealed class AdsSceneBuilder : SceneKit
 
     private void BuildCoinReward(Transform canvas)
     {
-        var (root, content) = Modal(canvas, "CoinRewardPanel", new Vector2(520f, 420f));
-        var c = content.Transform;
+        var (root, c, animator) = ModalPanel("CoinRewardPanel", canvas, new Vector2(520f, 420f), LobbySceneData.PanelTint, touch: true);
         Picture(Node("Coin", c, new Vector2(0f, 120f), new Vector2(96f, 96f)), TableSprites.Coin, Color.White);
         // The second text lies beneath the first as its shadow.
         _ads.coinRewardPanelText2 = Label(Node("Shadow", c, new Vector2(3f, -3f), new Vector2(460f, 110f)), "", 40f, Color.Black.WithAlpha(0.5f), bold: true);
         _ads.coinRewardPanelText2.Wrap = true;
         _ads.coinRewardPanelText = Label(Node("Text", c, new Vector2(0f, 0f), new Vector2(460f, 110f)), "", 40f, LobbySceneData.Gold, bold: true);
         _ads.coinRewardPanelText.Wrap = true;
-        var animator = root.GetComponent<PanelAnimator>()!;
-        ScreenText.Bind(TextButton(c, "CollectButton", new Vector2(0f, -140f), new Vector2(300f, 88f), animator.SendItDown), ScreenTexts.CollectButton);
+        ScreenText.Bind(TextButton(c, "CollectButton", new Vector2(0f, -140f), new Vector2(300f, 88f), LobbySceneData.PlayTint, animator.SendItDown),
+            ScreenTexts.CollectButton);
         _ads.coinReward = root;
     }
 
     private void BuildConsent(Transform canvas)
     {
-        var (root, content) = Modal(canvas, "ConsentPanel", new Vector2(620f, 720f));
-        var c = content.Transform;
+        var (root, c, _) = ModalPanel("ConsentPanel", canvas, new Vector2(620f, 720f), LobbySceneData.PanelTint, touch: true);
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 290f), new Vector2(560f, 70f)), "", 40f, LobbySceneData.Gold, bold: true),
             ScreenTexts.ConsentTitle);
         var notice = ScreenText.Bind(Label(Node("Notice", c, new Vector2(0f, 60f), new Vector2(560f, 340f)), "", 28f, Color.White, bold: false),
             ScreenTexts.ConsentNotice);
         notice.Wrap = true;
-        ScreenText.Bind(TextButton(c, "AgreeButton", new Vector2(0f, -190f), new Vector2(360f, 92f), () => AdManager.instance.AgreeNPA()),
+        ScreenText.Bind(TextButton(c, "AgreeButton", new Vector2(0f, -190f), new Vector2(360f, 92f), LobbySceneData.PlayTint, () => AdManager.instance.AgreeNPA()),
             ScreenTexts.ConsentAgree);
-        var decline = ScreenText.Bind(TextButton(c, "DeclineButton", new Vector2(0f, -295f), new Vector2(300f, 76f), () => AdManager.instance.DeclineNPA()),
+        var decline = ScreenText.Bind(TextButton(c, "DeclineButton", new Vector2(0f, -295f), new Vector2(300f, 76f), ScenePalette.ButtonGrey, () => AdManager.instance.DeclineNPA()),
             ScreenTexts.ConsentDecline);
         decline.Color = Color.White;
-        if (decline.Transform.Parent?.GameObject.GetComponent<Image>() is var declineImage && declineImage.IsAlive()) declineImage.Color = new Color(0.45f, 0.45f, 0.45f, 1f);
         _ads.consentPanel = root;
     }
 
@@ -151,34 +145,11 @@ public sealed class AdsSceneBuilder : SceneKit
         overlay.panel = root;
         overlay.countdownText = countdown;
 
-        var close = Node("CloseButton", f, new Vector2(290f, 310f), new Vector2(72f, 72f));
-        Press(close, Picture(close, TableSprites.Circle, CloseTint, touch: true), overlay.Close);
-        Label(Node("X", close.Transform, Vector2.Zero, new Vector2(72f, 72f)), "X", 36f, Color.White, bold: true);
+        CloseButton(f, new Vector2(290f, 310f), 72f, ScenePalette.CloseRed, 36f, overlay.Close);
         root.SetActive(false);
     }
 
     /// <summary>Text keys of the stand-in video's title and line.</summary>
     public const string StandInTitleKey = "DENEME REKLAM ARASI";
     public const string StandInLineKey = "Bu gerçek bir reklam değil. Ödül, geri sayım bitince verilir.";
-
-    // ---- small helpers --------------------------------------------------------------------------
-
-    private (GameObject Root, GameObject Content) Modal(Transform canvas, string name, Vector2 size)
-    {
-        var root = Node(name, canvas, Vector2.Zero, EngineScene.ScreenSize);
-        root.Transform.Pivot = Vector2.Zero;
-        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-        var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
-        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
-        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
-        var animator = SceneKit.SlidingPanel(root, content.Transform, below, new Vector3(375f, 667f, 0f), 0.4f, 150f);
-        return (root, content);
-    }
-
-    private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Action onClick)
-    {
-        var go = Node(name, parent, at, size);
-        Press(go, Picture(go, TableSprites.Button, LobbySceneData.PlayTint, touch: true), onClick);
-        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
-    }
 }

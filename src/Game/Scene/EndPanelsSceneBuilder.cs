@@ -47,7 +47,6 @@ public static class EndPanelsSceneBuilder
     public const float FrameSize = 112f;
 
     // Places on the 750 x 1334 screen.
-    private static readonly Vector2 ScreenCentre = new(375f, 667f);
     private static readonly Vector2 PanelCentre = new(375f, 660f);
     private static readonly Vector2 OpponentSeatPanel = new(598f, 942f);
     private static readonly Vector2 PlayerSeatPanel = new(598f, 538f);
@@ -63,7 +62,6 @@ public static class EndPanelsSceneBuilder
     public static readonly Vector2 PlayerMelds = new(78f, 616f);
     public static readonly Vector2 PlayerDeadwood = new(78f, 462f);
 
-    public static readonly Color PanelShadow = Color.Black;
     public static readonly Color Gold = ScenePalette.Gold;
     public static readonly Color ButtonTint = ScenePalette.ButtonOrange;
     public static readonly Color ButtonText = ScenePalette.DarkText;
@@ -170,18 +168,13 @@ public static class EndPanelsSceneBuilder
     /// <summary>Small helpers that lay objects out the way a scene editor would.</summary>
     private sealed class Builder(EngineScene scene) : SceneKit(scene)
     {
-        /// <summary>A full-screen panel that slides its content up over a dim shadow, closed (inactive).</summary>
+        /// <summary>A full-screen panel whose content, as large as the screen, slides up from a screen below
+        /// over a dim shadow; closed (inactive).</summary>
         public GameObject ModalRoot(string name, Transform parent, out Transform content)
         {
-            var root = Node(name, parent, Vector2.Zero, EngineScene.ScreenSize);
-            root.Transform.Pivot = Vector2.Zero;
-            Picture(root, TableSprites.White, PanelShadow.WithAlpha(0f), touch: true);
-
-            var below = new Vector3(ScreenCentre.X, ScreenCentre.Y - EngineScene.ScreenSize.Y, 0f);
-            var inner = Node("Content", root.Transform, new Vector2(below.X, below.Y), EngineScene.ScreenSize);
-            content = inner.Transform;
-
-            SlidingPanel(root, content, below, new Vector3(ScreenCentre, 0f), SlideSeconds, 160f);
+            var (root, inner, _) = ModalPanel(name, parent, EngineScene.ScreenSize, tint: null,
+                closedY: ScreenCentre.Y - EngineScene.ScreenSize.Y, seconds: SlideSeconds, shadowAlpha: 160f);
+            content = inner;
             return root;
         }
 
@@ -191,12 +184,10 @@ public static class EndPanelsSceneBuilder
         /// <summary>A button of the panel, hidden until the flow shows it.</summary>
         public GameObject Button(string name, Transform parent, Vector2 at, Vector2 size, Color tint, Color textColor, int caption, Action onClick)
         {
-            var go = OnScreen(name, parent, at, size);
-            var image = Picture(go, TableSprites.Button, tint, touch: true);
-            Press(go, image, onClick);
-            var text = Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 36f, textColor, bold: true);
+            var text = ScreenText.Bind(TextButton(parent, name, at - ScreenCentre, size, tint, onClick, fontSize: 36f), caption);
+            text.Color = textColor;
             text.BestFit = true;
-            ScreenText.Bind(text, caption);
+            var go = text.Transform.Parent!.GameObject;
             go.SetActive(false);
             return go;
         }

@@ -292,17 +292,11 @@ public static class GameScene
 
         private void BuildPassButton()
         {
-            var ui = _ui;
-            var pass = Node("PassButton", _panel, TableSceneData.PassButton, new Vector2(176f, 72f));
-            var image = Picture(pass, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
-            var button = pass.AddComponent<Button>();
-            button.TargetGraphic = image;
-            button.OnClick.AddListener(SoundPlayer.ClickSound);
-            button.OnClick.AddListener(() => GinRummyManager.instance.PassRivalBtnClick());
-            ScreenText.Bind(Label(Node("Text", pass.Transform, new Vector2(0f, 3f), new Vector2(160f, 60f)), "", 32f,
-                new Color(0.25f, 0.12f, 0.02f, 1f), true, TextAnchor.MiddleCenter), ScreenTexts.PassButton);
+            var caption = ScreenText.Bind(TextButton(_panel, "PassButton", TableSceneData.PassButton, new Vector2(176f, 72f), TableSceneData.ButtonTint,
+                () => GinRummyManager.instance.PassRivalBtnClick(), fontSize: 32f), ScreenTexts.PassButton);
+            var pass = caption.Transform.Parent!.GameObject;
             pass.SetActive(false);
-            ui.rivalPassObject = pass;
+            _ui.rivalPassObject = pass;
         }
 
         private void BuildEndOfHandAnchors()
@@ -325,24 +319,13 @@ public static class GameScene
         // next hand.
         private GameObject ModalPanel(string name, int title, int line, int buttonText)
         {
-            var root = Node(name, _panel, Vector2.Zero, EngineScene.ScreenSize);
-            root.Transform.Pivot = Vector2.Zero;
-            Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-
-            var content = Node("Content", root.Transform, new Vector2(375f, -400f), new Vector2(560f, 380f));
-            Picture(content, TableSprites.Panel, TableSceneData.PanelTint);
-            ScreenText.Bind(Label(Node("Title", content.Transform, new Vector2(0f, 110f), new Vector2(520f, 64f)), "", 40f, TableSceneData.Gold,
+            var (root, content, _) = ModalPanel(name, _panel, new Vector2(560f, 380f), TableSceneData.PanelTint, closedY: -400f);
+            ScreenText.Bind(Label(Node("Title", content, new Vector2(0f, 110f), new Vector2(520f, 64f)), "", 40f, TableSceneData.Gold,
                 true, TextAnchor.MiddleCenter), title);
-            ScreenText.Bind(Label(Node("Line", content.Transform, new Vector2(0f, 30f), new Vector2(520f, 60f)), "", 28f, Color.White,
+            ScreenText.Bind(Label(Node("Line", content, new Vector2(0f, 30f), new Vector2(520f, 60f)), "", 28f, Color.White,
                 false, TextAnchor.MiddleCenter), line);
-
-            var press = Node("Button", content.Transform, new Vector2(0f, -100f), new Vector2(340f, 88f));
-            var image = Picture(press, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
-            Press(press, image, () => GinRummyManager.instance.OnEndPanelStartButton());
-            ScreenText.Bind(Label(Node("Text", press.Transform, new Vector2(0f, 3f), new Vector2(316f, 70f)), "", 32f,
-                ScenePalette.DarkText, true, TextAnchor.MiddleCenter), buttonText);
-
-            SlidingPanel(root, content.Transform, new Vector3(375f, -400f, 0f), new Vector3(375f, 667f, 0f), 0.4f, 150f);
+            ScreenText.Bind(TextButton(content, "Button", new Vector2(0f, -100f), new Vector2(340f, 88f), TableSceneData.ButtonTint,
+                () => GinRummyManager.instance.OnEndPanelStartButton(), fontSize: 32f), buttonText);
             return root;
         }
 
@@ -359,7 +342,7 @@ public static class GameScene
             return bar;
         }
 
-        private Transform Anchor(string name, Vector2 at) => Node(name, _panel, at, Vector2.Zero).Transform;
+        private Transform Anchor(string name, Vector2 at) => Place(name, _panel, at);
 
     }
 }

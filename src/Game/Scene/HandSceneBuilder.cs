@@ -29,7 +29,7 @@ public static class HandSceneBuilder
 
     public static readonly Color GinTint = new(0.22f, 0.74f, 0.32f, 1f);
     public static readonly Color KnockTint = new(0.98f, 0.62f, 0.12f, 1f);
-    public static readonly Color BadgeTint = new(0f, 0f, 0f, 0.45f);
+    public static readonly Color BadgeTint = ScenePalette.Shade;
 
     public static void Build(EngineScene scene, UIManager ui, Transform parent)
     {
@@ -38,15 +38,12 @@ public static class HandSceneBuilder
         var gm = scene.FindObjectOfType<GinRummyManager>(includeInactive: true);
         if (!gm.IsAlive()) throw new InvalidOperationException("The match controller must be built before the hand.");
         gameManager.setSprite = HandSprites.MeldMarker;
+        var kit = new SceneKit(scene);
 
         // The drag's shared state; its reference card gives the lift and the swap threshold.
-        var manager = new GameObject(parent.GameObject.Scene, "CardDragDropManager", parent);
-        var reference = new GameObject(manager.Scene, "ReferenceCard", manager.Transform);
-        var referenceImage = reference.AddComponent<Image>();
-        referenceImage.Sprite = CardFaces.CreateBack();
-        referenceImage.SetNativeSize();
-        referenceImage.RaycastTarget = false;
-        referenceImage.Color = Color.Clear;
+        var manager = kit.Node("CardDragDropManager", parent, Vector2.Zero, Vector2.Zero);
+        var back = CardFaces.CreateBack();
+        var referenceImage = kit.Picture(kit.Node("ReferenceCard", manager.Transform, Vector2.Zero, new Vector2(back.Width, back.Height)), back, Color.Clear);
         var dd = manager.AddComponent<CardDragDropManager>();
         dd.referanceImg = referenceImage;
         dd.upperLineY = 0f;
@@ -57,38 +54,27 @@ public static class HandSceneBuilder
         ui.pullCardFromThrownCards = ui.pullCardFromThrownCardsImg.GameObject.GetOrAddComponent<PullCardFromThrownCards>();
 
         // Places of the hand, unless the table has set them.
-        ui.anchorPanel ??= Place("HandArcTop", parent, TableSceneData.HandArcTop);
-        ui.cardFirstAnimStartPosition ??= Place("HandStartPosition", parent, TableSceneData.PlayerDealTarget);
-        ui.raycastThreshold ??= Place("HandAreaTop", parent, new Vector2(375f, TableSceneData.HandAreaTop));
+        ui.anchorPanel ??= kit.Place("HandArcTop", parent, TableSceneData.HandArcTop);
+        ui.cardFirstAnimStartPosition ??= kit.Place("HandStartPosition", parent, TableSceneData.PlayerDealTarget);
+        ui.raycastThreshold ??= kit.Place("HandAreaTop", parent, new Vector2(375f, TableSceneData.HandAreaTop));
 
         // The faint card slots under the pile and the stock, drawn beneath their cards, unless the table has them.
         if (!ui.deskHolder.IsAlive()) ui.deskHolder = Holder("DeskHolder", ui.droppedCardsParent);
         if (!ui.deskHolderThrown.IsAlive()) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
 
         // Going out.
-        ui.ginButton = GoingOutButtonObject("GinButton", parent, ScreenTexts.GinButton, GinTint, gm.Gin);
-        ui.knockAndGinButton = GoingOutButtonObject("KnockButton", parent, ScreenTexts.KnockButton, KnockTint, gm.KnockAndGin);
+        ui.ginButton = GoingOutButtonObject(kit, "GinButton", parent, ScreenTexts.GinButton, GinTint, gm.Gin);
+        ui.knockAndGinButton = GoingOutButtonObject(kit, "KnockButton", parent, ScreenTexts.KnockButton, KnockTint, gm.KnockAndGin);
 
-        // The deadwood as laid out on the rows.
-        var badge = new GameObject(parent.GameObject.Scene, "DeadwoodBadge", parent);
-        badge.Transform.Position = new Vector3(DeadwoodBadge, 0f);
-        var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Sprite = TableSprites.Panel;
-        badgeImage.Color = BadgeTint;
-        badgeImage.RaycastTarget = false;
-        badge.Transform.SizeDelta = new Vector2(112f, 64f);
-        var label = new GameObject(badge.Scene, "DeadwoodText", badge.Transform);
-        label.Transform.SizeDelta = new Vector2(112f, 64f);
-        var text = label.AddComponent<Text>();
-        text.FontSize = 34f;
-        text.Style = FontStyle.Bold;
-        text.Color = Color.White;
-        text.text = "";
-        ui.deadWoodText = text;
+        // The deadwood as laid out on the rows, in plain white figures.
+        var badge = kit.Node("DeadwoodBadge", parent, DeadwoodBadge, new Vector2(112f, 64f));
+        kit.Picture(badge, TableSprites.Panel, BadgeTint);
+        ui.deadWoodText = kit.Label(kit.Node("DeadwoodText", badge.Transform, Vector2.Zero, new Vector2(112f, 64f)), "", 34f, Color.White, bold: true);
+        ui.deadWoodText.Outline = null;
 
         // The two sort buttons: runs first, sets first.
-        var runs = SortButton("SortRunsButton", parent, SortRunsButton, HandSprites.SortRuns, gameManager.SortButtonRunsFirst);
-        var sets = SortButton("SortSetsButton", parent, SortSetsButton, HandSprites.SortSets, gameManager.SortButtonSetsFirst);
+        var runs = SortButton(kit, "SortRunsButton", parent, SortRunsButton, HandSprites.SortRuns, gameManager.SortButtonRunsFirst);
+        var sets = SortButton(kit, "SortSetsButton", parent, SortSetsButton, HandSprites.SortSets, gameManager.SortButtonSetsFirst);
 
         // The hand's cards are drawn over all of these, so a card dragged or flying past stays in view.
         foreach (var go in new[] { ui.ginButton, ui.knockAndGinButton, badge, runs, sets })
@@ -99,14 +85,6 @@ public static class HandSceneBuilder
     {
         if (go.Transform.Parent != hand.Parent) return;
         go.Transform.SetSiblingIndex(hand.GetSiblingIndex());
-    }
-
-    /// <summary>An empty object at a place of the screen, for code that moves things there.</summary>
-    internal static Transform Place(string name, Transform parent, Vector2 at)
-    {
-        var go = new GameObject(parent.GameObject.Scene, name, parent);
-        go.Transform.Position = new Vector3(at, 0f);
-        return go.Transform;
     }
 
     // A card slot that sits just beneath the given object (same parent, same place, drawn before it).
@@ -124,39 +102,22 @@ public static class HandSceneBuilder
         return image;
     }
 
-    private static GameObject GoingOutButtonObject(string name, Transform parent, int caption, Color tint, Action onClick)
+    // The caption wraps and keeps its own, darker outline.
+    private static GameObject GoingOutButtonObject(SceneKit kit, string name, Transform parent, int caption, Color tint, Action onClick)
     {
-        var go = new GameObject(parent.GameObject.Scene, name, parent);
-        go.Transform.Position = new Vector3(GoingOutButton, 0f);
-        var image = go.AddComponent<Image>();
-        image.Sprite = TableSprites.Button;
-        image.Transform.SizeDelta = GoingOutButtonSize;
-        image.Color = tint;
-        var button = go.AddComponent<Button>();
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-        var label = new GameObject(go.Scene, "Text", go.Transform);
-        label.Transform.SizeDelta = image.Transform.SizeDelta;
-        var text = label.AddComponent<Text>();
-        ScreenText.Bind(text, caption);
-        text.FontSize = 34f;
-        text.Style = FontStyle.Bold;
-        text.Color = Color.White;
-        text.Outline = new Color(0f, 0f, 0f, 0.5f);
+        var go = kit.Node(name, parent, GoingOutButton, GoingOutButtonSize);
+        kit.Press(go, kit.Picture(go, TableSprites.Button, tint, touch: true), onClick);
+        var text = ScreenText.Bind(kit.Label(kit.Node("Text", go.Transform, Vector2.Zero, GoingOutButtonSize), "", 34f, Color.White, bold: true), caption);
+        text.Wrap = true;
+        text.Outline = Color.Black.WithAlpha(0.5f);
         go.SetActive(false);
         return go;
     }
 
-    private static GameObject SortButton(string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
+    private static GameObject SortButton(SceneKit kit, string name, Transform parent, Vector2 at, Engine.Media.Sprite sprite, Action onClick)
     {
-        var go = new GameObject(parent.GameObject.Scene, name, parent);
-        go.Transform.Position = new Vector3(at, 0f);
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.SetNativeSize();
-        var button = go.AddComponent<Button>();
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
+        var go = kit.Node(name, parent, at, new Vector2(sprite.Width, sprite.Height));
+        kit.Press(go, kit.Picture(go, sprite, Color.White, touch: true), onClick);
         return go;
     }
 }

@@ -63,12 +63,8 @@ public sealed class LobbySceneBuilder : SceneKit
         // Beneath the lobby's panels, which open over every button.
         go.Transform.SetSiblingIndex(_firstPanel.GetSiblingIndex());
         var image = Picture(go, sprite, tint, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
         _lobbyImages.Add(image);
-        return button;
+        return Press(go, image, onClick);
     }
 
     // ---- the lobby ------------------------------------------------------------------------------------
@@ -91,11 +87,7 @@ public sealed class LobbySceneBuilder : SceneKit
         BuildButtons();
 
         var privacy = Node("PrivacyButton", _lobby, LobbySceneData.PrivacyButton, new Vector2(300f, 50f));
-        var hit = Picture(privacy, TableSprites.White, Color.White.WithAlpha(0f), touch: true);
-        var privacyButton = privacy.AddComponent<Button>();
-        privacyButton.TargetGraphic = hit;
-        privacyButton.OnClick.AddListener(SoundPlayer.ClickSound);
-        privacyButton.OnClick.AddListener(() => UIManager.instance.OpenPrivacyPolicy());
+        Press(privacy, Picture(privacy, TableSprites.White, Color.White.WithAlpha(0f), touch: true), () => UIManager.instance.OpenPrivacyPolicy());
         _lobbyTexts.Add(ScreenText.Bind(Label(Node("Text", privacy.Transform, Vector2.Zero, new Vector2(300f, 50f)),
             "", 24f, Color.White, bold: false), ScreenTexts.PrivacyButton));
     }
@@ -141,10 +133,10 @@ public sealed class LobbySceneBuilder : SceneKit
             LobbySceneData.Gold, bold: true, TextAnchor.MiddleLeft);
         _lobbyTexts.Add(ui.playerGoldText);
 
-        // The rewarded coin video's place; it shows dimmed while no video can be watched.
+        // The rewarded coin video's place (the videos' builder makes it a button); it shows dimmed while no
+        // video can be watched.
         var video = Node("CoinRewardedVideo", _lobby, LobbySceneData.CoinVideo, new Vector2(LobbySprites.CoinVideo.Width, LobbySprites.CoinVideo.Height));
-        var videoImage = Picture(video, LobbySprites.CoinVideo, Color.White, touch: true);
-        video.AddComponent<Button>().TargetGraphic = videoImage;
+        Picture(video, LobbySprites.CoinVideo, Color.White, touch: true);
         if (_scene.FindObjectOfType<AdManager>(includeInactive: true) is var ads && ads.IsAlive()) ads.coinRewardedVideo = video;
     }
 
@@ -209,12 +201,7 @@ public sealed class LobbySceneBuilder : SceneKit
     {
         var go = Node(name, _lobby, at, new Vector2(LobbySprites.Arrow.Width, LobbySprites.Arrow.Height));
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-        var image = Picture(go, LobbySprites.Arrow, Color.White, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-        return button;
+        return Press(go, Picture(go, LobbySprites.Arrow, Color.White, touch: true), onClick);
     }
 
     private readonly RoomPanelProperties _roomPanel = new();
@@ -249,15 +236,9 @@ public sealed class LobbySceneBuilder : SceneKit
 
     private void BuildSetUpPanel(RoomCreator room)
     {
-        var root = Node("OpenTablePanel", _lobby, Vector2.Zero, EngineScene.ScreenSize);
+        var (root, c, animator) = ModalPanel("OpenTablePanel", _lobby, LobbySceneData.SetUpPanelSize, LobbySceneData.PanelTint,
+            closedY: ScreenCentre.Y - EngineScene.ScreenSize.Y, seconds: LobbySceneData.SetUpSlideSeconds, shadowAlpha: 160f);
         _firstPanel = root.Transform;
-        root.Transform.Pivot = Vector2.Zero;
-        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-        var centre = new Vector3(375f, 667f, 0f);
-        var below = new Vector3(375f, 667f - EngineScene.ScreenSize.Y, 0f);
-        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), LobbySceneData.SetUpPanelSize);
-        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint);
-        var c = content.Transform;
 
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 350f), new Vector2(500f, 70f)), "", 48f,
             LobbySceneData.Gold, bold: true), ScreenTexts.LobbyNewTable);
@@ -272,32 +253,9 @@ public sealed class LobbySceneBuilder : SceneKit
         ScreenText.Bind(Label(Node("ChatCaption", c, new Vector2(-200f, -190f), new Vector2(160f, 40f)), "", 26f, Color.White.WithAlpha(0.75f),
             bold: true, TextAnchor.MiddleLeft), ScreenTexts.SetUpChatCaption);
 
-        var create = Node("CreateButton", c, new Vector2(0f, -420f), new Vector2(340f, 104f));
-        var createImage = Picture(create, TableSprites.Button, LobbySceneData.PlayTint, touch: true);
-        var createButton = create.AddComponent<Button>();
-        createButton.TargetGraphic = createImage;
-        createButton.OnClick.AddListener(SoundPlayer.ClickSound);
-        createButton.OnClick.AddListener(room.CreateRoomWithSelectedProperties);
-        ScreenText.Bind(Label(Node("Text", create.Transform, new Vector2(0f, 3f), new Vector2(300f, 80f)), "", 40f,
-            LobbySceneData.ButtonText, bold: true), ScreenTexts.LobbyPlayNow);
-
-        var animator = root.AddComponent<PanelAnimator>();
-        animator.child = c;
-        animator.firstPos = below;
-        animator.referancePos = centre;
-        animator.sendDownPosition = below;
-        animator.panelAnimationTime = LobbySceneData.SetUpSlideSeconds;
-        animator.shadowOpenAlpha = 160f;
-
-        var close = Node("CloseButton", c, new Vector2(270f, 360f), new Vector2(64f, 64f));
-        var closeImage = Picture(close, TableSprites.Circle, new Color(0.55f, 0.10f, 0.12f, 1f), touch: true);
-        var closeButton = close.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
-        closeButton.OnClick.AddListener(SoundPlayer.ClickSound);
-        closeButton.OnClick.AddListener(animator.SendItDown);
-        Label(Node("X", close.Transform, Vector2.Zero, new Vector2(64f, 64f)), "X", 34f, Color.White, bold: true);
-
-        root.SetActive(false);
+        ScreenText.Bind(TextButton(c, "CreateButton", new Vector2(0f, -420f), new Vector2(340f, 104f), LobbySceneData.PlayTint,
+            room.CreateRoomWithSelectedProperties, fontSize: 40f), ScreenTexts.LobbyPlayNow);
+        CloseButton(c, new Vector2(270f, 360f), 64f, ScenePalette.DeepRed, 34f, animator.SendItDown);
         room.openTablePanel = root;
     }
 
@@ -313,11 +271,7 @@ public sealed class LobbySceneBuilder : SceneKit
     private Text ToggleRow(Transform panel, float y, Action toggle)
     {
         var go = Node("Toggle", panel, new Vector2(60f, y), new Vector2(300f, 84f));
-        var image = Picture(go, TableSprites.Button, LobbySceneData.SetUpTint, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(toggle);
+        Press(go, Picture(go, TableSprites.Button, LobbySceneData.SetUpTint, touch: true), toggle);
         var text = Label(Node("Text", go.Transform, new Vector2(0f, 3f), new Vector2(270f, 64f)), "", 32f, Color.White, bold: true);
         text.BestFit = true;
         return text;
@@ -327,12 +281,7 @@ public sealed class LobbySceneBuilder : SceneKit
     {
         var go = Node(name, parent, at, new Vector2(LobbySprites.ArrowButton.Width, LobbySprites.ArrowButton.Height));
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-        var image = Picture(go, LobbySprites.ArrowButton, Color.White, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-        return button;
+        return Press(go, Picture(go, LobbySprites.ArrowButton, Color.White, touch: true), onClick);
     }
 
     // ---- the settings panel's option rows ---------------------------------------------------------------

@@ -83,8 +83,8 @@ public static class LobbySceneData
     public static readonly Color PlayTint = ScenePalette.ButtonOrange;
     public static readonly Color SetUpTint = ScenePalette.ButtonGreen;
     public static readonly Color ButtonText = ScenePalette.DarkText;
-    public static readonly Color BarPlate = new(0f, 0f, 0f, 0.35f);
-    public static readonly Color LevelBarBack = new(0.04f, 0.13f, 0.07f, 1f);
+    public static readonly Color BarPlate = ScenePalette.Plate;
+    public static readonly Color LevelBarBack = ScenePalette.BarBack;
     public static readonly Color LevelBarFill = new(0.36f, 0.86f, 0.36f, 1f);
     public static readonly Color PanelTint = ScenePalette.PanelGreen;
     public static readonly Color RowTint = new(0f, 0f, 0f, 0.25f);

@@ -21,33 +21,23 @@ public static class LuckyCardSceneBuilder
 
     public static void Build(EngineScene scene, UIManager ui, Transform panel)
     {
-        var go = new GameObject(scene, "LuckyCardRewardedVideoButton", panel);
-        go.Transform.Position = new Vector3(ButtonPlace, 0f);
-        var image = go.AddComponent<Image>();
-        image.Sprite = TableSprites.LuckyCardButton;
-        image.SetNativeSize();
-        image.Color = Color.White.WithAlpha(0f);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(() => AdManager.instance.ShowRewardedVideoCardBonus());
+        var kit = new SceneKit(scene);
+        var sprite = TableSprites.LuckyCardButton;
+        var go = kit.Node("LuckyCardRewardedVideoButton", panel, ButtonPlace, new Vector2(sprite.Width, sprite.Height));
+        kit.Press(go, kit.Picture(go, sprite, Color.White.WithAlpha(0f), touch: true), () => AdManager.instance.ShowRewardedVideoCardBonus());
 
-        var labelObject = new GameObject(scene, "Text", go.Transform);
-        labelObject.Transform.LocalPosition = new Vector3(LabelOffset, 0f);
-        labelObject.Transform.SizeDelta = LabelSize;
-        var label = labelObject.AddComponent<Text>();
-        label.FontSize = LabelFontSize;
+        // The label shrinks to its box, wraps where it must and has a darker outline than the game's labels.
+        var label = kit.Label(kit.Node("Text", go.Transform, LabelOffset, LabelSize), "", LabelFontSize, TableSceneData.Gold.WithAlpha(0f), bold: true);
         label.BestFit = true;
-        label.Style = FontStyle.Bold;
-        label.Color = TableSceneData.Gold.WithAlpha(0f);
-        label.Outline = new Color(0f, 0f, 0f, 0.6f);
+        label.Wrap = true;
+        label.Outline = Color.Black.WithAlpha(0.6f);
         ScreenText.Bind(label, ScreenTexts.LuckyCardButton);
         go.SetActive(false);
 
         ui.luckyCardRewardedVideoButton = go;
         ui.luckyCardRewardedVideoButtonText = label;
         ui.rewardedVideoInGame = go;
-        ui.rewardedVideoInGameFirstPos = HandSceneBuilder.Place("RewardedVideoInGameFirstPos", panel, ButtonPlace);
-        ui.rewardedVideoInGameMovePos = HandSceneBuilder.Place("RewardedVideoInGameMovePos", panel, SecondPlace);
+        ui.rewardedVideoInGameFirstPos = kit.Place("RewardedVideoInGameFirstPos", panel, ButtonPlace);
+        ui.rewardedVideoInGameMovePos = kit.Place("RewardedVideoInGameMovePos", panel, SecondPlace);
     }
 }

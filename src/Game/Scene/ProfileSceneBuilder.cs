@@ -41,7 +41,7 @@ public static class ProfileSceneBuilder
 
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 270f), new Vector2(520f, 60f)), 40f, TableSceneData.Gold), ScreenTexts.ProfileTitle);
         var close = Node("Close", c, new Vector2(300f, 272f), new Vector2(56f, 56f));
-        Press(close, Picture(close, TableSprites.Circle, new Color(0f, 0f, 0f, 0.45f), touch: true), () => animator.SendItDown());
+        Press(close, Picture(close, TableSprites.Circle, ScenePalette.Shade, touch: true), () => animator.SendItDown());
         Label(Node("Text", close.Transform, new Vector2(0f, 2f), new Vector2(56f, 56f)), 40f, Color.White).text = "×";
 
         // Twelve avatars in two rows, then the default icon; frame index 12 is the default icon's.

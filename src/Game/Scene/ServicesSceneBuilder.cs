@@ -18,6 +18,8 @@ namespace GinRummy;
 public sealed class ServicesSceneBuilder : SceneKit
 {
     private static readonly Color Dark = ScenePalette.DarkText;
+    private const float CloseSize = 72f;
+    private const float CloseFontSize = 36f;
 
     private readonly EngineScene _scene;
     private readonly UIManager _ui;
@@ -150,7 +152,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         w.resumeText = ScreenText.Bind(Label(Node("Text", collect.Transform, new Vector2(0f, 3f), new Vector2(260f, 70f)), "", 36f, Dark.WithAlpha(0f),
             bold: true), ScreenTexts.CollectButton);
 
-        var close = CloseButton(p, ServicesSceneData.WheelClose, () => w.CloseWheelOfFortune());
+        var close = CloseButton(p, ServicesSceneData.WheelClose, CloseSize, ScenePalette.CloseRed, CloseFontSize, () => w.CloseWheelOfFortune());
         images.Add(close.Image);
         texts.Add(close.Text);
 
@@ -176,8 +178,7 @@ public sealed class ServicesSceneBuilder : SceneKit
 
     private LeaderboardScreen BuildLeaderboardScreen()
     {
-        var (root, content) = Modal("LeaderboardPanel", new Vector2(600f, 520f));
-        var c = content.Transform;
+        var (_, c, animator) = Modal("LeaderboardPanel", new Vector2(600f, 520f));
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 200f), new Vector2(520f, 70f)), "", 46f, LobbySceneData.Gold, bold: true),
             ScreenTexts.LeaderboardButton);
         float[] columns = { -200f, -20f, 190f };
@@ -189,7 +190,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         Picture(Node("Row", c, new Vector2(0f, 20f), new Vector2(540f, 90f)), TableSprites.Panel, LobbySceneData.RowTint);
 
         var screen = new GameObject(_scene, "LeaderboardScreen", _managers).AddComponent<LeaderboardScreen>();
-        screen.panel = root.GetComponent<PanelAnimator>();
+        screen.panel = animator;
         screen.rankText = Label(Node("Rank", c, new Vector2(columns[0], 20f), new Vector2(widths[0], 60f)), "", 40f, LobbySceneData.Gold, bold: true);
         screen.nameText = Label(Node("Name", c, new Vector2(columns[1], 20f), new Vector2(widths[1], 60f)), "", 32f, Color.White, bold: true);
         screen.nameText.BestFit = true;
@@ -204,8 +205,7 @@ public sealed class ServicesSceneBuilder : SceneKit
 
     private SupportManager BuildSupportForm()
     {
-        var (root, content) = Modal("SupportPanel", new Vector2(640f, 860f));
-        var c = content.Transform;
+        var (_, c, animator) = Modal("SupportPanel", new Vector2(640f, 860f));
         var support = new GameObject(_scene, "SupportManager", _managers);
         support.SetActive(false);
         var s = support.AddComponent<SupportManager>();
@@ -228,12 +228,12 @@ public sealed class ServicesSceneBuilder : SceneKit
         var send = TextButton(c, "SendButton", new Vector2(0f, -330f), new Vector2(300f, 96f), LobbySceneData.PlayTint, () => s.SendMail());
         ScreenText.Bind(send, ScreenTexts.SendButton);
         s.sendButton = send.Transform.Parent!.GameObject.GetComponent<Button>();
-        CloseButton(c, new Vector2(300f, 410f), () =>
+        CloseButton(c, new Vector2(300f, 410f), CloseSize, ScenePalette.CloseRed, CloseFontSize, () =>
         {
             if (s.supportPanel.IsAlive()) s.supportPanel.SendItDown();
         });
 
-        s.supportPanel = root.GetComponent<PanelAnimator>();
+        s.supportPanel = animator;
         s.badWords = ServicesSceneData.BadWords.ToList();
         s.supportBaseAddress = Setting(ServicesSceneData.SupportAddressKey);
 
@@ -276,8 +276,7 @@ public sealed class ServicesSceneBuilder : SceneKit
 
     private GameObject BuildPromotionPage()
     {
-        var (root, content) = Modal("PromotionPanel", new Vector2(620f, 900f));
-        var c = content.Transform;
+        var (root, c, animator) = Modal("PromotionPanel", new Vector2(620f, 900f));
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 390f), new Vector2(480f, 70f)), "", 44f, LobbySceneData.Gold, bold: true),
             ScreenTexts.CrossPromotionTitle);
         ScreenText.Bind(Label(Node("Line", c, new Vector2(0f, 330f), new Vector2(540f, 40f)), "", 28f, Color.White, bold: false),
@@ -299,7 +298,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         ours.text = "ORVEK GAMES";
         ours.Color = Color.White;
         h.ourOtherGamesButton = ours.Transform.Parent!.GameObject.GetComponent<Button>();
-        CloseButton(c, new Vector2(290f, 430f), () => root.GetComponent<PanelAnimator>()!.SendItDown());
+        CloseButton(c, new Vector2(290f, 430f), CloseSize, ScenePalette.CloseRed, CloseFontSize, () => animator.SendItDown());
 
         h.info_url = Setting(ServicesSceneData.PromotionRecordKey);
         h.defaultGameURL = Setting(ServicesSceneData.PromotedGamePageKey);
@@ -312,10 +311,9 @@ public sealed class ServicesSceneBuilder : SceneKit
 
     private void BuildRatePrompt()
     {
-        var (root, content) = Modal("RatePromptPanel", new Vector2(600f, 560f));
-        var c = content.Transform;
+        var (_, c, animator) = Modal("RatePromptPanel", new Vector2(600f, 560f));
         var prompt = new GameObject(_scene, "RatePrompt", _managers).AddComponent<RatePromptPanel>();
-        prompt.panel = root.GetComponent<PanelAnimator>();
+        prompt.panel = animator;
         prompt.titleText = Label(Node("Title", c, new Vector2(0f, 200f), new Vector2(540f, 70f)), "", 40f, LobbySceneData.Gold, bold: true);
         prompt.titleText.BestFit = true;
         prompt.messageText = Label(Node("Message", c, new Vector2(0f, 100f), new Vector2(520f, 100f)), "", 30f, Color.White, bold: false);
@@ -324,7 +322,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         prompt.rateText = TextButton(c, "RateButton", new Vector2(0f, -30f), new Vector2(320f, 92f), LobbySceneData.PlayTint, () => prompt.OnRate());
         prompt.postponeText = TextButton(c, "LaterButton", new Vector2(-140f, -160f), new Vector2(250f, 80f), LobbySceneData.SetUpTint, () => prompt.OnLater());
         prompt.postponeText.Color = Color.White;
-        prompt.rejectText = TextButton(c, "RejectButton", new Vector2(140f, -160f), new Vector2(250f, 80f), new Color(0.45f, 0.45f, 0.45f, 1f),
+        prompt.rejectText = TextButton(c, "RejectButton", new Vector2(140f, -160f), new Vector2(250f, 80f), ScenePalette.ButtonGrey,
             () => prompt.OnReject());
         prompt.rejectText.Color = Color.White;
         prompt.reviewPageUrl = Setting(ServicesSceneData.ReviewPageKey);
@@ -332,37 +330,9 @@ public sealed class ServicesSceneBuilder : SceneKit
 
     // ---- small helpers ---------------------------------------------------------------------------------
 
-    // A panel that slides up from below over a dimming shadow; its root is inactive until opened.
-    private (GameObject Root, GameObject Content) Modal(string name, Vector2 size)
-    {
-        var root = Node(name, _canvas, Vector2.Zero, EngineScene.ScreenSize);
-        root.Transform.Pivot = Vector2.Zero;
-        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-        var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
-        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
-        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
-        SlidingPanel(root, content.Transform, below, new Vector3(375f, 667f, 0f), 0.4f, 150f);
-        return (root, content);
-    }
-
-    // A button with a text on it; returns the text (its parent carries the button).
-    private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Color tint, Action onClick)
-    {
-        var go = Node(name, parent, at, size);
-        var image = Picture(go, TableSprites.Button, tint, touch: true);
-        Press(go, image, onClick);
-        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
-    }
-
-    private (Image Image, Text Text) CloseButton(Transform parent, Vector2 at, Action onClick)
-    {
-        var go = Node("CloseButton", parent, at, new Vector2(72f, 72f));
-        var image = Picture(go, TableSprites.Circle, new Color(0.70f, 0.16f, 0.14f, 0f), touch: true);
-        image.Color = image.Color.WithAlpha(1f);
-        Press(go, image, onClick);
-        var text = Label(Node("X", go.Transform, Vector2.Zero, new Vector2(72f, 72f)), "X", 36f, Color.White, bold: true);
-        return (image, text);
-    }
+    // A modal panel whose content takes the touches on it.
+    private (GameObject Root, Transform Content, PanelAnimator Animator) Modal(string name, Vector2 size) =>
+        ModalPanel(name, _canvas, size, LobbySceneData.PanelTint, touch: true);
 
     private static Vector2 Size(Sprite sprite) => new(sprite.Width, sprite.Height);
 

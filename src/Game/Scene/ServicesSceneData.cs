@@ -56,7 +56,7 @@ public static class ServicesSceneData
 
     // ---- colours ------------------------------------------------------------------------------------
 
-    public static readonly Color Backdrop = new(0.45f, 0.45f, 0.45f, 1f);
-    public static readonly Color FieldTint = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color Backdrop = ScenePalette.ButtonGrey;
+    public static readonly Color FieldTint = ScenePalette.Plate;
     public static readonly Color Placeholder = new(1f, 1f, 1f, 0.35f);
 }

@@ -58,7 +58,7 @@ public sealed class SettingsSceneBuilder : SceneKit
 
         Fade(ScreenText.Bind(Label(Node("Title", p, new Vector2(0f, 440f), new Vector2(520f, 70f)), 44f, LobbySceneData.Gold), ScreenTexts.SettingsButton));
         var close = Node("CloseButton", p, new Vector2(280f, 440f), new Vector2(64f, 64f));
-        var closeImage = Fade(Picture(close, TableSprites.Circle, new Color(0.55f, 0.10f, 0.12f, 1f), touch: true));
+        var closeImage = Fade(Picture(close, TableSprites.Circle, ScenePalette.DeepRed, touch: true));
         Press(close, closeImage, () => UIManager.instance.OpenCloseSettingsPanel());
         Fade(Label(Node("X", close.Transform, Vector2.Zero, new Vector2(64f, 64f)), 34f, Color.White)).text = "X";
 

@@ -13,9 +13,6 @@ namespace GinRummy;
 /// </summary>
 public sealed class ShellSceneBuilder : SceneKit
 {
-    private static readonly Color Dark = new(0.25f, 0.12f, 0.02f, 1f);
-    private static readonly Color Grey = new(0.45f, 0.45f, 0.45f, 1f);
-
     private ShellSceneBuilder(EngineScene scene) : base(scene)
     {
     }
@@ -29,8 +26,7 @@ public sealed class ShellSceneBuilder : SceneKit
 
     private void BuildLeaveConfirmation(UIManager ui)
     {
-        var (root, content, animator) = Modal(ui.PanelGame.Transform, "AreYouSureLeavePanel", new Vector2(600f, 460f));
-        var c = content.Transform;
+        var (root, c, animator) = Modal(ui.PanelGame.Transform, "AreYouSureLeavePanel", new Vector2(600f, 460f));
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 160f), new Vector2(540f, 64f)), "", 40f, LobbySceneData.Gold, bold: true),
             ScreenTexts.LeaveTableTitle);
         var question = ScreenText.Bind(Label(Node("Question", c, new Vector2(0f, 50f), new Vector2(520f, 120f)), "", 30f, Color.White, bold: false),
@@ -42,7 +38,7 @@ public sealed class ShellSceneBuilder : SceneKit
             UIManager.instance.onBackToLobby(true);
             animator.SendItDown();
         }), ScreenTexts.LeaveTableYes);
-        var stay = ScreenText.Bind(TextButton(c, "StayButton", new Vector2(135f, -130f), new Vector2(240f, 88f), Grey, animator.SendItDown),
+        var stay = ScreenText.Bind(TextButton(c, "StayButton", new Vector2(135f, -130f), new Vector2(240f, 88f), ScenePalette.ButtonGrey, animator.SendItDown),
             ScreenTexts.LeaveTableNo);
         stay.Color = Color.White;
         ui.areYouSureLeavePanel = root;
@@ -50,8 +46,7 @@ public sealed class ShellSceneBuilder : SceneKit
 
     private void BuildYesNo(Transform canvas, Transform managers)
     {
-        var (root, content, _) = Modal(canvas, "YesNoPanel", new Vector2(580f, 420f));
-        var c = content.Transform;
+        var (root, c, _) = Modal(canvas, "YesNoPanel", new Vector2(580f, 420f));
         var panel = new GameObject(Scene, "YesNoPanel", managers).AddComponent<YesNoPanel>();
         panel.panel = root;
         panel.titleText = Label(Node("Title", c, new Vector2(0f, 140f), new Vector2(520f, 64f)), "", 40f, LobbySceneData.Gold, bold: true);
@@ -59,40 +54,17 @@ public sealed class ShellSceneBuilder : SceneKit
         panel.messageText.Wrap = true;
         panel.messageText.BestFit = true;
         panel.yesText = TextButton(c, "YesButton", new Vector2(-130f, -120f), new Vector2(230f, 88f), LobbySceneData.PlayTint, panel.OnYes);
-        panel.noText = TextButton(c, "NoButton", new Vector2(130f, -120f), new Vector2(230f, 88f), Grey, panel.OnNo);
+        panel.noText = TextButton(c, "NoButton", new Vector2(130f, -120f), new Vector2(230f, 88f), ScenePalette.ButtonGrey, panel.OnNo);
         panel.noText.Color = Color.White;
         // A click beside the panel answers no.
-        var outside = root.AddComponent<Button>();
-        outside.TargetGraphic = root.GetComponent<Image>();
-        outside.OnClick.AddListener(SoundPlayer.ClickSound);
-        outside.OnClick.AddListener(panel.OnNo);
+        Press(root, root.GetComponent<Image>()!, panel.OnNo);
     }
 
-    // ---- small helpers --------------------------------------------------------------------------
-
-    // A panel that slides up from below over a dimming shadow; the panel itself takes its clicks, so that
-    // only a click beside it reaches the shadow.
-    private (GameObject Root, GameObject Content, PanelAnimator Animator) Modal(Transform parent, string name, Vector2 size)
+    // A modal panel whose content takes its own clicks, so that only a click beside it reaches the shadow.
+    private (GameObject Root, Transform Content, PanelAnimator Animator) Modal(Transform parent, string name, Vector2 size)
     {
-        var root = Node(name, parent, Vector2.Zero, EngineScene.ScreenSize);
-        root.Transform.Pivot = Vector2.Zero;
-        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-        var below = new Vector3(375f, -size.Y / 2f - 20f, 0f);
-        var content = Node("Content", root.Transform, new Vector2(below.X, below.Y), size);
-        Picture(content, TableSprites.Panel, LobbySceneData.PanelTint, touch: true);
-        content.AddComponent<Button>();
-        var animator = SceneKit.SlidingPanel(root, content.Transform, below, new Vector3(375f, 667f, 0f), 0.4f, 150f);
-        return (root, content, animator);
-    }
-
-    private Text TextButton(Transform parent, string name, Vector2 at, Vector2 size, Color tint, Action onClick)
-    {
-        var go = Node(name, parent, at, size);
-        var image = Picture(go, TableSprites.Button, tint, touch: true);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onClick);
-        return Label(Node("Text", go.Transform, new Vector2(0f, 3f), size - new Vector2(30f, 20f)), "", 34f, Dark, bold: true);
+        var modal = ModalPanel(name, parent, size, LobbySceneData.PanelTint, touch: true);
+        modal.Content.GameObject.AddComponent<Button>();
+        return modal;
     }
 }

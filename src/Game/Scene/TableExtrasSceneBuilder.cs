@@ -86,7 +86,7 @@ public static class TableExtrasSceneBuilder
                 int row = i / 2, column = i % 2;
                 var at = new Vector2(-137f + column * 274f, 80f - row * 96f);
                 var sentence = b.Node(i.ToString(CultureInfo.InvariantCulture), page.Transform, at, new Vector2(262f, 84f));
-                var image = b.Picture(sentence, TableSprites.Panel, new Color(1f, 1f, 1f, 0.14f), touch: true);
+                var image = b.Picture(sentence, TableSprites.Panel, ScenePalette.FaintWhite, touch: true);
                 var label = b.Label(b.Node("Text", sentence.Transform, Vector2.Zero, new Vector2(240f, 70f)), 28f, Color.White);
                 label.BestFit = true;
                 if (tab == ChatManager.VerbatimTab) label.text = sentences[tab][i];
@@ -159,7 +159,7 @@ public static class TableExtrasSceneBuilder
         {
             int s = seat;
             var go = b.Node("GiftSeat_" + seat.ToString(CultureInfo.InvariantCulture) + "_", content.Transform, new Vector2(-150f + seat * 300f, 226f), new Vector2(270f, 72f));
-            var image = b.Picture(go, TableSprites.Panel, Color.White.WithAlpha(0.14f), touch: true);
+            var image = b.Picture(go, TableSprites.Panel, ScenePalette.FaintWhite, touch: true);
             var label = b.Label(b.Node("Text", go.Transform, Vector2.Zero, new Vector2(250f, 60f)), 28f, Color.White);
             seatButtons.Add(image);
             gifts.seatNames.Add(label);

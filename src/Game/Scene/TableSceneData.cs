@@ -31,8 +31,8 @@ public static class TableSceneData
 
     public static readonly Color Gold = ScenePalette.Gold;
     public static readonly Color SeatPlate = new(0f, 0f, 0f, 0.30f);
-    public static readonly Color BarBackground = new(0.04f, 0.13f, 0.07f, 1f);
-    public static readonly Color CounterBadge = new(0.55f, 0.10f, 0.12f, 1f);
+    public static readonly Color BarBackground = ScenePalette.BarBack;
+    public static readonly Color CounterBadge = ScenePalette.DeepRed;
     public static readonly Color ScoreBadge = new(0.08f, 0.22f, 0.14f, 0.9f);
     public static readonly Color DropZoneGlow = new(1f, 0.88f, 0.40f, 0f);
     public static readonly Color ButtonTint = ScenePalette.ButtonOrange;

@@ -19,29 +19,22 @@ public static class ToastSceneBuilder
 
     public static Toast Build(EngineScene scene, Transform canvas)
     {
-        var root = new GameObject(scene, "Toast", canvas);
+        var kit = new SceneKit(scene);
+        var root = kit.Node("Toast", canvas, Vector2.Zero, Vector2.Zero);
         var toast = root.AddComponent<Toast>();
 
-        var panelObject = new GameObject(scene, "ToastPanel", root.Transform);
-        panelObject.Transform.LocalPosition = new Vector3(Centre, 0f);
-        panelObject.Transform.SizeDelta = PanelSize;
+        var panelObject = kit.Node("ToastPanel", root.Transform, Centre, PanelSize);
         var group = panelObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        var picture = panelObject.AddComponent<Image>();
-        picture.Sprite = TableSprites.Panel;
-        picture.Color = PanelColor;
-        picture.RaycastTarget = false;
+        kit.Picture(panelObject, TableSprites.Panel, PanelColor);
 
-        var textObject = new GameObject(scene, "ToastText", panelObject.Transform);
-        textObject.Transform.SizeDelta = PanelSize - new Vector2(56f, 20f);
-        var label = textObject.AddComponent<Text>();
-        label.FontSize = FontSize;
-        label.Color = Color.White;
-        label.Alignment = TextAnchor.MiddleCenter;
+        // A plain line or two that shrinks to the panel, without the labels' outline.
+        var label = kit.Label(kit.Node("ToastText", panelObject.Transform, Vector2.Zero, PanelSize - new Vector2(56f, 20f)), "", FontSize, Color.White, bold: false);
         label.Wrap = true;
         label.BestFit = true;
         label.MinFontSize = 18f;
+        label.Outline = null;
 
         toast.panel = group;
         toast.label = label;

@@ -430,7 +430,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         for (int i = 0; i < pileParent.ChildCount && i < keepFrom; i++)
         {
             var pileImage = pileParent.GetChild(i).GetComponent<Image>();
-            if (pileImage.IsAlive()) pileImage.Color = new Color(1f, 1f, 1f, 0f);
+            if (pileImage.IsAlive()) pileImage.Color = Color.White.WithAlpha(0f);
         }
         var rowList = gameManager.RowList(row);
         if (rowList is null || !rowList.Remove(card))

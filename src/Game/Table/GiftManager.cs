@@ -65,8 +65,8 @@ public sealed class GiftManager : Component
     public Image? sendButton;
 
     /// <summary>Tints of a chosen and of an unchosen seat button and gift cell outline.</summary>
-    public static readonly Color ChosenSeat = new(1f, 0.92941177f, 0.3019608f, 0.55f);
-    public static readonly Color OtherSeat = new(1f, 1f, 1f, 0.14f);
+    public static readonly Color ChosenSeat = ScenePalette.ChosenYellow.WithAlpha(0.55f);
+    public static readonly Color OtherSeat = ScenePalette.FaintWhite;
 
     protected override void Awake() => instance = this;
 

@@ -76,7 +76,7 @@ public class PullCardFromDeck : PullCardPickUp
         var record = TakeFromStock(hand, slot, indexToGetCardFromDeck);
 
         var go = NewCardInRow(slot, record, row, pointer, out var cardImage);
-        cardImage.Color = new Color(1f, 1f, 1f, 0f);
+        cardImage.Color = Color.White.WithAlpha(0f);
 
         gm.CallPullCardFromDeckRPC(gm.PlayerSeatNumber, record.cardNum, record.cardPunisment, row, slot);
         OpenDiscardAndArrangeRows();
@@ -119,7 +119,7 @@ public class PullCardFromDeck : PullCardPickUp
             image.SetNativeSize();
             referance.Transform.SetParent(ui.playerCardsParent, true);
             referance.Transform.LocalScale = new Vector3(GameManager.HandCardScale, GameManager.HandCardScale, GameManager.HandCardScale);
-            image.Color = new Color(1f, 1f, 1f, 0f);
+            image.Color = Color.White.WithAlpha(0f);
 
             (row == 0 ? gameManager.upperRowCards : gameManager.lowerRowCards).Add(referance);
             record.cardLineNum = row;

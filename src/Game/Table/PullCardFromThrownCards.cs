@@ -46,7 +46,7 @@ public class PullCardFromThrownCards : PullCardPickUp
             top.Transform.CompleteTweens();
             top.CompleteTweens();
             Image.Sprite = top.Sprite;
-            top.Color = new Color(1f, 1f, 1f, 0f);
+            top.Color = Color.White.WithAlpha(0f);
         }
         OpenPress();
     }
@@ -60,7 +60,7 @@ public class PullCardFromThrownCards : PullCardPickUp
     protected override void BeforePull()
     {
         var shown = TopDiscardImage();
-        if (shown.IsAlive()) shown.Color = new Color(1f, 1f, 1f, 0f);
+        if (shown.IsAlive()) shown.Color = Color.White.WithAlpha(0f);
     }
 
     // ---- draw ---------------------------------------------------------------------------------------
@@ -155,7 +155,7 @@ public class PullCardFromThrownCards : PullCardPickUp
     public override void OnPointerUpComplete()
     {
         Transform.Position = firstPos;
-        Image.Color = new Color(1f, 1f, 1f, 0f);
+        Image.Color = Color.White.WithAlpha(0f);
         canUsePullFromThrown = true;
         ApplyPhaseTouch();
     }
