@@ -65,8 +65,8 @@ public sealed class DrawList
             var c = comps[i];
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is CanvasGroup g) alpha = CanvasGroups.Combine(alpha, g);
-            else if (c is Mask m) mask ??= m;
-            else if (c is InputField field && field.CaretVisible && field.TextComponent is { } shown)
+            else if (c is Mask m && !mask.IsAlive()) mask = m;
+            else if (c is InputField field && field.CaretVisible && field.TextComponent is var shown && shown.IsAlive())
             {
                 _caretText = shown;
                 _caretPosition = field.CaretPosition;
@@ -74,7 +74,7 @@ public sealed class DrawList
         }
         // Under a group faded out the object's own graphics are left out, but a group below that ignores
         // the groups above may show again, so the children are still visited.
-        if (alpha > MinAlpha && (mask is null || mask.ShowMaskGraphic))
+        if (alpha > MinAlpha && (!mask.IsAlive() || mask.ShowMaskGraphic))
         {
             for (int i = 0; i < comps.Count; i++)
             {
@@ -88,7 +88,7 @@ public sealed class DrawList
 
         var children = t._children;
         if (children.Count == 0) return;
-        if (mask is not null)
+        if (mask.IsAlive())
         {
             var box = ScreenBox(t);
             clip = clipped ? Intersect(clip, box) : box;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using GinRummy.Engine.Timing;
 
 namespace GinRummy.Engine.Scene;
@@ -21,7 +22,12 @@ public abstract class Component : EngineObject
     internal bool _hasUpdate;
     internal bool _hasFixedUpdate;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
+    /// <summary>The component has been added to an object. The link is set once and kept after either is
+    /// destroyed, so destroy hooks still reach their object.</summary>
+    [MemberNotNullWhen(true, nameof(_gameObject))]
+    internal bool IsAttached => _gameObject is not null;
+
+    public GameObject GameObject => IsAttached ? _gameObject : throw new InvalidOperationException("The component is not attached.");
 
     public Transform Transform => GameObject.Transform;
 
@@ -29,7 +35,7 @@ public abstract class Component : EngineObject
 
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
-    internal override Scene? OwnerScene => _gameObject?._scene;
+    internal override Scene? OwnerScene => IsAttached ? _gameObject._scene : null;
 
     public Scene Scene => GameObject._scene;
 
@@ -46,7 +52,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Enabled and on an active object.</summary>
-    public bool IsActiveAndEnabled => _enabled && !_destroyed && _gameObject is not null && _gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !_destroyed && IsAttached && _gameObject.ActiveInHierarchy;
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
@@ -57,7 +63,7 @@ public abstract class Component : EngineObject
         get
         {
             if (_destroyPending) return true;
-            for (var t = _gameObject?.Transform; t is not null; t = t.Parent)
+            for (var t = IsAttached ? _gameObject.Transform : null; t is not null; t = t.Parent)
                 if (t.GameObject._destroyPending) return true;
             return false;
         }

@@ -77,7 +77,7 @@ public sealed class GameObject : EngineObject
 
     private void AttachComponent(Component c)
     {
-        if (c._gameObject is not null) throw new InvalidOperationException("The component is attached already.");
+        if (c.IsAttached) throw new InvalidOperationException("The component is attached already.");
         c._gameObject = this;
         _components.Add(c);
         _scene.RegisterComponent(c);

@@ -268,7 +268,7 @@ public sealed class Scene
             c._awoken = true;
             try { c.Awake(); }
             catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.Awake"); }
-            if (c._destroyed || c._gameObject is null || !c._gameObject.ActiveInHierarchy) return;
+            if (c._destroyed || !c.IsAttached || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c._enabledCalled)
         {
@@ -289,7 +289,7 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (c._gameObject is null || !c._gameObject.ActiveInHierarchy) return;
+        if (!c.IsAttached || !c.GameObject.ActiveInHierarchy) return;
         if (c.Enabled) Activate(c);
         else Deactivate(c);
     }
@@ -329,7 +329,7 @@ public sealed class Scene
                 break;
             case Component c:
                 DestroyComponent(c);
-                c._gameObject?._components.Remove(c);
+                if (c.IsAttached) c.GameObject._components.Remove(c);
                 break;
         }
         _componentsDestroyed = true;

@@ -16,6 +16,8 @@ public sealed class PropertyMotion : Motion
     private readonly MotionProperty _property;
     private readonly object? _target;
     private readonly EngineObject? _owner;
+    // A motion of a scene object, a component or a transform ends when its object goes; others have none.
+    private readonly bool _owned;
     private readonly Transform? _transform;
     private readonly Graphic? _graphic;
     private readonly Image? _image;
@@ -41,6 +43,7 @@ public sealed class PropertyMotion : Motion
             Transform t => t.GameObject,
             _ => null,
         };
+        _owned = target is EngineObject or Transform;
         if (target is not null && system.DefaultGroupOfTarget is { } groupOf)
         {
             _group = groupOf(target);
@@ -90,7 +93,7 @@ public sealed class PropertyMotion : Motion
         if (_started) _end = EndFor(from);
     }
 
-    internal override bool TargetAlive => _owner is null || !_owner.IsDestroyed;
+    internal override bool TargetAlive => !_owned || _owner.IsAlive();
 
     internal override void Begin()
     {

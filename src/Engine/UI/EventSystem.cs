@@ -63,10 +63,10 @@ public sealed class EventSystem
     public PointerEventData PointerData => _pointer;
 
     /// <summary>The object with the selection: the last pressed control, or the focused input field.</summary>
-    public GameObject? CurrentSelectedGameObject => _selected is { } s && s.IsAlive() ? s : null;
+    public GameObject? CurrentSelectedGameObject => _selected.IsAlive() ? _selected : null;
 
     /// <summary>Whether the pointer is over a touchable graphic.</summary>
-    public bool IsPointerOverGameObject() => _pointer.PointerEnter is { } go && go.IsAlive();
+    public bool IsPointerOverGameObject() => _pointer.PointerEnter is var go && go.IsAlive();
 
     /// <summary>Gives the selection to <paramref name="selected"/> (null clears it): the old object gets
     /// deselect, the new one select.</summary>
@@ -74,7 +74,7 @@ public sealed class EventSystem
     {
         if (_selecting)
         {
-            EngineLog.Warning($"Selecting '{selected?.Name}' while a selection is being made; ignored.");
+            EngineLog.Warning($"Selecting '{(selected.IsAlive() ? selected.Name : null)}' while a selection is being made; ignored.");
             return;
         }
         var current = CurrentSelectedGameObject;
@@ -82,7 +82,7 @@ public sealed class EventSystem
         _selecting = true;
         try
         {
-            if (current is not null) Execute(current, ExecuteEvents.DeselectHandler);
+            if (current.IsAlive()) Execute(current, ExecuteEvents.DeselectHandler);
             _selected = selected;
             if (selected.IsAlive()) Execute(selected, ExecuteEvents.SelectHandler);
         }
@@ -101,7 +101,7 @@ public sealed class EventSystem
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(roots[i], worldPoint, true);
-            if (hit is not null) return new RaycastResult(hit, worldPoint);
+            if (hit.IsAlive()) return new RaycastResult(hit, worldPoint);
         }
         return new RaycastResult(null, worldPoint);
     }
@@ -120,7 +120,7 @@ public sealed class EventSystem
             switch (c)
             {
                 case Graphic g:
-                    graphic ??= g;
+                    if (!graphic.IsAlive()) graphic = g;
                     break;
                 case CanvasGroup cg:
                     blocks = cg.IgnoreParentGroups ? cg.BlocksRaycasts : blocks && cg.BlocksRaycasts;
@@ -134,9 +134,9 @@ public sealed class EventSystem
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(children[i], point, blocks);
-            if (hit is not null) return hit;
+            if (hit.IsAlive()) return hit;
         }
-        if (graphic is not null && blocks && graphic.RaycastTarget && t.ContainsWorldPoint(point)) return graphic;
+        if (graphic.IsAlive() && blocks && graphic.RaycastTarget && t.ContainsWorldPoint(point)) return graphic;
         return null;
     }
 
@@ -147,7 +147,7 @@ public sealed class EventSystem
         RunLayouts();
 
         var selected = CurrentSelectedGameObject;
-        if (selected is not null) Execute(selected, ExecuteEvents.UpdateSelectedHandler);
+        if (selected.IsAlive()) Execute(selected, ExecuteEvents.UpdateSelectedHandler);
 
         var p = _pointer;
         p.Reset();
@@ -175,13 +175,13 @@ public sealed class EventSystem
         if (p.IsScrolling())
         {
             var scrollHandler = ExecuteEvents.GetEventHandler<IScrollHandler>(over);
-            if (scrollHandler is not null) ExecuteEvents.Execute(scrollHandler, p, ExecuteEvents.ScrollHandler);
+            if (scrollHandler.IsAlive()) ExecuteEvents.Execute(scrollHandler, p, ExecuteEvents.ScrollHandler);
         }
 
         if (input.BackPressed)
         {
             selected = CurrentSelectedGameObject;
-            if (selected is not null) Execute(selected, ExecuteEvents.CancelHandler);
+            if (selected.IsAlive()) Execute(selected, ExecuteEvents.CancelHandler);
         }
     }
 
@@ -210,30 +210,30 @@ public sealed class EventSystem
         var selectHandler = ExecuteEvents.GetEventHandler<ISelectHandler>(over);
         if (selectHandler != CurrentSelectedGameObject) SetSelectedGameObject(null);
 
-        var pressedObject = ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.PointerDownHandler)
-                            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        var pressedObject = ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.PointerDownHandler);
+        if (!pressedObject.IsAlive()) pressedObject = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
 
         double now = _scene.Clock.Time;
-        if (pressedObject is not null && pressedObject == p.LastPress && now - p.ClickTime < MultiClickTime) p.ClickCount++;
+        if (pressedObject.IsAlive() && pressedObject == p.LastPress && now - p.ClickTime < MultiClickTime) p.ClickCount++;
         else p.ClickCount = 1;
         p.ClickTime = now;
 
         p.PointerPress = pressedObject;
         p.RawPointerPress = over;
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
-        if (p.PointerDrag is not null) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDragHandler);
+        if (p.PointerDrag.IsAlive()) ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.InitializePotentialDragHandler);
     }
 
     private static void Release(PointerEventData p, GameObject? over)
     {
         var pressedObject = p.PointerPress;
-        if (pressedObject is not null) ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerUpHandler);
+        if (pressedObject.IsAlive()) ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerUpHandler);
 
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         if (pressedObject.IsAlive() && ReferenceEquals(pressedObject, clickHandler) && p.EligibleForClick)
             ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerClickHandler);
 
-        bool endDrag = p.PointerDrag is not null && p.Dragging;
+        bool endDrag = p.PointerDrag.IsAlive() && p.Dragging;
         if (endDrag) ExecuteEvents.ExecuteHierarchy(over, p, ExecuteEvents.DropHandler);
 
         p.EligibleForClick = false;
@@ -259,7 +259,7 @@ public sealed class EventSystem
         }
         if (!p.Dragging) return;
 
-        if (p.PointerPress is { } pressedObject && !ReferenceEquals(pressedObject, dragObject))
+        if (p.PointerPress is var pressedObject && pressedObject.IsAlive() && !ReferenceEquals(pressedObject, dragObject))
         {
             ExecuteEvents.Execute(pressedObject, p, ExecuteEvents.PointerUpHandler);
             p.PointerPress = null;
@@ -274,27 +274,27 @@ public sealed class EventSystem
     {
         var hovered = p.HoveredList;
         var entered = p.PointerEnter;
-        if (entered is not null && !entered.IsAlive()) entered = null;
+        if (!entered.IsAlive()) entered = null;
 
-        if (target is null || entered is null)
+        if (!target.IsAlive() || !entered.IsAlive())
         {
             for (int i = 0; i < hovered.Count; i++)
                 ExecuteEvents.Execute(hovered[i], p, ExecuteEvents.PointerExitHandler);
             hovered.Clear();
-            if (target is null)
+            if (!target.IsAlive())
             {
                 p.PointerEnter = null;
                 return;
             }
         }
-        if (entered is not null && ReferenceEquals(entered, target)) return;
+        if (entered.IsAlive() && ReferenceEquals(entered, target)) return;
 
         var commonRoot = FindCommonRoot(entered, target);
-        if (entered is not null)
+        if (entered.IsAlive())
         {
             for (var t = entered.Transform; t is not null; t = t.Parent)
             {
-                if (commonRoot is not null && ReferenceEquals(commonRoot.Transform, t)) break;
+                if (commonRoot.IsAlive() && ReferenceEquals(commonRoot.Transform, t)) break;
                 ExecuteEvents.Execute(t.GameObject, p, ExecuteEvents.PointerExitHandler);
                 hovered.Remove(t.GameObject);
             }
@@ -309,7 +309,7 @@ public sealed class EventSystem
 
     private static GameObject? FindCommonRoot(GameObject? a, GameObject? b)
     {
-        if (a is null || b is null) return null;
+        if (!a.IsAlive() || !b.IsAlive()) return null;
         for (var ta = a.Transform; ta is not null; ta = ta.Parent)
             for (var tb = b.Transform; tb is not null; tb = tb.Parent)
                 if (ReferenceEquals(ta, tb)) return ta.GameObject;

@@ -38,7 +38,7 @@ public static class ExecuteEvents
     /// <summary>Whether the object has an enabled component that handles <typeparamref name="T"/>.</summary>
     public static bool CanHandleEvent<T>(GameObject? go) where T : class
     {
-        if (go is null || go.IsDestroyed || !go.ActiveInHierarchy) return false;
+        if (!go.IsAlive() || !go.ActiveInHierarchy) return false;
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
             if (ShouldSend<T>(comps[i])) return true;
@@ -48,7 +48,7 @@ public static class ExecuteEvents
     /// <summary>The object itself or its nearest ancestor that handles <typeparamref name="T"/>, or null.</summary>
     public static GameObject? GetEventHandler<T>(GameObject? go) where T : class
     {
-        if (go is null || go.IsDestroyed) return null;
+        if (!go.IsAlive()) return null;
         for (var t = go.Transform; t is not null; t = t.Parent)
             if (CanHandleEvent<T>(t.GameObject)) return t.GameObject;
         return null;
@@ -57,7 +57,7 @@ public static class ExecuteEvents
     /// <summary>Sends the event to every handler component of <paramref name="target"/>; true when there was one.</summary>
     public static bool Execute<T>(GameObject? target, BaseEventData eventData, EventFunction<T> functor) where T : class
     {
-        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        if (!target.IsAlive() || !target.ActiveInHierarchy) return false;
         var buffers = _buffers ??= new Stack<List<Component>>();
         var list = buffers.Count > 0 ? buffers.Pop() : new List<Component>(8);
         try
@@ -88,7 +88,7 @@ public static class ExecuteEvents
     public static GameObject? ExecuteHierarchy<T>(GameObject? root, BaseEventData eventData, EventFunction<T> functor) where T : class
     {
         var handler = GetEventHandler<T>(root);
-        if (handler is null) return null;
+        if (!handler.IsAlive()) return null;
         Execute(handler, eventData, functor);
         return handler;
     }

@@ -60,7 +60,7 @@ public sealed class HorizontalLayoutGroup : Component
         PreferredHeight = Padding.Vertical + tallest;
 
         var fitter = GetComponent<ContentSizeFitter>();
-        if (fitter is not null && fitter.Enabled)
+        if (fitter.IsAlive() && fitter.Enabled)
         {
             var size = t.SizeDelta;
             var wanted = new Vector2(

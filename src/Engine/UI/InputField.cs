@@ -225,7 +225,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     private void UpdateLabel()
     {
-        if (_textComponent is { } t && t.IsAlive()) t.Value = _text;
-        if (_placeholder is { } p && p.IsAlive()) p.Enabled = _text.Length == 0;
+        if (_textComponent is var t && t.IsAlive()) t.Value = _text;
+        if (_placeholder is var p && p.IsAlive()) p.Enabled = _text.Length == 0;
     }
 }

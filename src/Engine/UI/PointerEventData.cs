@@ -75,5 +75,5 @@ public class PointerEventData : BaseEventData
     public bool IsScrolling() => ScrollDelta.LengthSquared() > 0f;
 
     public override string ToString() =>
-        $"pos {Position} delta {Delta} press {PointerPress?.Name ?? "-"} drag {PointerDrag?.Name ?? "-"} enter {PointerEnter?.Name ?? "-"} dragging {Dragging}";
+        $"pos {Position} delta {Delta} press {(PointerPress.IsAlive() ? PointerPress.Name : "-")} drag {(PointerDrag.IsAlive() ? PointerDrag.Name : "-")} enter {(PointerEnter.IsAlive() ? PointerEnter.Name : "-")} dragging {Dragging}";
 }

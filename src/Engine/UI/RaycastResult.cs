@@ -16,12 +16,12 @@ public readonly struct RaycastResult
     public Graphic? Graphic { get; }
 
     /// <summary>The object of the graphic that was hit, or null.</summary>
-    public GameObject? GameObject => Graphic is { } g && g.IsAlive() ? g.GameObject : null;
+    public GameObject? GameObject => Graphic is var g && g.IsAlive() ? g.GameObject : null;
 
     /// <summary>The point that was tested, in world (virtual screen) pixels.</summary>
     public Vector2 WorldPosition { get; }
 
-    public bool IsValid => GameObject is not null;
+    public bool IsValid => GameObject.IsAlive();
 
-    public override string ToString() => GameObject?.Name ?? "(nothing)";
+    public override string ToString() => GameObject.IsAlive() ? GameObject.Name : "(nothing)";
 }

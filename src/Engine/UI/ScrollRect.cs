@@ -266,7 +266,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null) return;
         var layout = Content.GetComponent<HorizontalLayoutGroup>();
-        if (layout is not null && layout.IsActiveAndEnabled) layout.LayoutNow();
+        if (layout.IsAlive() && layout.IsActiveAndEnabled) layout.LayoutNow();
     }
 
     private Vector2 LocalCursor(Vector2 world)

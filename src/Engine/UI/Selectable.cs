@@ -48,7 +48,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         get
         {
-            if (!_targetGraphicSet && _gameObject is not null) return GetComponent<Graphic>();
+            if (!_targetGraphicSet && _gameObject.IsAlive()) return GetComponent<Graphic>();
             return _targetGraphic;
         }
         set
@@ -72,7 +72,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>Interactable, and every canvas group above allows interaction.</summary>
-    public bool IsInteractable() => _interactable && _gameObject is not null && CanvasGroups.AllowsInteraction(Transform);
+    public bool IsInteractable() => _interactable && _gameObject.IsAlive() && CanvasGroups.AllowsInteraction(Transform);
 
     public SelectionState CurrentSelectionState
     {
@@ -105,7 +105,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         HasSelection = false;
         _hasShownState = false;
         _fadeDuration = 0f;
-        if (TargetGraphic is { } g && g.IsAlive()) g.Tint = Color.White;
+        if (TargetGraphic is var g && g.IsAlive()) g.Tint = Color.White;
     }
 
     protected internal override void Update()
@@ -126,7 +126,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Recomputes the state and starts the tint change when it changed.</summary>
     protected void EvaluateAndTransition(bool instant)
     {
-        if (_gameObject is null || IsDestroyed) return;
+        if (!_gameObject.IsAlive() || IsDestroyed) return;
         var state = CurrentSelectionState;
         if (_hasShownState && state == _shownState) return;
         _shownState = state;

@@ -59,13 +59,13 @@ public class Toggle : Selectable, IPointerClickHandler
         base.OnDisable();
     }
 
-    private bool InActiveGroup => _group is { } g && g.IsAlive() && g.IsActiveAndEnabled && IsActiveAndEnabled;
+    private bool InActiveGroup => _group is var g && g.IsAlive() && g.IsActiveAndEnabled && IsActiveAndEnabled;
 
     private void SetToggleGroup(ToggleGroup? group, bool setMember)
     {
         if (_group.IsAlive()) _group.UnregisterToggle(this);
         if (setMember) _group = group;
-        if (group is null || !IsActiveAndEnabled) return;
+        if (!group.IsAlive() || !IsActiveAndEnabled) return;
         group.RegisterToggle(this);
         if (_isOn) group.NotifyToggleOn(this);
     }
@@ -86,7 +86,6 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void PlayEffect()
     {
-        if (_graphic is not { } g || !g.IsAlive()) return;
-        g.Tint = g.Tint.WithAlpha(_isOn ? 1f : 0f);
+        if (_graphic.IsAlive()) _graphic.Tint = _graphic.Tint.WithAlpha(_isOn ? 1f : 0f);
     }
 }

@@ -85,6 +85,6 @@ public class ToggleGroup : Component
     {
         if (!AllowSwitchOff && !AnyTogglesOn() && _toggles.Count != 0) _toggles[0].IsOn = true;
         var first = GetFirstActiveToggle();
-        if (first is not null) NotifyToggleOn(first);
+        if (first.IsAlive()) NotifyToggleOn(first);
     }
 }

@@ -109,15 +109,22 @@ public sealed class AliveIdiomTests
             $"{name} ({body}): expected [{string.Join(", ", forms)}], found [{string.Join(", ", fixture.FormsIn(name))}]");
     }
 
+    /// <summary>What alive means is written once: in EngineObject and IsAlive(), and in the component's
+    /// link to its object, which is set when it is attached and kept after either is destroyed.</summary>
+    private static bool ImplementsAlive(AliveFinding f) =>
+        f.File is "src/Engine/EngineObject.cs" or "src/Engine/EngineObjectExtensions.cs"
+        || (f.File == "src/Engine/Scene/Component.cs" && f.Expression == "_gameObject is not null");
+
     [Fact]
-    public void The_game_asks_engine_objects_for_life_only_with_IsAlive()
+    public void The_game_and_the_engine_ask_engine_objects_for_life_only_with_IsAlive()
     {
         string root = SourceCompilation.RepoRoot();
+        var engine = SourceCompilation.Library("GinRummy.Engine", SourceCompilation.ProjectSources(Path.Combine(root, "src", "Engine")), withEngine: false);
         var game = SourceCompilation.Library("GinRummy", SourceCompilation.ProjectSources(Path.Combine(root, "src", "Game")), withEngine: true);
-        var errors = SourceCompilation.Errors(game);
-        Assert.True(errors.Count == 0, "the game's sources do not compile here:\n" + string.Join("\n", errors.Take(20)));
+        var errors = SourceCompilation.Errors(engine).Concat(SourceCompilation.Errors(game)).ToList();
+        Assert.True(errors.Count == 0, "the sources do not compile here:\n" + string.Join("\n", errors.Take(20)));
 
-        var found = AliveCheck.Scan(game, root);
+        var found = AliveCheck.Scan(engine, root).Concat(AliveCheck.Scan(game, root)).Where(f => !ImplementsAlive(f)).ToList();
         Assert.True(found.Count == 0,
             $"{found.Count} null tests of engine objects; ask x.IsAlive() instead:\n" + string.Join("\n", found));
     }
