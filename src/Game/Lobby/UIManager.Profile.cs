@@ -14,6 +14,9 @@ public partial class UIManager
     /// <summary>The size of the kept copy of the own photo.</summary>
     public const int ProfilePhotoWidth = 289, ProfilePhotoHeight = 259;
 
+    /// <summary>The side of the round picture made of the own photo for the lobby's and the seat's frames.</summary>
+    public const int ProfilePhotoRoundSide = 256;
+
     /// <summary>Pictures wider or taller than this are refused before they are decoded.</summary>
     public const int ProfilePhotoMaxSide = 8192;
 
@@ -142,8 +145,8 @@ public partial class UIManager
         });
     }
 
-    /// <summary>Reads and decodes the picked file and makes its kept copy: the picture, its 289 x 259
-    /// copy and that copy's PNG bytes, or null with the reason.</summary>
+    /// <summary>Reads and decodes the picked file and makes what is shown and kept of it: the round picture
+    /// of its centred square and the PNG bytes of that square's 289 x 259 copy, or null with the reason.</summary>
     public static (Texture2D Picture, byte[] Copy)? PreparePhoto(string picked, IImageDecoder decoder, out string error)
     {
         try
@@ -155,8 +158,13 @@ public partial class UIManager
                 return null;
             }
             if (!decoder.TryDecode(bytes, ProfilePhotoMaxSide, out var picture, out error) || picture is null) return null;
-            var copy = TextureScaling.Bilinear(picture, ProfilePhotoWidth, ProfilePhotoHeight);
-            return (picture, PngCodec.Encode(copy));
+            // The round frames show the middle of the photo in its own proportions; the copy keeps that same
+            // square, so that the next start shows what the player saw.
+            int side = Math.Min(picture.Width, picture.Height);
+            int left = (picture.Width - side) / 2, top = (picture.Height - side) / 2;
+            var copy = TextureScaling.Bilinear(picture, left, top, side, side, ProfilePhotoWidth, ProfilePhotoHeight);
+            var round = TextureScaling.Bilinear(picture, left, top, side, side, ProfilePhotoRoundSide, ProfilePhotoRoundSide);
+            return (CutRound(round), PngCodec.Encode(copy));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -194,4 +202,29 @@ public partial class UIManager
     }
 
     private static Sprite PhotoSprite(Texture2D texture) => new("profile_photo", texture.Width, texture.Height, texture);
+
+    /// <summary>The kept copy (a square stretched to 289 x 259) as the round picture the frames show.</summary>
+    private static Texture2D RoundPhoto(Texture2D keptCopy) =>
+        CutRound(TextureScaling.Bilinear(keptCopy, ProfilePhotoRoundSide, ProfilePhotoRoundSide));
+
+    // Clears what lies outside the circle that fills the square picture, with a one-pixel soft edge, so
+    // the photo sits inside the round frame as the avatars do.
+    private static Texture2D CutRound(Texture2D square)
+    {
+        int side = square.Width;
+        float radius = side / 2f;
+        var pixels = square.Pixels;
+        for (int y = 0; y < side; y++)
+        {
+            float dy = y + 0.5f - radius;
+            for (int x = 0; x < side; x++)
+            {
+                float dx = x + 0.5f - radius;
+                float cover = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                int alpha = (y * side + x) * 4 + 3;
+                pixels[alpha] = (byte)MathF.Round(pixels[alpha] * cover);
+            }
+        }
+        return square;
+    }
 }

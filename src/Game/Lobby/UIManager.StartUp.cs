@@ -266,7 +266,7 @@ public partial class UIManager
             EngineLog.Warning("The saved profile photo cannot be read: " + (why ?? error));
             return null;
         }
-        return PhotoSprite(texture);
+        return PhotoSprite(RoundPhoto(texture));
     }
 
     // The stored chat switch is the settings panel's, from the last run.

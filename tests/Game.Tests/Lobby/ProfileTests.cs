@@ -126,23 +126,61 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_photo_is_shown_again_at_the_next_start()
+    public void A_wide_photo_shows_its_middle_round_in_its_own_proportions_at_the_pick_and_at_the_next_start()
     {
-        string picked = Make(PickedFile.Png);
-        using (var fx = Lobby())
+        // Red on the left, green in the middle square, blue on the right.
+        string picked = Path.Combine(_folder, "wide.png");
+        File.WriteAllBytes(picked, Stripes(600, 200));
+        using var fx = Lobby();
+        Picker.NextPath = picked;
+        fx.UI.UploadYourOwnImage();
+        fx.StepUntil(() => { Thread.Sleep(5); return fx.Store.HasKey(UIManager.PathKey); }, 5f);
+        AssertRoundMiddle(fx.UI.playerLobbyImage!.Sprite!);
+        Assert.Same(fx.UI.playerLobbyImage.Sprite, fx.UI.ProfilePictures[0].Sprite);
+
+        var kept = fx.Store;
+        using var again = new LobbyFixture(s => s.SetString(UIManager.PathKey, kept.GetString(UIManager.PathKey)));
+        DataFolder.Override = _data;
+        AssertRoundMiddle(again.UI.playerLobbyImage!.Sprite!);
+        AssertRoundMiddle(again.UI.ProfilePictures[0].Sprite!);
+    }
+
+    // A square picture: see-through past the circle, the middle square's colour inside it out to its rim.
+    private static void AssertRoundMiddle(Sprite sprite)
+    {
+        var picture = sprite.Texture!;
+        Assert.Equal(picture.Width, picture.Height);
+        Assert.Equal((picture.Width, picture.Height), ((int)sprite.Width, (int)sprite.Height));
+        int side = picture.Width, mid = side / 2;
+        (byte R, byte G, byte B, byte A) At(int x, int y)
         {
-            Picker.NextPath = picked;
-            fx.UI.UploadYourOwnImage();
-            fx.StepUntil(() => { Thread.Sleep(5); return fx.Store.HasKey(UIManager.PathKey); }, 5f);
-            var kept = fx.Store;
-            using var again = new LobbyFixture(s =>
-            {
-                s.SetString(UIManager.PathKey, kept.GetString(UIManager.PathKey));
-            });
-            DataFolder.Override = _data;
-            Assert.Equal((UIManager.ProfilePhotoWidth, UIManager.ProfilePhotoHeight),
-                ((int)again.UI.playerLobbyImage!.Sprite!.Width, (int)again.UI.playerLobbyImage.Sprite.Height));
+            int i = (y * side + x) * 4;
+            return (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2], picture.Pixels[i + 3]);
         }
+        foreach (var (x, y) in new[] { (0, 0), (side - 1, 0), (0, side - 1), (side - 1, side - 1), (side / 8, side / 8) })
+            Assert.Equal(0, At(x, y).A);
+        foreach (var (x, y) in new[] { (mid, mid), (3, mid), (side - 4, mid), (mid, 3), (mid, side - 4) })
+        {
+            var (r, g, b, a) = At(x, y);
+            Assert.True(a == 255 && g > 200 && r < 40 && b < 40, $"({x}, {y}) is {(r, g, b, a)}");
+        }
+    }
+
+    private static byte[] Stripes(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(new SKColor(0, 255, 0));
+            using var red = new SKPaint { Color = new SKColor(255, 0, 0) };
+            using var blue = new SKPaint { Color = new SKColor(0, 0, 255) };
+            int side = Math.Min(width, height);
+            canvas.DrawRect(0, 0, (width - side) / 2f, height, red);
+            canvas.DrawRect((width + side) / 2f, 0, width, height, blue);
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private string Make(PickedFile kind)

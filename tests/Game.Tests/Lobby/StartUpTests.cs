@@ -167,7 +167,9 @@ public sealed class StartUpTests
             {
                 var shown = f.UI.playerLobbyImage!.Sprite!;
                 Assert.NotNull(shown.Texture);
-                Assert.Equal((289f, 259f), (shown.Width, shown.Height));
+                // Shown round, made square again.
+                Assert.Equal((float)UIManager.ProfilePhotoRoundSide, shown.Width);
+                Assert.Equal(shown.Width, shown.Height);
                 Assert.Same(shown, f.UI.ProfilePictures[0].Sprite);
                 Assert.True(f.Store.HasKey(UIManager.PathKey));
             }
