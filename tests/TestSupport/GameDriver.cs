@@ -415,7 +415,7 @@ public sealed class GameDriver
     public void CheckInvariants()
     {
         var m = M;
-        if (m is null) return;
+        if (!m.IsAlive()) return;
         // A new hand: its rows are made at the end of the deal.
         if (m.numOfPlayedGame != _handNumberSeen || !m.isGameStarted)
         {

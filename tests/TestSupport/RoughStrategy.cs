@@ -27,7 +27,7 @@ public sealed class RoughStrategy : IHandStrategy
     private static void StayAtTheTable(GameDriver d)
     {
         var confirm = d.UI.areYouSureLeavePanel;
-        if (confirm is null || !confirm.ActiveSelf) return;
+        if (!confirm.IsAlive() || !confirm.ActiveSelf) return;
         d.Settle();
         d.PressButton(confirm.Transform.Find("Content/StayButton")!.GameObject);
         d.Settle();

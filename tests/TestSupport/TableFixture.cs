@@ -285,7 +285,7 @@ public sealed class TableFixture : IDisposable
     public void AssertInvariants()
     {
         var m = Match;
-        if (m is null) return;
+        if (!m.IsAlive()) return;
         Assert.False(m.canPullCard && m.canThrowCard, "draw and discard phase open at once");
         if (m.player1Cards.Count == 0 && m.player2Cards.Count == 0) return;
         AssertEveryCardOnce();

@@ -183,10 +183,11 @@ public sealed class WholeGameRunner
         // The panel may still be sliding in, and a button that moves away between the press and the
         // release is not clicked: wait until it has come to rest.
         var panel = button.GetComponentInParent<PanelAnimator>();
-        for (int i = 0; i < 60 && panel is not null && !panel.moveFinished; i++) _d.Step();
+        for (int i = 0; i < 60 && panel.IsAlive() && !panel.moveFinished; i++) _d.Step();
         _d.PressButton(button);
-        if (!M.isGameStarted)
-            Assert.Fail($"pressing {button.Name} started nothing; the pointer hits {_d.Scene.Events.Raycast(GameDriver.At(button.Transform)).GameObject?.Name}: {_d.Describe()}");
+        if (M.isGameStarted) return;
+        var hit = _d.Scene.Events.Raycast(GameDriver.At(button.Transform)).GameObject;
+        Assert.Fail($"pressing {button.Name} started nothing; the pointer hits {(hit.IsAlive() ? hit.Name : "nothing")}: {_d.Describe()}");
     }
 
     private static int GameEndEvents() =>

@@ -1,3 +1,4 @@
+using GinRummy.Engine;
 using Microsoft.CodeAnalysis;
 
 namespace GinRummy.Game.Tests.Shape;
@@ -88,7 +89,7 @@ public sealed class AliveIdiomTests
                     $"namespace GinRummy.Fixture;\npublic class Case{n++} : Members<Image>\n{{\n    public void M()\n    {{\n        {row[1]}\n    }}\n}}\n",
                     "/fixture/" + FileName(name)));
             }
-            var compilation = SourceCompilation.Library("Fixture", sources, withEngine: true);
+            var compilation = SourceCompilation.Library("Fixture", sources, [typeof(EngineObject)]);
             Errors = SourceCompilation.Errors(compilation);
             _found = AliveCheck.Scan(compilation, "/fixture");
         }
@@ -115,16 +116,29 @@ public sealed class AliveIdiomTests
         f.File is "src/Engine/EngineObject.cs" or "src/Engine/EngineObjectExtensions.cs"
         || (f.File == "src/Engine/Scene/Component.cs" && f.Expression == "_gameObject is not null");
 
+    /// <summary>Each project's sources, compiled as its build does: the engine alone, the game on the
+    /// engine, the desktop host and the shared test support on both.</summary>
+    private static IEnumerable<Compilation> Projects(string root)
+    {
+        IEnumerable<SyntaxTree> Sources(params string[] dir) => SourceCompilation.ProjectSources(Path.Combine([root, .. dir]));
+        Type engine = typeof(EngineObject), game = typeof(GinRummyManager);
+        yield return SourceCompilation.Library("GinRummy.Engine", Sources("src", "Engine"), []);
+        yield return SourceCompilation.Library("GinRummy", Sources("src", "Game"), [engine]);
+        yield return SourceCompilation.Program("GinRummy.Desktop", Sources("src", "Desktop"),
+            [engine, game, typeof(Raylib_cs.Raylib), typeof(SkiaSharp.SKBitmap)]);
+        yield return SourceCompilation.Library("GinRummy.TestSupport", Sources("tests", "TestSupport"),
+            [engine, game, typeof(Assert)], "Xunit");
+    }
+
     [Fact]
-    public void The_game_and_the_engine_ask_engine_objects_for_life_only_with_IsAlive()
+    public void The_engine_the_game_and_the_host_ask_engine_objects_for_life_only_with_IsAlive()
     {
         string root = SourceCompilation.RepoRoot();
-        var engine = SourceCompilation.Library("GinRummy.Engine", SourceCompilation.ProjectSources(Path.Combine(root, "src", "Engine")), withEngine: false);
-        var game = SourceCompilation.Library("GinRummy", SourceCompilation.ProjectSources(Path.Combine(root, "src", "Game")), withEngine: true);
-        var errors = SourceCompilation.Errors(engine).Concat(SourceCompilation.Errors(game)).ToList();
+        var projects = Projects(root).ToList();
+        var errors = projects.SelectMany(SourceCompilation.Errors).ToList();
         Assert.True(errors.Count == 0, "the sources do not compile here:\n" + string.Join("\n", errors.Take(20)));
 
-        var found = AliveCheck.Scan(engine, root).Concat(AliveCheck.Scan(game, root)).Where(f => !ImplementsAlive(f)).ToList();
+        var found = projects.SelectMany(p => AliveCheck.Scan(p, root)).Where(f => !ImplementsAlive(f)).ToList();
         Assert.True(found.Count == 0,
             $"{found.Count} null tests of engine objects; ask x.IsAlive() instead:\n" + string.Join("\n", found));
     }

@@ -4,7 +4,7 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace GinRummy.Game.Tests.Shape;
 
 /// <summary>Compiles C# sources the way the projects do (nullable on, the implicit usings, the latest
-/// language), against the runtime's assemblies and, for the game, the built engine.</summary>
+/// language), against the runtime's assemblies and the built assemblies they use.</summary>
 internal static class SourceCompilation
 {
     private static readonly string[] ImplicitUsings =
@@ -32,14 +32,23 @@ internal static class SourceCompilation
 
     public static SyntaxTree Source(string text, string path) => CSharpSyntaxTree.ParseText(text, Parse, path);
 
-    /// <summary>A library of the given sources. <paramref name="withEngine"/> adds the built engine assembly.</summary>
-    public static CSharpCompilation Library(string name, IEnumerable<SyntaxTree> sources, bool withEngine)
+    /// <summary>A library of the given sources, against the runtime and the assemblies that hold
+    /// <paramref name="referenced"/> (the engine, the game, a package), with the implicit usings and
+    /// <paramref name="usings"/> of the project.</summary>
+    public static CSharpCompilation Library(string name, IEnumerable<SyntaxTree> sources, Type[] referenced, params string[] usings) =>
+        Create(OutputKind.DynamicallyLinkedLibrary, name, sources, referenced, usings);
+
+    /// <summary>A program (top-level statements allowed), otherwise as <see cref="Library"/>.</summary>
+    public static CSharpCompilation Program(string name, IEnumerable<SyntaxTree> sources, Type[] referenced, params string[] usings) =>
+        Create(OutputKind.ConsoleApplication, name, sources, referenced, usings);
+
+    private static CSharpCompilation Create(OutputKind kind, string name, IEnumerable<SyntaxTree> sources, Type[] referenced, string[] usings)
     {
-        var usings = Source(string.Concat(ImplicitUsings.Select(u => $"global using {u};\n")), "GlobalUsings.g.cs");
+        var global = Source(string.Concat(ImplicitUsings.Concat(usings).Select(u => $"global using {u};\n")), "GlobalUsings.g.cs");
         var references = RuntimeReferences();
-        if (withEngine) references.Add(MetadataReference.CreateFromFile(typeof(GinRummy.Engine.EngineObject).Assembly.Location));
-        return CSharpCompilation.Create(name, sources.Append(usings), references,
-            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        references.AddRange(referenced.Select(t => MetadataReference.CreateFromFile(t.Assembly.Location)));
+        return CSharpCompilation.Create(name, sources.Append(global), references,
+            new CSharpCompilationOptions(kind, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
     }
 
     /// <summary>The shared framework's assemblies, from the folder the running runtime was loaded from.</summary>
