@@ -197,9 +197,9 @@ public class LocalizationManager : Component
             Set(ui.lobbyPlayerLevelTextBG, level);
         }
 
-        if (!SettingsStore.Store.HasKey("PlayerName"))
+        if (!SettingsStore.Store.HasKey(UIManager.PlayerNameKey))
         {
-            var name = GetLocalizedText("Oyuncu");
+            var name = GetLocalizedText(UIManager.DefaultPlayerNameKey);
             Set(ui.TextPlayerName, name);
             Set(ui.NameLabel_p1, name);
         }

@@ -7,12 +7,8 @@ namespace GinRummy;
 
 /// <summary>The games service's leaderboard screen, drawn by the game: the board's row of the player,
 /// with the rank, the name and the all-time score. It opens when the service is asked to show a board.</summary>
-public class LeaderboardScreen : Component
+public class LeaderboardScreen : ModalScreen
 {
-    /// <summary>Stored text key of the player's name.</summary>
-    public const string PlayerNameKey = "PlayerName";
-
-    public PanelAnimator? panel;
     public Text? rankText;
     public Text? nameText;
     public Text? scoreText;
@@ -38,12 +34,10 @@ public class LeaderboardScreen : Component
     public void Show(string board)
     {
         shownBoard = board;
-        var store = SettingsStore.Store;
-        string name = store.HasKey(PlayerNameKey) ? store.GetString(PlayerNameKey) : Localized("Oyuncu");
-        if (nameText.IsAlive()) nameText.text = name;
+        if (nameText.IsAlive()) nameText.text = UIManager.StoredPlayerName();
         if (rankText.IsAlive()) rankText.text = "1";
         if (scoreText.IsAlive()) scoreText.text = "–";
-        if (panel.IsAlive()) panel.GameObject.SetActive(true);
+        ShowPanel();
         Services.Games.LoadPlayerScore(board, ShowScore);
     }
 
@@ -53,11 +47,4 @@ public class LeaderboardScreen : Component
         scoreText.text = score is long s ? s.ToString("n0", CultureInfo.CurrentCulture) : "–";
     }
 
-    public void Close()
-    {
-        if (panel.IsAlive() && panel.GameObject.ActiveSelf) panel.SendItDown();
-    }
-
-    private static string Localized(string key) =>
-        LocalizationManager.instance is var lookup && lookup.IsAlive() ? lookup.GetLocalizedText(key) : key;
 }

@@ -8,11 +8,8 @@ namespace GinRummy;
 /// <summary>The rate prompt as an in-game modal panel: it takes the prompt's requests, shows itself when
 /// its schedule says so, and answers: rate opens the review page (when one is configured), later puts it
 /// off, no ends it.</summary>
-public class RatePromptPanel : Component
+public class RatePromptPanel : ModalScreen
 {
-    /// <summary>The modal (its own object is the dimming layer).</summary>
-    public PanelAnimator? panel;
-
     public Text? titleText;
     public Text? messageText;
     public Text? rateText;
@@ -50,10 +47,8 @@ public class RatePromptPanel : Component
         if (rateText.IsAlive()) rateText.text = request.RateLabel;
         if (postponeText.IsAlive()) postponeText.text = request.PostponeLabel;
         if (rejectText.IsAlive()) rejectText.text = request.RejectLabel;
-        if (panel.IsAlive()) panel.GameObject.SetActive(true);
+        ShowPanel();
     }
-
-    public bool IsShown => panel.IsAlive() && panel.GameObject.ActiveSelf;
 
     public void OnRate()
     {
@@ -73,10 +68,5 @@ public class RatePromptPanel : Component
     {
         RatePromptSchedule.Finish(SettingsStore.Store);
         Close();
-    }
-
-    private void Close()
-    {
-        if (panel.IsAlive() && panel.GameObject.ActiveSelf) panel.SendItDown();
     }
 }

@@ -120,10 +120,10 @@ public partial class UIManager
             WheelOfFortune.instance.CloseWheelOfFortune();
             return true;
         }
-        if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is var board && board.IsAlive() && board.panel.IsAlive() && board.panel.GameObject.ActiveSelf)
+        if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is var board && board.IsAlive() && board.IsShown)
         {
             SoundPlayer.ClickSound();
-            board.panel.SendItDown();
+            board.Close();
             return true;
         }
         if (Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true) is var prompt && prompt.IsAlive() && prompt.IsShown)

@@ -96,6 +96,17 @@ public partial class UIManager
         if (playerLobbyImage.IsAlive()) playerLobbyImage.Sprite = sprite;
     }
 
+    /// <summary>Text key of the name a player has until they type one.</summary>
+    public const string DefaultPlayerNameKey = "Oyuncu";
+
+    /// <summary>The stored name, or the default name in the player's language while none is stored.</summary>
+    public static string StoredPlayerName()
+    {
+        var store = SettingsStore.Store;
+        if (store.HasKey(PlayerNameKey)) return store.GetString(PlayerNameKey);
+        return LocalizationManager.instance is var texts && texts.IsAlive() ? texts.GetLocalizedText(DefaultPlayerNameKey) : DefaultPlayerNameKey;
+    }
+
     /// <summary>The name field's confirmation: the lobby and the table show the typed name, which is
     /// stored. Any text is taken, the empty one too.</summary>
     public void SetPlayerName()

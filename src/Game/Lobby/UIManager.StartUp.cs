@@ -249,9 +249,7 @@ public partial class UIManager
             else SelectDefaultProfileImage();
         }
 
-        string name = store.HasKey(PlayerNameKey)
-            ? store.GetString(PlayerNameKey)
-            : LocalizationManager.instance.GetLocalizedText("Oyuncu");
+        string name = StoredPlayerName();
         if (TextPlayerName.IsAlive()) TextPlayerName.text = name;
         if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
     }

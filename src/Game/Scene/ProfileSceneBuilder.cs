@@ -31,13 +31,7 @@ public static class ProfileSceneBuilder
         }
         void Press(GameObject go, Image target, Action onClick) => kit.Press(go, target, onClick);
 
-        var root = Node("ProfilePanel", canvas, Vector2.Zero, EngineScene.ScreenSize);
-        root.Transform.Pivot = Vector2.Zero;
-        Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
-        var content = Node("Content", root.Transform, new Vector2(375f, -460f), new Vector2(680f, 640f));
-        Picture(content, TableSprites.Panel, TableSceneData.PanelTint, touch: true);
-        var c = content.Transform;
-        var animator = root.AddComponent<PanelAnimator>();
+        var (root, c, animator) = kit.ModalPanel("ProfilePanel", canvas, new Vector2(680f, 640f), TableSceneData.PanelTint, touch: true, closedY: -460f);
 
         ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 270f), new Vector2(520f, 60f)), 40f, TableSceneData.Gold), ScreenTexts.ProfileTitle);
         var close = Node("Close", c, new Vector2(300f, 272f), new Vector2(56f, 56f));
@@ -94,13 +88,6 @@ public static class ProfileSceneBuilder
         Press(photo, Picture(photo, TableSprites.Button, new Color(0.30f, 0.70f, 0.45f, 1f), touch: true), ui.UploadYourOwnImage);
         ScreenText.Bind(Label(Node("Text", photo.Transform, new Vector2(0f, 3f), new Vector2(390f, 66f)), 30f, Color.White), ScreenTexts.ProfilePictureButton);
 
-        animator.child = c;
-        animator.firstPos = new Vector3(375f, -460f, 0f);
-        animator.referancePos = new Vector3(375f, 667f, 0f);
-        animator.sendDownPosition = new Vector3(375f, -460f, 0f);
-        animator.panelAnimationTime = 0.4f;
-        animator.shadowOpenAlpha = 150f;
-        root.SetActive(false);
 
         // The lobby's picture of the player opens the panel, showing the name as it stands.
         if (ui.playerLobbyImage is var lobbyPicture && lobbyPicture.IsAlive())

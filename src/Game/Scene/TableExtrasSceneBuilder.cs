@@ -143,22 +143,17 @@ public static class TableExtrasSceneBuilder
         });
 
         // The slide-in gift panel: seat choice, categories, cells, the give button.
-        var root = b.Node("GiftPanel", panel, Vector2.Zero, EngineScene.ScreenSize);
-        root.Transform.Pivot = Vector2.Zero;
-        b.Picture(root, TableSprites.White, Color.Black.WithAlpha(0f), touch: true);
+        var (root, content, animator) = b.ModalPanel("GiftPanel", panel, new Vector2(640f, 700f), TableSceneData.PanelTint, touch: true, closedY: -420f);
         var giftPanel = root.AddComponent<GiftPanel>();
-        var content = b.Node("Content", root.Transform, new Vector2(375f, -420f), new Vector2(640f, 700f));
-        b.Picture(content, TableSprites.Panel, TableSceneData.PanelTint, touch: true);
-        ScreenText.Bind(b.Label(b.Node("Title", content.Transform, new Vector2(0f, 306f), new Vector2(520f, 56f)), 36f, TableSceneData.Gold), ScreenTexts.GiftsTitle);
-        var animator = root.AddComponent<PanelAnimator>();
-        b.RoundButton("Close", content.Transform, new Vector2(282f, 310f), TableSprites.Circle, () => animator.SendItDown(), 52f, "×");
+        ScreenText.Bind(b.Label(b.Node("Title", content, new Vector2(0f, 306f), new Vector2(520f, 56f)), 36f, TableSceneData.Gold), ScreenTexts.GiftsTitle);
+        b.RoundButton("Close", content, new Vector2(282f, 310f), TableSprites.Circle, () => animator.SendItDown(), 52f, "×");
 
         // One button per seat; the name holds the seat number between its first "_" and the next.
         var seatButtons = new List<Image>();
         for (int seat = 0; seat < 2; seat++)
         {
             int s = seat;
-            var go = b.Node("GiftSeat_" + seat.ToString(CultureInfo.InvariantCulture) + "_", content.Transform, new Vector2(-150f + seat * 300f, 226f), new Vector2(270f, 72f));
+            var go = b.Node("GiftSeat_" + seat.ToString(CultureInfo.InvariantCulture) + "_", content, new Vector2(-150f + seat * 300f, 226f), new Vector2(270f, 72f));
             var image = b.Picture(go, TableSprites.Panel, ScenePalette.FaintWhite, touch: true);
             var label = b.Label(b.Node("Text", go.Transform, Vector2.Zero, new Vector2(250f, 60f)), 28f, Color.White);
             seatButtons.Add(image);
@@ -170,7 +165,7 @@ public static class TableExtrasSceneBuilder
             });
         }
 
-        var page = b.Node("GiftPage", content.Transform, Vector2.Zero, new Vector2(600f, 500f));
+        var page = b.Node("GiftPage", content, Vector2.Zero, new Vector2(600f, 500f));
         giftPanel.giftPage = page;
         int categories = (TableExtrasSprites.GiftCount + TableExtrasSceneData.GiftsPerCategory - 1) / TableExtrasSceneData.GiftsPerCategory;
         for (int category = 0; category < categories; category++)
@@ -194,7 +189,7 @@ public static class TableExtrasSceneBuilder
             giftPanel.giftTabs.Add(cells);
         }
 
-        var give = b.Node("SendGift", content.Transform, new Vector2(0f, -270f), new Vector2(280f, 88f));
+        var give = b.Node("SendGift", content, new Vector2(0f, -270f), new Vector2(280f, 88f));
         var giveImage = b.Picture(give, TableSprites.Button, TableSceneData.ButtonTint, touch: true);
         ScreenText.Bind(b.Label(b.Node("Text", give.Transform, new Vector2(0f, 3f), new Vector2(250f, 70f)), 32f, DarkText), ScreenTexts.SendButton);
         b.Press(give, giveImage, () =>
@@ -203,13 +198,6 @@ public static class TableExtrasSceneBuilder
             animator.SendItDown();
         });
 
-        animator.child = content.Transform;
-        animator.firstPos = new Vector3(375f, -420f, 0f);
-        animator.referancePos = new Vector3(375f, 667f, 0f);
-        animator.sendDownPosition = new Vector3(375f, -420f, 0f);
-        animator.panelAnimationTime = 0.4f;
-        animator.shadowOpenAlpha = 150f;
-        root.SetActive(false);
         gifts.giftPanelObject = root;
         gifts.seatChoice = seatButtons;
         gifts.sendButton = giveImage;

@@ -97,7 +97,7 @@ public class LeaderboardTests
         {
             var games = new LocalGamesService(Path.Combine(dir.FullName, LocalGamesService.FileName));
             Services.Games = games;
-            s.Store.SetString(LeaderboardScreen.PlayerNameKey, "Ayşe");
+            s.Store.SetString(UIManager.PlayerNameKey, "Ayşe");
             var panel = s.Node("LeaderboardPanel", active: false);
             var animator = panel.AddComponent<PanelAnimator>();
             var screen = s.Make<LeaderboardScreen>("LeaderboardScreen", c =>
