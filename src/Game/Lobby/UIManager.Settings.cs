@@ -110,16 +110,23 @@ public partial class UIManager
     /// <summary>The chat and consent rows' labels: the chosen side coloured.</summary>
     public Text? chatOptionTextLeft, chatOptionTextRight, adsOptionTextLeft, adsOptionTextRight;
 
-    /// <summary>Colours the chosen side of the chat and consent rows.</summary>
+    /// <summary>The chat and consent rows' glows, as the other rows have: 0 chat on, 1 off, 2 personalised
+    /// ads, 3 non-personalised.</summary>
+    public List<GameObject> settingsChoiceGlows = new();
+
+    /// <summary>Colours the chosen side of the chat and consent rows and lights its glow.</summary>
     public void ShowSettingsChoices()
     {
         var store = SettingsStore.Store;
         bool chatOn = store.HasKey(ChatSettingKey) ? store.GetInt(ChatSettingKey) == 1 : isChatEnabledFromSettings;
-        Mark(chatOptionTextLeft, chatOn);
-        Mark(chatOptionTextRight, !chatOn);
         bool personalised = AccountDataScript.NPA_Value == "0";
-        Mark(adsOptionTextLeft, personalised);
-        Mark(adsOptionTextRight, !personalised);
+        bool[] chosen = { chatOn, !chatOn, personalised, !personalised };
+        Text?[] labels = { chatOptionTextLeft, chatOptionTextRight, adsOptionTextLeft, adsOptionTextRight };
+        for (int i = 0; i < chosen.Length; i++)
+        {
+            Mark(labels[i], chosen[i]);
+            if (i < settingsChoiceGlows.Count && settingsChoiceGlows[i].IsAlive()) settingsChoiceGlows[i].SetActive(chosen[i]);
+        }
     }
 
     private static void Mark(Text? label, bool chosen)

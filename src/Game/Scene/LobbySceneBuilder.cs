@@ -306,10 +306,7 @@ public sealed class LobbySceneBuilder : SceneKit
         for (int side = 0; side < 2; side++)
         {
             var at = new Vector2(side == 0 ? -110f : 110f, y);
-            var glow = Node(side == 0 ? "GlowLeft" : "GlowRight", panel, at, new Vector2(LobbySprites.OptionGlow.Width, LobbySprites.OptionGlow.Height));
-            Picture(glow, LobbySprites.OptionGlow, Color.White);
-            glow.SetActive(false);
-            _ui.settingsPanelGlowEffects.Add(glow);
+            _ui.settingsPanelGlowEffects.Add(OptionGlow(side == 0 ? "GlowLeft" : "GlowRight", panel, at));
             texts[side] = Label(Node(side == 0 ? "Left" : "Right", panel, at, new Vector2(180f, 56f)), "", 32f, Color.White, bold: true);
         }
         return (texts[0], texts[1]);

@@ -125,6 +125,15 @@ public class SceneKit(EngineScene scene, Transform? panel = null)
         return (image, text);
     }
 
+    /// <summary>The glow behind a chosen option, hidden until the option is chosen.</summary>
+    public GameObject OptionGlow(string name, Transform parent, Vector2 at)
+    {
+        var glow = Node(name, parent, at, new Vector2(LobbySprites.OptionGlow.Width, LobbySprites.OptionGlow.Height));
+        Picture(glow, LobbySprites.OptionGlow, Color.White);
+        glow.SetActive(false);
+        return glow;
+    }
+
     public Button Press(GameObject go, Image target, Action onClick)
     {
         var button = go.AddComponent<Button>();

@@ -96,6 +96,12 @@ public sealed class SettingsSceneBuilder : SceneKit
         Text? l = null, r = null;
         if (left is not null && right is not null)
         {
+            foreach (var (name, x) in new[] { ("GlowLeft", -110f), ("GlowRight", 110f) })
+            {
+                var glow = OptionGlow(name, panel, new Vector2(x, y));
+                Fade(glow.GetComponent<Image>()!);
+                _ui.settingsChoiceGlows.Add(glow);
+            }
             l = Fade(ScreenText.BindKey(Label(Node("Left", panel, new Vector2(-110f, y), new Vector2(180f, 56f)), 32f, Color.White), left));
             r = Fade(ScreenText.BindKey(Label(Node("Right", panel, new Vector2(110f, y), new Vector2(180f, 56f)), 32f, Color.White), right));
         }

@@ -39,6 +39,41 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void Every_row_of_the_open_panel_shows_its_chosen_side_with_a_glow_behind_it_and_the_glow_follows_a_switch()
+    {
+        using var f = new LobbyFixture(s =>
+        {
+            s.SetInt(UIManager.ChatSettingKey, 1);
+            s.SetInt(AdManager.NpaKey, 0);
+        });
+        var ui = f.UI;
+        ui.OpenCloseSettingsPanel();
+        f.StepFor(1f);
+        AssertEveryChoiceGlows(ui, "ON", "ON");
+
+        ui.ChangeChatState();
+        ui.ChangePersonalizedAdsState();
+        f.Step();
+        AssertEveryChoiceGlows(ui, "OFF", "OFF");
+    }
+
+    // Five rows, five chosen labels, each over a visible glow; no other glow shows.
+    private static void AssertEveryChoiceGlows(UIManager ui, string chat, string ads)
+    {
+        var panel = ui.settingsPanel!;
+        var chosen = panel.GetComponentsInChildren<Engine.UI.Text>(true)
+            .Where(t => t.GameObject.ActiveInHierarchy && t.Color with { A = 1f } == UIManager.ChosenOptionColor with { A = 1f }).ToList();
+        var glows = panel.GetComponentsInChildren<Engine.UI.Image>(true)
+            .Where(i => i.Sprite == LobbySprites.OptionGlow && i.GameObject.ActiveInHierarchy && i.Color.A > 0.9f).ToList();
+        Assert.Equal(5, chosen.Count);
+        Assert.Equal(5, glows.Count);
+        foreach (var label in chosen)
+            Assert.Contains(glows, g => System.Numerics.Vector3.Distance(g.Transform.Position, label.Transform.Position) < 1f);
+        Assert.Equal((chat, ads), (ui.chatOptionTextLeft!.Color == UIManager.ChosenOptionColor ? "ON" : "OFF",
+            ui.adsOptionTextLeft!.Color == UIManager.ChosenOptionColor ? "ON" : "OFF"));
+    }
+
+    [Fact]
     public void Without_leave_to_use_the_settings_the_panel_stays_as_it_is_and_the_back_key_is_still_taken()
     {
         using var f = new LobbyFixture();
