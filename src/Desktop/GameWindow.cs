@@ -149,6 +149,7 @@ public sealed class GameWindow
                         redrawing = null;
                         presenter.Invalidate();
                         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                        NativeHeap.GiveBackFreePages();
                     }
 
                     InputPoller.Poll(scene.Input, screen);
@@ -179,6 +180,7 @@ public sealed class GameWindow
                             // memory back to the system once, while the player looks at the first frame.
                             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                            NativeHeap.GiveBackFreePages();
                         }
                     }
                     AfterFrame?.Invoke(scene);

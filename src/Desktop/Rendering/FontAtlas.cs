@@ -3,18 +3,19 @@ using Raylib_cs;
 namespace GinRummy.Desktop.Rendering;
 
 /// <summary>One font loaded into a texture at one pixel size (the height of the line box), with its glyph
-/// placements copied out for quick look-up.</summary>
+/// placements copied out for quick look-up. Only the texture is kept of the font it was made from: whoever
+/// made the font frees its glyph data once the atlas is made.</summary>
 internal sealed class FontAtlas : IDisposable
 {
     private const int DirectMapSize = 0x2700;
     private readonly int[] _direct = new int[DirectMapSize];
     private readonly Dictionary<int, int> _other = new();
     private readonly bool _owned;
-    private Font _font;
+    private Texture2D _texture;
 
     public FontAtlas(Font font, bool owned)
     {
-        _font = font;
+        _texture = font.Texture;
         _owned = owned;
         BaseSize = Math.Max(1, font.BaseSize);
         Padding = font.GlyphPadding;
@@ -51,7 +52,7 @@ internal sealed class FontAtlas : IDisposable
     public Rectangle[] Recs { get; }
     public int TextureWidth { get; }
     public int TextureHeight { get; }
-    public uint TextureId => _font.Texture.Id;
+    public uint TextureId => _texture.Id;
     public int Fallback { get; }
 
     /// <summary>Glyph index of a codepoint, or the "?" glyph when the font lacks it.</summary>
@@ -69,7 +70,7 @@ internal sealed class FontAtlas : IDisposable
 
     public void Dispose()
     {
-        if (_owned && _font.Texture.Id != 0) Raylib.UnloadFont(_font);
-        _font = default;
+        if (_owned && _texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = default;
     }
 }

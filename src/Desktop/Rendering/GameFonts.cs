@@ -34,6 +34,15 @@ internal sealed unsafe class GameFonts : IDisposable
         public Image Atlas;
         public int Count;
         public int Size;
+
+        /// <summary>Frees the glyph placements once an atlas has copied them out.</summary>
+        public void Free()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+            Glyphs = null;
+            Recs = null;
+        }
     }
 
     public GameFonts(FontFiles files)
@@ -133,6 +142,13 @@ internal sealed unsafe class GameFonts : IDisposable
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
             return null;
         }
+        // The atlas holds the glyphs now: their own pictures are not kept.
+        for (int i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (AlphaTextures.Available) atlas = AlphaTextures.TakeOpacity(atlas);
         Raylib.ImageMipmaps(&atlas);
         return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = Codepoints.Length, Size = size };
     }
@@ -155,11 +171,15 @@ internal sealed unsafe class GameFonts : IDisposable
             GlyphPadding = GlyphPadding,
             Glyphs = packed.Glyphs,
             Recs = packed.Recs,
-            Texture = Raylib.LoadTextureFromImage(packed.Atlas),
+            Texture = packed.Atlas.Format == PixelFormat.UncompressedGrayscale
+                ? AlphaTextures.Upload(packed.Atlas)
+                : Raylib.LoadTextureFromImage(packed.Atlas),
         };
         Raylib.UnloadImage(packed.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return _atlases[style, slot] = new FontAtlas(font, owned: true);
+        var atlas = new FontAtlas(font, owned: true);
+        packed.Free();
+        return _atlases[style, slot] = atlas;
     }
 
     /// <summary>An atlas for measuring only (its glyphs are never uploaded): layout without a window.</summary>
@@ -169,7 +189,9 @@ internal sealed unsafe class GameFonts : IDisposable
         if (packed is null) return null;
         Raylib.UnloadImage(packed.Atlas);
         var font = new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = GlyphPadding, Glyphs = packed.Glyphs, Recs = packed.Recs };
-        return new FontAtlas(font, owned: false);
+        var atlas = new FontAtlas(font, owned: false);
+        packed.Free();
+        return atlas;
     }
 
     private FontAtlas Default() => _defaultAtlas ??= new FontAtlas(Raylib.GetFontDefault(), owned: false);

@@ -103,9 +103,25 @@ internal sealed class TextureStore : IDisposable
     }
 
     /// <summary>Uploads RGBA pixels; <paramref name="levels"/> above 1 means the buffer already holds the
-    /// smaller copies, otherwise the card makes them when <paramref name="mipmaps"/> is set.</summary>
+    /// smaller copies, otherwise the card makes them when <paramref name="mipmaps"/> is set. The host's own
+    /// upload keeps every level in one piece of the driver's memory from the start (see
+    /// <see cref="OpenGl.UploadTexture"/>); the window library's serves where it cannot be made.</summary>
     private static unsafe GpuTexture Upload(byte* rgba, int width, int height, bool mipmaps, int levels = 1)
     {
+        mipmaps &= width > 8 && height > 8;
+        if (OpenGl.Available)
+        {
+            var own = new GpuTexture
+            {
+                Id = OpenGl.UploadTexture(rgba, width, height, mipmaps ? levels : 1, makeLevels: mipmaps, bytesPerPixel: 4),
+                Width = width,
+                Height = height,
+                Mipmaps = mipmaps ? Math.Max(2, levels) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetTextureWrap(own, TextureWrap.Clamp);
+            return own;
+        }
         var image = new Image
         {
             Data = rgba,
@@ -115,7 +131,7 @@ internal sealed class TextureStore : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var tex = Raylib.LoadTextureFromImage(image);
-        if (mipmaps && width > 8 && height > 8)
+        if (mipmaps)
         {
             if (levels <= 1) Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);

@@ -1,0 +1,23 @@
+using System.Runtime.InteropServices;
+
+namespace GinRummy.Desktop.Platform;
+
+/// <summary>
+/// The C library's heap, where the window library and the graphics driver keep the textures and the
+/// font packing its glyphs. The GNU C library keeps freed memory for later; after start-up (and after the
+/// pictures are drawn again for a larger window) its free pages go back to the system. Elsewhere this
+/// does nothing.
+/// </summary>
+internal static partial class NativeHeap
+{
+    /// <summary>Gives the heap's free pages back to the system.</summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
+}
