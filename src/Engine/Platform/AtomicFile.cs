@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
@@ -41,6 +43,35 @@ public static class AtomicFile
             throw;
         }
         if (!string.IsNullOrEmpty(folder)) RegularFile.SyncFolder(folder);
+    }
+
+    /// <summary>Writes the JSON that <paramref name="write"/> makes to <paramref name="path"/> as
+    /// <see cref="WriteAllBytes"/> does. Throws on failure (the target is then unchanged).</summary>
+    public static void WriteJson(string path, Action<Utf8JsonWriter> write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer)) write(w);
+        WriteAllBytes(path, buffer.WrittenSpan);
+    }
+
+    /// <summary>Reads the JSON file at <paramref name="path"/> with <paramref name="read"/>, which throws on
+    /// what it cannot take. A missing file is left alone. A file that cannot be read is set aside (see
+    /// <see cref="SetAside"/>) after <paramref name="forget"/> has dropped what was taken from it, with a
+    /// warning that names it the <paramref name="what"/> file.</summary>
+    public static void ReadJson(string path, string what, Action<JsonElement> read, Action forget)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            read(doc.RootElement);
+        }
+        catch (Exception e)
+        {
+            forget();
+            var aside = SetAside(path, DateTime.Now);
+            EngineLog.Warning($"The {what} file {path} could not be read ({e.Message}); kept as {aside ?? "(not moved)"}.");
+        }
     }
 
     /// <summary>Writes <paramref name="bytes"/> as a new file beside <paramref name="path"/> named

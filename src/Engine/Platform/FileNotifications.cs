@@ -71,39 +71,27 @@ public sealed class FileNotifications : INotifications
         catch (Exception e) { EngineLog.Exception(e, "notification handler"); }
     }
 
-    private void Load()
+    private void Load() => AtomicFile.ReadJson(_path, "notifications", root =>
     {
-        if (!File.Exists(_path)) return;
-        try
+        if (root.ValueKind != JsonValueKind.Array) throw new InvalidDataException("not a list");
+        foreach (var e in root.EnumerateArray())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new InvalidDataException("not a list");
-            foreach (var e in doc.RootElement.EnumerateArray())
-            {
-                var n = new ScheduledNotification(
-                    e.GetProperty("channel").GetString() ?? "",
-                    e.GetProperty("title").GetString() ?? "",
-                    e.GetProperty("text").GetString() ?? "",
-                    e.GetProperty("fire").GetDateTimeOffset(),
-                    e.TryGetProperty("icon", out var icon) ? icon.GetString() : null);
-                _pending.Add(n);
-            }
-            _pending.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
+            var n = new ScheduledNotification(
+                e.GetProperty("channel").GetString() ?? "",
+                e.GetProperty("title").GetString() ?? "",
+                e.GetProperty("text").GetString() ?? "",
+                e.GetProperty("fire").GetDateTimeOffset(),
+                e.TryGetProperty("icon", out var icon) ? icon.GetString() : null);
+            _pending.Add(n);
         }
-        catch (Exception e)
-        {
-            _pending.Clear();
-            var aside = AtomicFile.SetAside(_path, DateTime.Now);
-            EngineLog.Warning($"The notifications file {_path} could not be read ({e.Message}); kept as {aside ?? "(not moved)"}.");
-        }
-    }
+        _pending.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
+    }, _pending.Clear);
 
     private void Save()
     {
         try
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-            using (var w = new Utf8JsonWriter(buffer))
+            AtomicFile.WriteJson(_path, w =>
             {
                 w.WriteStartArray();
                 foreach (var n in _pending)
@@ -117,8 +105,7 @@ public sealed class FileNotifications : INotifications
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
-            }
-            AtomicFile.WriteAllBytes(_path, buffer.WrittenSpan);
+            });
         }
         catch (Exception e)
         {

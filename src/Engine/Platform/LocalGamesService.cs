@@ -69,41 +69,28 @@ public sealed class LocalGamesService : IGamesService
     /// <summary>The best score kept for a board (the in-game leaderboard screen shows it).</summary>
     public long? BestScore(string leaderboardId) => _best.TryGetValue(leaderboardId, out var v) ? v : null;
 
-    private void Load()
+    private void Load() => AtomicFile.ReadJson(_path, "leaderboard", root =>
     {
-        if (!File.Exists(_path)) return;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object
-                || !doc.RootElement.TryGetProperty("boards", out var boards)
-                || boards.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("no \"boards\" object");
-            foreach (var p in boards.EnumerateObject())
-                if (p.Value.TryGetInt64(out var v)) _best[p.Name] = v;
-        }
-        catch (Exception e)
-        {
-            _best.Clear();
-            var aside = AtomicFile.SetAside(_path, DateTime.Now);
-            EngineLog.Warning($"The leaderboard file {_path} could not be read ({e.Message}); kept as {aside ?? "(not moved)"}.");
-        }
-    }
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("boards", out var boards)
+            || boards.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("no \"boards\" object");
+        foreach (var p in boards.EnumerateObject())
+            if (p.Value.TryGetInt64(out var v)) _best[p.Name] = v;
+    }, _best.Clear);
 
     private bool Save()
     {
         try
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
-            using (var w = new Utf8JsonWriter(buffer))
+            AtomicFile.WriteJson(_path, w =>
             {
                 w.WriteStartObject();
                 w.WriteStartObject("boards");
                 foreach (var kv in _best) w.WriteNumber(kv.Key, kv.Value);
                 w.WriteEndObject();
                 w.WriteEndObject();
-            }
-            AtomicFile.WriteAllBytes(_path, buffer.WrittenSpan);
+            });
             return true;
         }
         catch (Exception e)

@@ -127,10 +127,12 @@ public partial class AccountDataScript : Component
         XP = SaturatingAdd(XP, xpToSave);
 
         var ui = UIManager.instance;
-        if (ui.IsAlive() && ui.playerGoldText.IsAlive())
-            ui.playerGoldText.text = RC_COIN.ToString("N0", CultureInfo.CurrentCulture);
-        // The seat's coin label at the table shows the new balance too.
-        if (ui.IsAlive() && ui.GoldLabel_p1.IsAlive()) ui.FormatBCoin(RC_COIN, ui.GoldLabel_p1);
+        if (ui.IsAlive())
+        {
+            ui.ShowLobbyBalance();
+            // The seat's coin label at the table shows the new balance too.
+            if (ui.GoldLabel_p1.IsAlive()) ui.FormatBCoin(RC_COIN, ui.GoldLabel_p1);
+        }
 
         var store = SettingsStore.Store;
         store.SetInt(CoinKey, RC_COIN);

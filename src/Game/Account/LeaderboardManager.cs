@@ -90,7 +90,7 @@ public class LeaderboardManager : Component
         store.SetInt(AccountDataScript.CoinKey, AccountDataScript.RC_COIN);
 
         var ui = UIManager.instance;
-        if (ui.IsAlive() && ui.playerGoldText is var gold && gold.IsAlive()) gold.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
+        if (ui.IsAlive()) ui.ShowLobbyBalance();
     }
 
     /// <summary>Posts the score when the local user is signed in; the completion is ignored.</summary>

@@ -11,7 +11,13 @@ public partial class UIManager
     public void LoadPlayerAccount()
     {
         AccountDataScript.LoadStoredBalanceAndExperience(SettingsStore.Store);
-        if (playerGoldText.IsAlive()) playerGoldText.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
+        ShowLobbyBalance();
         AccountDataScript.FindUserLevel(false);
+    }
+
+    /// <summary>Shows the balance in the lobby's bar, with the player's thousands separator.</summary>
+    public void ShowLobbyBalance()
+    {
+        if (playerGoldText.IsAlive()) playerGoldText.text = AccountDataScript.RC_COIN.ToString("n0", CultureInfo.CurrentCulture);
     }
 }
