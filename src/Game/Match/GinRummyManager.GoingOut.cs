@@ -99,6 +99,9 @@ public partial class GinRummyManager
         }
     }
 
+    /// <summary>The knock and gin buttons' pulse grows them to this scale and back.</summary>
+    public const float GoingOutPulseScale = 1.2f;
+
     // Shows one button with its pulse and hides the others; a pulse already running on the shown button
     // is left alone, so pulses restart only when the offer changes.
     private void Offer(GameObject? shown, GameObject? hidden, GameObject? alsoHidden = null)
@@ -109,7 +112,7 @@ public partial class GinRummyManager
         bool running = shown.ActiveSelf && _pulsingGoingOutButton == shown && shown.Transform.IsTweening();
         shown.SetActive(true);
         if (running) return;
-        UIManager.instance.AnimateScaleGivenObject(shown, 1.2f, 1f, 0.5f);
+        UIManager.instance.AnimateScaleGivenObject(shown, GoingOutPulseScale, 1f, 0.5f);
         _pulsingGoingOutButton = shown;
     }
 

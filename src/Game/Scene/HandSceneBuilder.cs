@@ -15,11 +15,15 @@ namespace GinRummy;
 public static class HandSceneBuilder
 {
     /// <summary>The knock and gin buttons' place: above the hand's right end, clear of the pile's discard
-    /// hint.</summary>
-    public static readonly Vector2 GoingOutButton = new(644f, 652f);
+    /// hint, and far enough from the screen's edge that the pulse leaves a margin.</summary>
+    public static readonly Vector2 GoingOutButton = new(624f, 652f);
 
     /// <summary>The knock and gin buttons' size; their pulse grows them by a fifth.</summary>
     public static readonly Vector2 GoingOutButtonSize = new(176f, 72f);
+
+    /// <summary>The caption's box inside the button: a long word shrinks to it instead of touching the
+    /// button's ends.</summary>
+    public static readonly Vector2 GoingOutCaptionSize = GoingOutButtonSize - new Vector2(36f, 8f);
 
     public static readonly Vector2 DeadwoodBadge = new(372f, 656f);
 
@@ -107,7 +111,7 @@ public static class HandSceneBuilder
     {
         var go = kit.Node(name, parent, GoingOutButton, GoingOutButtonSize);
         kit.Press(go, kit.Picture(go, TableSprites.Button, tint, touch: true), onClick);
-        var text = ScreenText.Bind(kit.Label(kit.Node("Text", go.Transform, Vector2.Zero, GoingOutButtonSize), "", 34f, Color.White, bold: true), caption);
+        var text = ScreenText.Bind(kit.Label(kit.Node("Text", go.Transform, Vector2.Zero, GoingOutCaptionSize), "", 34f, Color.White, bold: true), caption);
         text.Wrap = true;
         text.Outline = Color.Black.WithAlpha(0.5f);
         go.SetActive(false);

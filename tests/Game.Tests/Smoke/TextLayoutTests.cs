@@ -16,6 +16,12 @@ public sealed class TextLayoutTests
         return files.Regular is null ? null : GameFonts.MeasuringAtlas(files.Regular, 64);
     });
 
+    private static readonly Lazy<FontAtlas?> BoldMetrics = new(() =>
+    {
+        var files = FontFiles.Find();
+        return (files.Bold ?? files.Regular) is { } file ? GameFonts.MeasuringAtlas(file, 64) : null;
+    });
+
     private static (TextLayout Layout, string[] Lines) Lay(string value, float width, float height = 1000f, float size = 20f,
         bool wrap = true, bool bestFit = false, float minSize = 10f)
     {
@@ -106,5 +112,44 @@ public sealed class TextLayoutTests
         var (wrapped, twoLines) = Lay("ROUE DE LA FORTUNE", Width("ROUE DE LA", 20f) + 1f, TextLayout.LineHeight(20f) * 2.2f, size: 20f, bestFit: true);
         Assert.Equal(new[] { "ROUE DE LA", "FORTUNE" }, twoLines);
         Assert.Equal(20f, wrapped.Size);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_knock_and_gin_captions_keep_a_margin_in_their_buttons_and_the_pulse_keeps_clear_of_the_screen_edge(int language)
+    {
+        if (BoldMetrics.Value is null) return;
+        const float margin = 12f;
+        using var f = new TestSupport.LobbyFixture();
+        LocalizationManager.instance.SelectLanguage(language);
+        foreach (var button in new[] { f.UI.knockAndGinButton, f.UI.ginButton })
+        {
+            button.SetActive(true);
+            f.Step();
+            var size = button.Transform.SizeDelta;
+            var label = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            var box = label.Transform.SizeDelta;
+            var item = new DrawItem
+            {
+                Kind = DrawKind.Text,
+                Value = label.text,
+                FontSize = label.FontSize,
+                Wrap = label.Wrap,
+                BestFit = label.BestFit,
+                MinFontSize = label.MinFontSize,
+                LineSpacing = label.LineSpacing,
+            };
+            var layout = new TextLayout();
+            layout.Update(item, box.X, box.Y, BoldMetrics.Value);
+            Assert.NotEqual("", label.text);
+            for (int line = 0; line < layout.LineCount; line++)
+                Assert.True((size.X - layout.Width[line]) / 2f >= margin, $"{label.text}: {layout.Width[line]} wide in a {size.X} button");
+
+            float rightAtPulse = button.Transform.Position.X + size.X / 2f * GinRummyManager.GoingOutPulseScale;
+            Assert.True(rightAtPulse <= Engine.Scene.Scene.ScreenSize.X - margin, $"the pulse reaches {rightAtPulse}");
+        }
     }
 }
