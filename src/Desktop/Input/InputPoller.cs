@@ -55,6 +55,9 @@ internal static class InputPoller
             case KeyboardKey.Enter or KeyboardKey.KpEnter: input.EnterPressed = true; break;
             case KeyboardKey.Left: input.LeftPressed = true; break;
             case KeyboardKey.Right: input.RightPressed = true; break;
+            case KeyboardKey.A when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
+                input.SelectAllPressed = true;
+                break;
         }
     }
 }

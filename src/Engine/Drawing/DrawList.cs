@@ -27,6 +27,9 @@ public sealed class DrawList
     // The focused input field whose caret is lit, found while walking down to its text.
     private Text? _caretText;
     private int _caretPosition;
+    // The focused field's text while all of it is selected, and the colour of the block behind it.
+    private Text? _selectedText;
+    private Color _selectionColor;
 
     public int Count => _count;
 
@@ -46,10 +49,10 @@ public sealed class DrawList
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
-        _caretText = null;
+        _caretText = _selectedText = null;
         var roots = scene._roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f, false, default);
-        _caretText = null;
+        _caretText = _selectedText = null;
     }
 
     private void Visit(Transform t, float parentAlpha, bool clipped, RectF clip)
@@ -66,10 +69,18 @@ public sealed class DrawList
             if (c.IsDestroyed || !c.Enabled) continue;
             if (c is CanvasGroup g) alpha = CanvasGroups.Combine(alpha, g);
             else if (c is Mask m && !mask.IsAlive()) mask = m;
-            else if (c is InputField field && field.CaretVisible && field.TextComponent is var shown && shown.IsAlive())
+            else if (c is InputField field && field.TextComponent is var shown && shown.IsAlive())
             {
-                _caretText = shown;
-                _caretPosition = field.CaretPosition;
+                if (field.CaretVisible)
+                {
+                    _caretText = shown;
+                    _caretPosition = field.CaretPosition;
+                }
+                else if (field.IsFocused && field.AllSelected)
+                {
+                    _selectedText = shown;
+                    _selectionColor = field.SelectionColor;
+                }
             }
         }
         // Under a group faded out the object's own graphics are left out, but a group below that ignores
@@ -125,6 +136,13 @@ public sealed class DrawList
         bool caret = ReferenceEquals(_caretText, txt);
         string s = txt.Value;
         if (string.IsNullOrEmpty(s) && !caret) return;
+        if (ReferenceEquals(_selectedText, txt) && _selectionColor.A * alpha > MinAlpha)
+        {
+            // A block over the text's box, beneath the text, shows that all of it is selected.
+            ref var block = ref Add(DrawKind.Image, t.LocalToWorld, t.LocalRect, _selectionColor.WithAlpha(_selectionColor.A * alpha), clipped, clip);
+            SetSprite(ref block, null);
+            block.FillAmount = 1f;
+        }
 
         ref var item = ref Add(DrawKind.Text, t.LocalToWorld, t.LocalRect, color.WithAlpha(a), clipped, clip);
         item.Text = txt;

@@ -77,6 +77,9 @@ public sealed class InputState
     public bool LeftPressed { get; set; }
     public bool RightPressed { get; set; }
 
+    /// <summary>Ctrl+A went down this frame: the focused input field selects all of its text.</summary>
+    public bool SelectAllPressed { get; set; }
+
     /// <summary>Clears what lasts only one frame.</summary>
     public void EndFrame()
     {
@@ -84,6 +87,6 @@ public sealed class InputState
         BackPressed = false;
         HomePressed = false;
         TypedText.Clear();
-        BackspacePressed = DeletePressed = EnterPressed = LeftPressed = RightPressed = false;
+        BackspacePressed = DeletePressed = EnterPressed = LeftPressed = RightPressed = SelectAllPressed = false;
     }
 }

@@ -6,8 +6,9 @@ namespace GinRummy.Engine.UI;
 /// A text field the player types into. A press on it (while interactable) gives it the selection and the
 /// focus, with the caret at the end of the text; a press anywhere else, Enter in a single-line field, the
 /// back key, or disabling the field ends the editing and runs <see cref="OnEndEdit"/>. While focused it
-/// takes the frame's typed characters (control characters are dropped), Backspace, Delete and the left
-/// and right arrows. <see cref="CharacterLimit"/> (UTF-16 units, 0 for none) cuts what does not fit.
+/// takes the frame's typed characters (control characters are dropped), Backspace, Delete, the left
+/// and right arrows and Ctrl+A, which selects the whole text (see <see cref="AllSelected"/>).
+/// <see cref="CharacterLimit"/> (UTF-16 units, 0 for none) cuts what does not fit.
 /// <see cref="TextComponent"/> shows the text; <see cref="Placeholder"/> shows while the text is empty.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler
@@ -33,6 +34,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>The whole text is selected (Ctrl+A): what is typed next replaces it, Backspace or Delete
+    /// clears it, and an arrow puts the caret at that end of it. Any other change of the text, a press on
+    /// the field and the end of the editing drop the selection.</summary>
+    public bool AllSelected { get; private set; }
+
+    /// <summary>The colour of the block behind a selected text.</summary>
+    public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.55f);
+
     /// <summary>Index in the text before which typed characters go.</summary>
     public int CaretPosition
     {
@@ -45,7 +54,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         get
         {
-            if (!IsFocused || OwnerScene is not { } scene) return false;
+            if (!IsFocused || AllSelected || OwnerScene is not { } scene) return false;
             if (CaretBlinkRate <= 0f) return true;
             double period = 1.0 / CaretBlinkRate;
             return (scene.Clock.Time - _caretBlinkStart) % period < period / 2;
@@ -108,12 +117,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         if (!IsFocused) return;
         IsFocused = false;
+        AllSelected = false;
         OnEndEdit.Invoke(_text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
+        AllSelected = false;
         ActivateInputField(); // also when it kept the selection after Enter ended the editing
     }
 
@@ -159,25 +170,44 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
         var input = Scene.Input;
         bool moved = false;
-        if (input.BackspacePressed && _caret > 0)
+        if (input.SelectAllPressed && _text.Length > 0)
         {
-            _caret--;
-            Edit(_caret, 1, "");
+            AllSelected = true;
+            _caret = _text.Length;
+        }
+        if (AllSelected && (input.BackspacePressed || input.DeletePressed)) moved = ClearSelected();
+        else
+        {
+            if (input.BackspacePressed && _caret > 0)
+            {
+                _caret--;
+                Edit(_caret, 1, "");
+                moved = true;
+            }
+            if (input.DeletePressed && _caret < _text.Length)
+            {
+                Edit(_caret, 1, "");
+                moved = true;
+            }
+        }
+        if (AllSelected && (input.LeftPressed || input.RightPressed))
+        {
+            AllSelected = false;
+            _caret = input.LeftPressed ? 0 : _text.Length;
             moved = true;
         }
-        if (input.DeletePressed && _caret < _text.Length)
+        else
         {
-            Edit(_caret, 1, "");
-            moved = true;
+            if (input.LeftPressed && _caret > 0) { _caret--; moved = true; }
+            if (input.RightPressed && _caret < _text.Length) { _caret++; moved = true; }
         }
-        if (input.LeftPressed && _caret > 0) { _caret--; moved = true; }
-        if (input.RightPressed && _caret < _text.Length) { _caret++; moved = true; }
 
         var typed = input.TypedText;
         for (int i = 0; i < typed.Length; i++)
         {
             char ch = typed[i];
             if (char.IsControl(ch)) continue; // line breaks come only from the Enter key
+            if (AllSelected) ClearSelected();
             if (_characterLimit > 0 && _text.Length >= _characterLimit) break;
             Edit(_caret, 0, ch.ToString());
             _caret++;
@@ -193,6 +223,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
                 DeactivateInputField();
                 return;
             }
+            if (AllSelected) ClearSelected();
             if (_characterLimit == 0 || _text.Length < _characterLimit)
             {
                 Edit(_caret, 0, "\n");
@@ -200,6 +231,15 @@ public class InputField : Selectable, IUpdateSelectedHandler
             }
         }
         if (input.BackPressed) DeactivateInputField();
+    }
+
+    // Removes the selected text; the caret stands where it was.
+    private bool ClearSelected()
+    {
+        AllSelected = false;
+        _caret = 0;
+        SetText("", true);
+        return true;
     }
 
     private void Edit(int at, int removeCount, string insert)
@@ -218,6 +258,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
             return;
         }
         _text = value;
+        AllSelected = false;
         _caret = Math.Min(_caret, _text.Length);
         UpdateLabel();
         if (notify) OnValueChanged.Invoke(_text);

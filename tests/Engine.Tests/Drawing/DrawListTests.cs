@@ -211,6 +211,35 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_field_with_all_its_text_selected_draws_a_block_beneath_the_text_and_no_caret()
+    {
+        var ui = new UiFixture();
+        var field = ui.Box("Field", new Vector2(300f, 300f), new Vector2(200f, 40f), image: false).AddComponent<InputField>();
+        var shown = ui.Box("Shown", new Vector2(300f, 300f), new Vector2(180f, 30f), field.Transform, image: false).AddComponent<Text>();
+        field.TextComponent = shown;
+        field.CaretBlinkRate = 0f;
+        field.Text = "Ali";
+        field.ActivateInputField();
+        ui.Scene.Input.SelectAllPressed = true;
+        ui.Step();
+
+        var list = Fill(ui);
+        Assert.Equal(2, list.Count);
+        Assert.Equal((DrawKind.Image, DrawKind.Text), (list[0].Kind, list[1].Kind));
+        Assert.Equal(list[1].Rect, list[0].Rect);
+        Assert.Equal(field.SelectionColor, list[0].Color);
+        Assert.Equal(-1, list[1].Caret);
+
+        // Typing replaces the selection: the block goes and the caret is back.
+        ui.Scene.Input.TypedText.Append('B');
+        ui.Step();
+        list = Fill(ui);
+        Assert.Equal(1, list.Count);
+        Assert.Equal(DrawKind.Text, list[0].Kind);
+        Assert.Equal(1, list[0].Caret);
+    }
+
+    [Fact]
     public void The_same_scene_fills_an_equal_list_and_any_change_that_shows_makes_it_differ()
     {
         var ui = new UiFixture();

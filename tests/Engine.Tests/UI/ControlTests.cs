@@ -274,6 +274,53 @@ public class InputFieldTests
         Assert.Equal(new[] { "change:A", "change:Al", "change:Ali", "change:Al", "change:Ayl" }, log);
     }
 
+    public enum AfterSelectAll { Type, Backspace, Delete, LeftThenType, RightThenType, PressThenType, EnterThenPressThenType }
+
+    [Theory]
+    [InlineData(AfterSelectAll.Type, "Z")]
+    [InlineData(AfterSelectAll.Backspace, "")]
+    [InlineData(AfterSelectAll.Delete, "")]
+    [InlineData(AfterSelectAll.LeftThenType, "ZAli")]
+    [InlineData(AfterSelectAll.RightThenType, "AliZ")]
+    [InlineData(AfterSelectAll.PressThenType, "AliZ")]
+    [InlineData(AfterSelectAll.EnterThenPressThenType, "AliZ")]
+    public void Ctrl_A_selects_the_whole_text_for_the_next_key(AfterSelectAll next, string result)
+    {
+        var (ui, field, _, _, _) = Make();
+        ui.Tap(300f, 300f);
+        Type(ui, "Ali");
+        var input = ui.Scene.Input;
+        input.SelectAllPressed = true;
+        ui.Step();
+        Assert.True(field.AllSelected);
+        Assert.False(field.CaretVisible);
+
+        switch (next)
+        {
+            case AfterSelectAll.Backspace: input.BackspacePressed = true; ui.Step(); break;
+            case AfterSelectAll.Delete: input.DeletePressed = true; ui.Step(); break;
+            case AfterSelectAll.LeftThenType: input.LeftPressed = true; ui.Step(); break;
+            case AfterSelectAll.RightThenType: input.RightPressed = true; ui.Step(); break;
+            case AfterSelectAll.PressThenType: ui.Tap(300f, 300f); break;
+            case AfterSelectAll.EnterThenPressThenType:
+                input.EnterPressed = true;
+                ui.Step();
+                ui.Tap(300f, 300f);
+                break;
+        }
+        Assert.Equal(next == AfterSelectAll.Type, field.AllSelected);
+        if (next is not (AfterSelectAll.Backspace or AfterSelectAll.Delete)) Type(ui, "Z");
+        Assert.Equal(result, field.Text);
+        Assert.False(field.AllSelected);
+        Assert.True(field.IsFocused);
+
+        // With nothing to select, Ctrl+A selects nothing and Backspace does nothing.
+        field.Text = "";
+        input.SelectAllPressed = true;
+        ui.Step();
+        Assert.False(field.AllSelected);
+    }
+
     [Fact]
     public void Enter_ends_a_single_line_edit_and_a_new_line_in_a_multi_line_field()
     {
