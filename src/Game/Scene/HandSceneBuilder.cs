@@ -14,12 +14,12 @@ namespace GinRummy;
 /// </summary>
 public static class HandSceneBuilder
 {
-    /// <summary>The knock and gin buttons' place: above the hand's right end, clear of the pile's discard
-    /// hint, and far enough from the screen's edge that the pulse leaves a margin.</summary>
-    public static readonly Vector2 GoingOutButton = new(624f, 652f);
+    /// <summary>The knock and gin buttons' place: above the hand's right end, and at their pulse's peak
+    /// still clear of the pile's discard hint on the left and a margin away from the screen's edge.</summary>
+    public static readonly Vector2 GoingOutButton = new(638f, 652f);
 
     /// <summary>The knock and gin buttons' size; their pulse grows them by a fifth.</summary>
-    public static readonly Vector2 GoingOutButtonSize = new(176f, 72f);
+    public static readonly Vector2 GoingOutButtonSize = new(160f, 72f);
 
     /// <summary>The caption's box inside the button: a long word shrinks to it instead of touching the
     /// button's ends.</summary>
