@@ -63,8 +63,8 @@ public static class HandSceneBuilder
         ui.raycastThreshold ??= kit.Place("HandAreaTop", parent, new Vector2(375f, TableSceneData.HandAreaTop));
 
         // The faint card slots under the pile and the stock, drawn beneath their cards, unless the table has them.
-        if (!ui.deskHolder.IsAlive()) ui.deskHolder = Holder("DeskHolder", ui.droppedCardsParent);
-        if (!ui.deskHolderThrown.IsAlive()) ui.deskHolderThrown = Holder("DeskHolderThrown", ui.stockCardBack.Transform);
+        if (!ui.deskHolder.IsAlive()) ui.deskHolder = Holder(kit, "DeskHolder", ui.droppedCardsParent);
+        if (!ui.deskHolderThrown.IsAlive()) ui.deskHolderThrown = Holder(kit, "DeskHolderThrown", ui.stockCardBack.Transform);
 
         // Going out.
         ui.ginButton = GoingOutButtonObject(kit, "GinButton", parent, ScreenTexts.GinButton, GinTint, gm.Gin);
@@ -92,18 +92,14 @@ public static class HandSceneBuilder
     }
 
     // A card slot that sits just beneath the given object (same parent, same place, drawn before it).
-    private static Image Holder(string name, Transform over)
+    private static Image Holder(SceneKit kit, string name, Transform over)
     {
-        var go = new GameObject(over.GameObject.Scene, name, over.Parent);
+        var sprite = HandSprites.CardHolder;
+        var go = kit.Node(name, over.Parent, Vector2.Zero, new Vector2(sprite.Width, sprite.Height));
         go.Transform.Position = over.Position;
         go.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f);
         go.Transform.SetSiblingIndex(over.GetSiblingIndex());
-        var image = go.AddComponent<Image>();
-        image.Sprite = HandSprites.CardHolder;
-        image.SetNativeSize();
-        image.RaycastTarget = false;
-        image.Color = Color.White.WithAlpha(0f);
-        return image;
+        return kit.Picture(go, sprite, Color.White.WithAlpha(0f));
     }
 
     // The caption wraps and keeps its own, darker outline.
