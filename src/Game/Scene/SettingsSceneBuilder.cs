@@ -57,10 +57,9 @@ public sealed class SettingsSceneBuilder : SceneKit
         foreach (var image in panel.GetComponentsInChildren<Image>(true)) if (image != panel.GetComponent<Image>()) Fade(image);
 
         Fade(ScreenText.Bind(Label(Node("Title", p, new Vector2(0f, 440f), new Vector2(520f, 70f)), 44f, LobbySceneData.Gold), ScreenTexts.SettingsButton));
-        var close = Node("CloseButton", p, new Vector2(280f, 440f), new Vector2(64f, 64f));
-        var closeImage = Fade(Picture(close, TableSprites.Circle, ScenePalette.DeepRed, touch: true));
-        Press(close, closeImage, () => UIManager.instance.OpenCloseSettingsPanel());
-        Fade(Label(Node("X", close.Transform, Vector2.Zero, new Vector2(64f, 64f)), 34f, Color.White)).text = "X";
+        var (closeImage, closeText) = CloseButton(p, new Vector2(280f, 440f), 64f, ScenePalette.DeepRed, 34f, () => UIManager.instance.OpenCloseSettingsPanel());
+        Fade(closeImage);
+        Fade(closeText);
 
         // The language button and its list, at the top.
         var language = Node("LanguageButton", p, new Vector2(0f, 340f), new Vector2(360f, 80f));
