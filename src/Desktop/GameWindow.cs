@@ -75,8 +75,9 @@ public sealed class GameWindow
         var fontsFound = Task.Run(FontFiles.Find);
         ArtFonts ArtFontsFound() => _artFonts ??= new ArtFonts(fontsFound.GetAwaiter().GetResult());
         float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
-        Task<ArtPicture[]>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale));
-        Task<ArtPicture[]>? redrawing = null;
+        Task<ArtLoad>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale));
+        Task<ArtLoad>? redrawing = null;
+        Task<KeptArt?>? writing = null;
         // The sound device opens beside them too; without one the game stays silent.
         var audioOpening = Task.Run(GameAudio.Open);
         // And the scene is built while the window opens: building it touches nothing of the window.
@@ -108,7 +109,7 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 
-        var textures = new TextureStore();
+        var textures = new TextureStore { DrawAgain = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale) };
         var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
         fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         var renderer = new Renderer(textures, fonts);
@@ -118,9 +119,9 @@ public sealed class GameWindow
             scene = building.GetAwaiter().GetResult();
             Mark("scene built");
 
-            Upload(drawing, textures);
+            writing = Take(drawing, textures);
             drawing = null; // the task holds the pictures' own copies
-            Mark("art uploaded");
+            Mark("art loaded");
             Scene.Current = scene;
 
             var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
@@ -145,11 +146,22 @@ public sealed class GameWindow
                     }
                     else if (redrawing is { IsCompleted: true })
                     {
-                        if (redrawing.IsCompletedSuccessfully) Upload(redrawing, textures);
+                        if (redrawing.IsCompletedSuccessfully) writing = Take(redrawing, textures);
                         redrawing = null;
                         presenter.Invalidate();
                         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                         NativeHeap.GiveBackFreePages();
+                    }
+
+                    else if (writing is { IsCompleted: true })
+                    {
+                        // The drawn pictures are in the cache file now: those not shown yet go from memory.
+                        if (writing.IsCompletedSuccessfully && writing.Result is { } kept && textures.Keep(kept))
+                        {
+                            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                            NativeHeap.GiveBackFreePages();
+                        }
+                        writing = null;
                     }
 
                     InputPoller.Poll(scene.Input, screen);
@@ -211,13 +223,18 @@ public sealed class GameWindow
     }
 
     /// <summary>The pictures kept from an earlier start (the default catalogue only), or drawn now.</summary>
-    private ArtPicture[] LoadOrDraw(Func<ArtFonts> fonts, float windowScale) =>
-        UseArtCache ? ArtCache.LoadOrDraw(_art, fonts, windowScale) : _art.DrawAll(fonts(), mipmaps: true, windowScale);
+    private ArtLoad LoadOrDraw(Func<ArtFonts> fonts, float windowScale) =>
+        UseArtCache
+            ? ArtCache.LoadOrDraw(_art, fonts, windowScale)
+            : new ArtLoad(windowScale, _art.DrawAll(fonts(), mipmaps: true, windowScale), null, null);
 
-    /// <summary>Puts the drawn pictures on the graphics card; their own copies are not kept.</summary>
-    private static void Upload(Task<ArtPicture[]> drawing, TextureStore textures)
+    /// <summary>Hands the loaded pictures to the store (each goes on the card when first drawn); returns
+    /// the writing of the cache file, when they were drawn.</summary>
+    private static Task<KeptArt?>? Take(Task<ArtLoad> loading, TextureStore textures)
     {
-        foreach (var picture in drawing.GetAwaiter().GetResult()) textures.Add(picture);
+        var load = loading.GetAwaiter().GetResult();
+        textures.Take(load);
+        return load.Writing;
     }
 
     private bool _audioTaken;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using Microsoft.Win32.SafeHandles;
 
 namespace GinRummy.Desktop.Art;
 
@@ -23,58 +24,83 @@ internal static class ArtCache
         Path.Combine(folder ?? XdgFolders.Cache,
             string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Version}-{(int)MathF.Round(windowScale * 1000f)}.bin"));
 
-    /// <summary>The catalogue's pictures from the cache, drawn and kept there when they are not in it.</summary>
-    public static ArtPicture[] LoadOrDraw(ArtCatalogue art, Func<ArtFonts> fonts, float windowScale, string? folder = null)
+    /// <summary>The catalogue's pictures from the cache; when they are not in it, drawn now and written
+    /// there beside the start (the drawn pictures serve until the written file can be read back).</summary>
+    public static ArtLoad LoadOrDraw(ArtCatalogue art, Func<ArtFonts> fonts, float windowScale, string? folder = null)
     {
         string path = PathFor(windowScale, folder);
-        var pictures = TryLoad(art, path, windowScale);
-        if (pictures is not null) return pictures;
-        pictures = art.DrawAll(fonts(), mipmaps: true, windowScale);
-        // Written beside the start, not before it; the memory of the file's copy goes back to the system
-        // once it is written.
+        var kept = TryLoad(art, path, windowScale);
+        if (kept is not null) return new ArtLoad(windowScale, [], kept, null);
+        var pictures = art.DrawAll(fonts(), mipmaps: true, windowScale);
         var file = Serialise(pictures);
-        Task.Run(() =>
+        var writing = Task.Run(() =>
         {
-            Write(file, path);
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            bool written = Write(file, path);
+            file = default;
+            return written ? TryLoad(art, path, windowScale) : null;
         });
-        return pictures;
+        return new ArtLoad(windowScale, pictures, null, writing);
     }
 
-    public static ArtPicture[]? TryLoad(ArtCatalogue art, string path, float windowScale)
+    /// <summary>The checked file, open for reading its pictures, or null when it is missing, damaged, cut
+    /// short or made for other pictures or another size.</summary>
+    public static KeptArt? TryLoad(ArtCatalogue art, string path, float windowScale)
     {
+        FileStream? stream = null;
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            int body = bytes.Length - SHA256.HashSizeInBytes;
-            if (body < Magic.Length + 4 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return Damaged(path);
-            if (!SHA256.HashData(bytes.AsSpan(0, body)).AsSpan().SequenceEqual(bytes.AsSpan(body))) return Damaged(path);
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096);
+            var handle = stream.SafeFileHandle;
+            long length = stream.Length;
+            long body = length - SHA256.HashSizeInBytes;
+            if (body < Magic.Length + 4 || body > int.MaxValue) return Damaged(path, stream);
+            if (!ChecksumMatches(handle, body)) return Damaged(path, stream);
 
-            using var reader = new BinaryReader(new MemoryStream(bytes, Magic.Length, body - Magic.Length));
+            stream.Position = 0;
+            using var reader = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return Damaged(path, stream);
             int count = reader.ReadInt32();
-            if (count != art.Count) return Damaged(path);
-            var pictures = new ArtPicture[count];
+            if (count != art.Count) return Damaged(path, stream);
+            var pictures = new Dictionary<string, KeptPicture>(count, StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
                 var entry = art.Find(reader.ReadString());
                 int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
                 float scale = reader.ReadSingle();
-                int length = reader.ReadInt32();
-                if (entry is null || scale != entry.ScaleFor(windowScale) || width <= 0 || height <= 0 || length < width * height * 4
-                    || length != (levels > 1 ? MipChain.TotalBytes(width, height) : width * height * 4))
-                    return Damaged(path);
-                var rgba = reader.ReadBytes(length);
-                if (rgba.Length != length) return Damaged(path);
-                pictures[i] = new ArtPicture(entry, width, height, rgba, levels) { Scale = scale };
+                int size = reader.ReadInt32();
+                if (entry is null || scale != entry.ScaleFor(windowScale) || width <= 0 || height <= 0 || size < width * height * 4
+                    || size != (levels > 1 ? MipChain.TotalBytes(width, height) : width * height * 4)
+                    || stream.Position + size > body || !pictures.TryAdd(entry.Name, new KeptPicture(entry, width, height, levels, scale, stream.Position, size)))
+                    return Damaged(path, stream);
+                stream.Seek(size, SeekOrigin.Current);
             }
-            return pictures;
+            if (stream.Position != body) return Damaged(path, stream);
+            return new KeptArt(stream, pictures, windowScale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
         {
+            stream?.Dispose();
             EngineLog.Info($"The pictures are drawn again: {e.Message}");
             return null;
         }
+    }
+
+    // The checksum over the body, read in pieces so the file's bytes never all sit in memory at once.
+    private static bool ChecksumMatches(SafeFileHandle handle, long body)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[1 << 20];
+        for (long at = 0; at < body;)
+        {
+            int n = RandomAccess.Read(handle, buffer.AsSpan(0, (int)Math.Min(buffer.Length, body - at)), at);
+            if (n <= 0) return false;
+            hash.AppendData(buffer, 0, n);
+            at += n;
+        }
+        Span<byte> stored = stackalloc byte[SHA256.HashSizeInBytes];
+        if (RandomAccess.Read(handle, stored, body) != stored.Length) return false;
+        return hash.GetHashAndReset().AsSpan().SequenceEqual(stored);
     }
 
     /// <summary>The file's bytes: the pictures and a checksum over them.</summary>
@@ -101,7 +127,8 @@ internal static class ArtCache
         return new ArraySegment<byte>(stream.GetBuffer(), 0, (int)stream.Length);
     }
 
-    public static void Write(ArraySegment<byte> file, string path)
+    /// <summary>Writes the file in place of any earlier one; false when it could not be written.</summary>
+    public static bool Write(ArraySegment<byte> file, string path)
     {
         try
         {
@@ -111,15 +138,18 @@ internal static class ArtCache
             string current = Prefix + Version;
             foreach (var old in Directory.EnumerateFiles(folder, Prefix + "*.bin"))
                 if (!Path.GetFileName(old).StartsWith(current, StringComparison.Ordinal)) File.Delete(old);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Info($"The pictures could not be kept for the next start: {e.Message}");
+            return false;
         }
     }
 
-    private static ArtPicture[]? Damaged(string path)
+    private static KeptArt? Damaged(string path, FileStream file)
     {
+        file.Dispose();
         EngineLog.Info($"The kept pictures in {path} are damaged or out of date; they are drawn again.");
         return null;
     }

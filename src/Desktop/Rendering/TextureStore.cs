@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
@@ -7,33 +9,20 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace GinRummy.Desktop.Rendering;
 
-/// <summary>A picture on the graphics card and how it maps onto a sprite's rectangle.</summary>
-internal sealed class DrawTexture
-{
-    public GpuTexture Gpu;
-    public int Width, Height;
-    /// <summary>Texture pixels per native pixel.</summary>
-    public float Scale = 1f;
-    /// <summary>Transparent border in texture pixels.</summary>
-    public int Padding;
-    /// <summary>Native size of the sprite drawn.</summary>
-    public float NativeWidth, NativeHeight;
-    /// <summary>Stretch border (native pixels), 0 for none.</summary>
-    public float Border;
-    public int Version;
-
-    public uint Id => Gpu.Id;
-}
-
 /// <summary>
-/// The textures of every sprite: catalogue pictures by sprite name, run-time pictures (a sprite's own
-/// RGBA texture) uploaded on first use and again when their version changes.
+/// The textures of every sprite: catalogue pictures by sprite name, each put on the card when it is first
+/// drawn (so that only what the player sees takes memory, and the first frame waits only for its own
+/// pictures), and run-time pictures (a sprite's own RGBA texture) uploaded on first use and again when
+/// their version changes.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
     private readonly Dictionary<string, DrawTexture> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly List<DrawTexture> _runtime = new();
+    private readonly Dictionary<string, ArtPicture> _drawn = new(StringComparer.Ordinal);
+    private KeptArt? _kept;
+    private float _windowScale;
 
     public TextureStore()
     {
@@ -43,25 +32,102 @@ internal sealed class TextureStore : IDisposable
     /// <summary>A plain white texture: untextured rectangles.</summary>
     public DrawTexture White { get; }
 
+    /// <summary>Pictures on the card so far.</summary>
     public int Count => _byName.Count;
+
+    /// <summary>Draws a picture again by code when the cache file cannot give it (set by the window).</summary>
+    public Func<ArtEntry, float, ArtPicture>? DrawAgain { get; set; }
+
+    /// <summary>Takes the pictures for a window scale. Those already on the card are replaced at once (they
+    /// are being shown); the others go up when they are first drawn.</summary>
+    public void Take(ArtLoad load)
+    {
+        _windowScale = load.WindowScale;
+        _drawn.Clear();
+        foreach (var picture in load.Drawn)
+        {
+            if (_byName.ContainsKey(picture.Entry.Name)) Add(picture);
+            else _drawn[picture.Entry.Name] = picture;
+        }
+        if (load.Kept is { } kept)
+        {
+            _kept?.Dispose();
+            _kept = kept;
+            foreach (var name in _byName.Keys.ToArray())
+                if (kept.TryFind(name, out var picture)) UploadKept(picture);
+        }
+        else if (load.Drawn.Length > 0)
+        {
+            _kept?.Dispose();
+            _kept = null;
+        }
+    }
+
+    /// <summary>The cache file just written for the pictures in use: the drawn copies that are not on the
+    /// card yet are let go and read from it when needed. False (and the file closed) when it is for
+    /// another window scale.</summary>
+    public bool Keep(KeptArt kept)
+    {
+        if (kept.WindowScale != _windowScale)
+        {
+            kept.Dispose();
+            return false;
+        }
+        _kept?.Dispose();
+        _kept = kept;
+        _drawn.Clear();
+        return true;
+    }
 
     public unsafe void Add(ArtPicture picture)
     {
-        var e = picture.Entry;
+        fixed (byte* p = picture.Rgba)
+            Add(picture.Entry, picture.Width, picture.Height, picture.Levels, picture.Scale, p);
+    }
+
+    private unsafe void Add(ArtEntry e, int width, int height, int levels, float scale, byte* rgba)
+    {
         var tex = new DrawTexture
         {
-            Width = picture.Width,
-            Height = picture.Height,
-            Scale = picture.Scale,
+            Width = width,
+            Height = height,
+            Scale = scale,
             Padding = e.Padding,
             NativeWidth = e.Width,
             NativeHeight = e.Height,
             Border = e.Border,
         };
-        fixed (byte* p = picture.Rgba)
-            tex.Gpu = Upload(p, picture.Width, picture.Height, mipmaps: true, levels: picture.Levels);
+        tex.Gpu = Upload(rgba, width, height, mipmaps: true, levels: levels);
         if (_byName.Remove(e.Name, out var old)) Raylib.UnloadTexture(old.Gpu);
         _byName[e.Name] = tex;
+    }
+
+    // A picture first drawn now: from the drawn copies, from the cache file, or drawn again by code when
+    // the file cannot give it.
+    private bool TryUploadNow(string name, [NotNullWhen(true)] out DrawTexture? texture)
+    {
+        if (_drawn.Remove(name, out var drawn)) Add(drawn);
+        else if (_kept is not null && _kept.TryFind(name, out var kept))
+        {
+            if (!UploadKept(kept) && DrawAgain is { } draw)
+            {
+                EngineLog.Warning($"The kept picture '{name}' could not be read; it is drawn again.");
+                Add(draw(kept.Entry, _windowScale));
+            }
+        }
+        return _byName.TryGetValue(name, out texture);
+    }
+
+    private unsafe bool UploadKept(in KeptPicture picture)
+    {
+        byte* pixels = (byte*)NativeMemory.Alloc((nuint)picture.Length);
+        try
+        {
+            if (!_kept!.TryRead(picture, new Span<byte>(pixels, picture.Length))) return false;
+            Add(picture.Entry, picture.Width, picture.Height, picture.Levels, picture.Scale, pixels);
+            return true;
+        }
+        finally { NativeMemory.Free(pixels); }
     }
 
     public bool Contains(string name) => _byName.ContainsKey(name);
@@ -72,7 +138,7 @@ internal sealed class TextureStore : IDisposable
     {
         if (sprite is null) return White;
         if (sprite.Texture is { } own) return ForRuntime(own, sprite);
-        if (_byName.TryGetValue(sprite.Name, out var t)) return t;
+        if (_byName.TryGetValue(sprite.Name, out var t) || TryUploadNow(sprite.Name, out t)) return t;
         if (_reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
         return White;
     }
@@ -157,5 +223,8 @@ internal sealed class TextureStore : IDisposable
         Raylib.UnloadTexture(White.Gpu);
         _byName.Clear();
         _runtime.Clear();
+        _drawn.Clear();
+        _kept?.Dispose();
+        _kept = null;
     }
 }

@@ -26,23 +26,30 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void Pictures_drawn_once_are_loaded_back_as_they_were()
+    public async Task Pictures_drawn_once_are_loaded_back_as_they_were()
     {
         var art = Catalogue();
-        var drawn = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder);
-        string path = ArtCache.PathFor(0.72f, _folder);
-        // Written beside the start, on a worker: give a busy machine time.
-        for (int i = 0; i < 500 && !File.Exists(path); i++) Thread.Sleep(20);
+        var first = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder);
+        Assert.Null(first.Kept);
+        Assert.NotNull(first.Writing);
+        // The writing hands back the file it wrote, open for reading.
+        using (var written = await first.Writing!.WaitAsync(TimeSpan.FromSeconds(30)))
+            Assert.Equal(art.Count, written?.Count);
 
-        var loaded = ArtCache.TryLoad(art, path, 0.72f);
-        Assert.NotNull(loaded);
-        Assert.Equal(drawn.Length, loaded!.Length);
-        for (int i = 0; i < drawn.Length; i++)
+        var second = ArtCache.LoadOrDraw(art, () => throw new InvalidOperationException("drawn again"), 0.72f, _folder);
+        Assert.Empty(second.Drawn);
+        Assert.Null(second.Writing);
+        using var kept = second.Kept!;
+        Assert.Equal(first.Drawn.Length, kept.Count);
+        foreach (var drawn in first.Drawn)
         {
-            Assert.Same(drawn[i].Entry, loaded[i].Entry);
-            Assert.Equal((drawn[i].Width, drawn[i].Height, drawn[i].Levels, drawn[i].Scale), (loaded[i].Width, loaded[i].Height, loaded[i].Levels, loaded[i].Scale));
-            Assert.Equal(drawn[i].Rgba, loaded[i].Rgba);
+            var loaded = kept.Read(drawn.Entry.Name);
+            Assert.NotNull(loaded);
+            Assert.Same(drawn.Entry, loaded!.Entry);
+            Assert.Equal((drawn.Width, drawn.Height, drawn.Levels, drawn.Scale), (loaded.Width, loaded.Height, loaded.Levels, loaded.Scale));
+            Assert.Equal(drawn.Rgba, loaded.Rgba);
         }
+        Assert.Null(kept.Read("no such picture"));
     }
 
     [Theory]
@@ -51,7 +58,7 @@ public sealed class ArtCacheTests : IDisposable
     [InlineData("empty")]
     [InlineData("other")]    // made for a catalogue of other pictures
     [InlineData("scale")]    // made for another window size
-    public void A_damaged_or_foreign_file_is_not_used(string damage)
+    public async Task A_damaged_or_foreign_file_is_not_used(string damage)
     {
         var art = Catalogue();
         string path = ArtCache.PathFor(0.72f, _folder);
@@ -67,5 +74,10 @@ public sealed class ArtCacheTests : IDisposable
         }
         Assert.Null(ArtCache.TryLoad(art, path, 0.72f));
         Assert.Null(ArtCache.TryLoad(art, Path.Combine(_folder, "missing.bin"), 0.72f));
+        // A damaged file is drawn again and written anew.
+        var load = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder);
+        Assert.Equal(art.Count, load.Drawn.Length);
+        using var rewritten = await load.Writing!.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.NotNull(rewritten);
     }
 }
