@@ -7,23 +7,13 @@ namespace GinRummy.Engine.UI;
 public static class CanvasGroups
 {
     /// <summary>Whether controls on this object may react to input (every group above is interactable).</summary>
-    public static bool AllowsInteraction(Transform t)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            var comps = p.GameObject._components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
-                if (!g.Interactable) return false;
-                if (g.IgnoreParentGroups) return true;
-            }
-        }
-        return true;
-    }
+    public static bool AllowsInteraction(Transform t) => EveryGroupAbove(t, static g => g.Interactable);
 
     /// <summary>Whether graphics on this object can be hit (every group above blocks raycasts).</summary>
-    public static bool BlocksRaycasts(Transform t)
+    public static bool BlocksRaycasts(Transform t) => EveryGroupAbove(t, static g => g.BlocksRaycasts);
+
+    // Whether every enabled group that counts for the object says yes.
+    private static bool EveryGroupAbove(Transform t, Func<CanvasGroup, bool> says)
     {
         for (var p = t; p is not null; p = p.Parent)
         {
@@ -31,7 +21,7 @@ public static class CanvasGroups
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not CanvasGroup g || g.IsDestroyed || !g.Enabled) continue;
-                if (!g.BlocksRaycasts) return false;
+                if (!says(g)) return false;
                 if (g.IgnoreParentGroups) return true;
             }
         }
