@@ -118,11 +118,13 @@ internal static class WindowBench
         }
     }
 
-    /// <summary>Runs a .dll through the dotnet launcher, as both measured programs are run.</summary>
+    /// <summary>Runs a .dll through the dotnet launcher with the game's launch profile, as both measured
+    /// programs are run.</summary>
     private static ProcessStartInfo Launcher(string dll)
     {
         var start = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
+        foreach (var (name, value) in LaunchProfile.Environment) start.Environment[name] = value;
         return start;
     }
 

@@ -75,9 +75,10 @@ public sealed class GameWindow
         var fontsFound = Task.Run(FontFiles.Find);
         ArtFonts ArtFontsFound() => _artFonts ??= new ArtFonts(fontsFound.GetAwaiter().GetResult());
         float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
-        Task<ArtLoad>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale));
+        Task<ArtLoad>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale, drawFirst: false));
         Task<ArtLoad>? redrawing = null;
         Task<KeptArt?>? writing = null;
+        Func<Task<KeptArt?>>? drawRest = null;
         // The sound device opens beside them too; without one the game stays silent.
         var audioOpening = Task.Run(GameAudio.Open);
         // And the scene is built while the window opens: building it touches nothing of the window.
@@ -109,7 +110,11 @@ public sealed class GameWindow
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 
-        var textures = new TextureStore { DrawAgain = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale) };
+        var textures = new TextureStore
+        {
+            Catalogue = _art,
+            Draw = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale),
+        };
         var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
         fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
         var renderer = new Renderer(textures, fonts);
@@ -119,7 +124,7 @@ public sealed class GameWindow
             scene = building.GetAwaiter().GetResult();
             Mark("scene built");
 
-            writing = Take(drawing, textures);
+            writing = Take(drawing, textures, out drawRest);
             drawing = null; // the task holds the pictures' own copies
             Mark("art loaded");
             Scene.Current = scene;
@@ -142,11 +147,11 @@ public sealed class GameWindow
                     if (redrawing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
                     {
                         float scale = artScale = MathF.Min(screen.Scale, ArtEntry.FullWindowScale);
-                        redrawing = Task.Run(() => LoadOrDraw(ArtFontsFound, scale));
+                        redrawing = Task.Run(() => LoadOrDraw(ArtFontsFound, scale, drawFirst: true));
                     }
                     else if (redrawing is { IsCompleted: true })
                     {
-                        if (redrawing.IsCompletedSuccessfully) writing = Take(redrawing, textures);
+                        if (redrawing.IsCompletedSuccessfully) writing = Take(redrawing, textures, out _);
                         redrawing = null;
                         presenter.Invalidate();
                         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
@@ -177,6 +182,12 @@ public sealed class GameWindow
                     bool last = _options.Frames > 0 && frames >= _options.Frames;
                     bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
                     bool changed = presenter.Update(scene, screen, background);
+                    if (textures.DrawWanted())
+                    {
+                        // Pictures first shown in this frame were drawn now: the frame again, with them.
+                        presenter.Invalidate();
+                        changed = presenter.Update(scene, screen, background);
+                    }
                     bool exposed = WindowExposure.TakeExposed();
                     if (changed || mustShow || shot || exposed)
                     {
@@ -193,6 +204,10 @@ public sealed class GameWindow
                             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                             NativeHeap.GiveBackFreePages();
+                            // A first start: now that the first screen is up, all the pictures are drawn
+                            // and kept for the next start.
+                            writing ??= drawRest?.Invoke();
+                            drawRest = null;
                         }
                     }
                     AfterFrame?.Invoke(scene);
@@ -219,23 +234,36 @@ public sealed class GameWindow
             fonts.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
+            // Pictures still being drawn and kept for the next start are finished (a first start that
+            // ends at once would otherwise leave the next one to draw them all again).
+            try
+            {
+                if (writing is not null && writing.Wait(KeepPicturesAtExit)) writing.Result?.Dispose();
+            }
+            catch (AggregateException e) { EngineLog.Exception(e, "Keeping the pictures"); }
         }
     }
 
-    /// <summary>The pictures kept from an earlier start (the default catalogue only), or drawn now.</summary>
-    private ArtLoad LoadOrDraw(Func<ArtFonts> fonts, float windowScale) =>
+    /// <summary>The pictures kept from an earlier start (the default catalogue only), or drawn: at start-up
+    /// all of them beside the first frames, whose own pictures are drawn as they are first shown; for a
+    /// larger window all of them before they replace the ones on show.</summary>
+    private ArtLoad LoadOrDraw(Func<ArtFonts> fonts, float windowScale, bool drawFirst) =>
         UseArtCache
-            ? ArtCache.LoadOrDraw(_art, fonts, windowScale)
+            ? ArtCache.LoadOrDraw(_art, fonts, windowScale, drawFirst: drawFirst)
             : new ArtLoad(windowScale, _art.DrawAll(fonts(), mipmaps: true, windowScale), null, null);
 
     /// <summary>Hands the loaded pictures to the store (each goes on the card when first drawn); returns
-    /// the writing of the cache file, when they were drawn.</summary>
-    private static Task<KeptArt?>? Take(Task<ArtLoad> loading, TextureStore textures)
+    /// the writing of the cache file when they were drawn, and the drawing of them all when they are
+    /// still to be drawn.</summary>
+    private static Task<KeptArt?>? Take(Task<ArtLoad> loading, TextureStore textures, out Func<Task<KeptArt?>>? drawLater)
     {
         var load = loading.GetAwaiter().GetResult();
         textures.Take(load);
+        drawLater = load.DrawLater;
         return load.Writing;
     }
+
+    private static readonly TimeSpan KeepPicturesAtExit = TimeSpan.FromSeconds(10);
 
     private bool _audioTaken;
     private ArtFonts? _artFonts;

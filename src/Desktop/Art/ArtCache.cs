@@ -24,22 +24,26 @@ internal static class ArtCache
         Path.Combine(folder ?? XdgFolders.Cache,
             string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Version}-{(int)MathF.Round(windowScale * 1000f)}.bin"));
 
-    /// <summary>The catalogue's pictures from the cache; when they are not in it, drawn now and written
-    /// there beside the start (the drawn pictures serve until the written file can be read back).</summary>
-    public static ArtLoad LoadOrDraw(ArtCatalogue art, Func<ArtFonts> fonts, float windowScale, string? folder = null)
+    /// <summary>The catalogue's pictures from the cache. When they are not in it they are drawn and written
+    /// there: with <paramref name="drawFirst"/> before this returns (the drawn pictures serve until the
+    /// written file is read back), otherwise when the caller starts <see cref="ArtLoad.DrawLater"/>, the
+    /// pictures shown before that being drawn as they are needed.</summary>
+    public static ArtLoad LoadOrDraw(ArtCatalogue art, Func<ArtFonts> fonts, float windowScale, string? folder = null, bool drawFirst = true)
     {
         string path = PathFor(windowScale, folder);
         var kept = TryLoad(art, path, windowScale);
         if (kept is not null) return new ArtLoad(windowScale, [], kept, null);
+        if (!drawFirst)
+            return new ArtLoad(windowScale, [], null, null, () => Task.Run(() => KeepInCache(art, art.DrawAll(fonts(), mipmaps: true, windowScale), path, windowScale)));
         var pictures = art.DrawAll(fonts(), mipmaps: true, windowScale);
+        return new ArtLoad(windowScale, pictures, null, Task.Run(() => KeepInCache(art, pictures, path, windowScale)));
+    }
+
+    // Writes the pictures to the cache file and opens it for reading; null when it could not be written.
+    private static KeptArt? KeepInCache(ArtCatalogue art, ArtPicture[] pictures, string path, float windowScale)
+    {
         var file = Serialise(pictures);
-        var writing = Task.Run(() =>
-        {
-            bool written = Write(file, path);
-            file = default;
-            return written ? TryLoad(art, path, windowScale) : null;
-        });
-        return new ArtLoad(windowScale, pictures, null, writing);
+        return Write(file, path) ? TryLoad(art, path, windowScale) : null;
     }
 
     /// <summary>The checked file, open for reading its pictures, or null when it is missing, damaged, cut

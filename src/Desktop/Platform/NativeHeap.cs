@@ -6,7 +6,10 @@ namespace GinRummy.Desktop.Platform;
 /// The C library's heap, where the window library and the graphics driver keep the textures and the
 /// font packing its glyphs. The GNU C library keeps freed memory for later; after start-up (and after the
 /// pictures are drawn again for a larger window) its free pages go back to the system. Elsewhere this
-/// does nothing.
+/// does nothing. The game's launch profile (Properties/launchSettings.json, which <c>dotnet run</c>
+/// applies) also holds that library to two arenas: by default every thread that allocates may get one of
+/// its own and keeps what it freed there, some 15 MB over the start-up's workers and the rasteriser's
+/// threads. The library reads that setting before the program starts, so it cannot be made here.
 /// </summary>
 internal static partial class NativeHeap
 {

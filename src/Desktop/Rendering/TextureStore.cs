@@ -22,6 +22,8 @@ internal sealed class TextureStore : IDisposable
     private readonly List<DrawTexture> _runtime = new();
     private readonly Dictionary<string, ArtPicture> _drawn = new(StringComparer.Ordinal);
     private KeptArt? _kept;
+    private readonly List<ArtEntry> _wanted = new();
+    private readonly HashSet<string> _wantedNames = new(StringComparer.Ordinal);
     private float _windowScale;
 
     public TextureStore()
@@ -35,8 +37,28 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Pictures on the card so far.</summary>
     public int Count => _byName.Count;
 
-    /// <summary>Draws a picture again by code when the cache file cannot give it (set by the window).</summary>
-    public Func<ArtEntry, float, ArtPicture>? DrawAgain { get; set; }
+    /// <summary>The pictures that can be drawn by code (set by the window with <see cref="Draw"/>): for a
+    /// picture shown before the start-up's drawing of all of them is kept, or one the cache file cannot give.</summary>
+    public ArtCatalogue? Catalogue { get; set; }
+
+    /// <summary>Draws a picture of the <see cref="Catalogue"/> for a window scale (on any thread).</summary>
+    public Func<ArtEntry, float, ArtPicture>? Draw { get; set; }
+
+    /// <summary>Draws, on all cores, the pictures that were wanted since the last call and that nothing
+    /// else had (they were drawn blank meanwhile), and puts them on the card; false when there were none.
+    /// The frame that wanted them is drawn again after this.</summary>
+    public bool DrawWanted()
+    {
+        if (_wanted.Count == 0 || Draw is not { } draw) return false;
+        var entries = _wanted.ToArray();
+        var pictures = new ArtPicture[entries.Length];
+        float scale = _windowScale;
+        Parallel.For(0, entries.Length, i => pictures[i] = draw(entries[i], scale));
+        foreach (var picture in pictures) Add(picture);
+        _wanted.Clear();
+        _wantedNames.Clear();
+        return true;
+    }
 
     /// <summary>Takes the pictures for a window scale. Those already on the card are replaced at once (they
     /// are being shown); the others go up when they are first drawn.</summary>
@@ -102,18 +124,18 @@ internal sealed class TextureStore : IDisposable
         _byName[e.Name] = tex;
     }
 
-    // A picture first drawn now: from the drawn copies, from the cache file, or drawn again by code when
-    // the file cannot give it.
+    // A picture first shown now: from the drawn copies or from the cache file; when neither has it yet
+    // (or the file cannot give it) it is wanted, to be drawn by code with the frame's other wanted ones.
     private bool TryUploadNow(string name, [NotNullWhen(true)] out DrawTexture? texture)
     {
         if (_drawn.Remove(name, out var drawn)) Add(drawn);
-        else if (_kept is not null && _kept.TryFind(name, out var kept))
+        else if (_kept is not null && _kept.TryFind(name, out var kept) && UploadKept(kept)) { }
+        else if (!_wantedNames.Contains(name) && Catalogue?.Find(name) is { } entry)
         {
-            if (!UploadKept(kept) && DrawAgain is { } draw)
-            {
+            if (_kept is not null && _kept.TryFind(name, out _))
                 EngineLog.Warning($"The kept picture '{name}' could not be read; it is drawn again.");
-                Add(draw(kept.Entry, _windowScale));
-            }
+            _wantedNames.Add(name);
+            _wanted.Add(entry);
         }
         return _byName.TryGetValue(name, out texture);
     }
@@ -139,7 +161,7 @@ internal sealed class TextureStore : IDisposable
         if (sprite is null) return White;
         if (sprite.Texture is { } own) return ForRuntime(own, sprite);
         if (_byName.TryGetValue(sprite.Name, out var t) || TryUploadNow(sprite.Name, out t)) return t;
-        if (_reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
+        if (!_wantedNames.Contains(sprite.Name) && _reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
         return White;
     }
 

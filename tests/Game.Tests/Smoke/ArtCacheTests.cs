@@ -52,6 +52,20 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Null(kept.Read("no such picture"));
     }
 
+    [Fact]
+    public async Task At_start_up_the_pictures_are_drawn_and_kept_when_asked_and_none_is_waited_for()
+    {
+        var art = Catalogue();
+        var load = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder, drawFirst: false);
+        Assert.Empty(load.Drawn);
+        Assert.Null(load.Kept);
+        Assert.Null(load.Writing);
+        Assert.False(File.Exists(ArtCache.PathFor(0.72f, _folder)));
+        using var kept = await load.DrawLater!().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(art.Count, kept?.Count);
+        Assert.Equal(ArtCatalogue.DrawOne(art.Find("Square1")!, null, mipmaps: true, 0.72f).Rgba, kept!.Read("Square1")!.Rgba);
+    }
+
     [Theory]
     [InlineData("flip")]     // one byte changed anywhere
     [InlineData("cut")]      // the end missing
