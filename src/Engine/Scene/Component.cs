@@ -19,8 +19,6 @@ public abstract class Component : EngineObject
     internal bool _started;
     internal bool _enabledCalled;
     internal int _order;
-    internal bool _hasUpdate;
-    internal bool _hasFixedUpdate;
 
     /// <summary>The component has been added to an object. The link is set once and kept after either is
     /// destroyed, so destroy hooks still reach their object.</summary>

@@ -18,6 +18,10 @@ public sealed class Scene
     internal readonly List<Transform> _roots = new();
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    // The components with an Update or a FixedUpdate of their own, in creation order: the frame walks
+    // only these (most components have neither, and the fixed steps may run many times in one frame).
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Obj, double At)> _delayedDestroys = new();
@@ -135,11 +139,11 @@ public sealed class Scene
 
     private void UpdateComponents()
     {
-        int count = _components.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (!c._hasUpdate || !c._started || c._destroyed || c.IsDestroyPending || !c.IsActiveAndEnabled) continue;
+            var c = _updaters[i];
+            if (!c._started || c._destroyed || c.IsDestroyPending || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.Update"); }
         }
@@ -153,11 +157,11 @@ public sealed class Scene
         while (_fixedAccumulator + 1e-7 >= step)
         {
             _fixedAccumulator -= step;
-            int count = _components.Count;
+            int count = _fixedUpdaters.Count;
             for (int i = 0; i < count; i++)
             {
-                var c = _components[i];
-                if (!c._hasFixedUpdate || !c._started || c._destroyed || !c.IsActiveAndEnabled) continue;
+                var c = _fixedUpdaters[i];
+                if (!c._started || c._destroyed || !c.IsActiveAndEnabled) continue;
                 try { c.FixedUpdate(); }
                 catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.FixedUpdate"); }
             }
@@ -185,6 +189,8 @@ public sealed class Scene
         if (_componentsDestroyed)
         {
             _components.RemoveAll(static c => c._destroyed);
+            _updaters.RemoveAll(static c => c._destroyed);
+            _fixedUpdaters.RemoveAll(static c => c._destroyed);
             _objects.RemoveAll(static o => o._destroyed);
             _componentsDestroyed = false;
         }
@@ -247,9 +253,9 @@ public sealed class Scene
                 Overrides[type] = flags;
             }
         }
-        c._hasUpdate = flags.Update;
-        c._hasFixedUpdate = flags.Fixed;
         _components.Add(c);
+        if (flags.Update) _updaters.Add(c);
+        if (flags.Fixed) _fixedUpdaters.Add(c);
     }
 
     private static bool Overrides_(Type type, string method)
