@@ -188,6 +188,7 @@ public sealed class GameWindow
                         presenter.Invalidate();
                         changed = presenter.Update(scene, screen, background);
                     }
+                    if (textures.EndFrame()) NativeHeap.GiveBackFreePages();
                     bool exposed = WindowExposure.TakeExposed();
                     if (changed || mustShow || shot || exposed)
                     {

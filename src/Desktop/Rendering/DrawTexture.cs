@@ -16,6 +16,8 @@ internal sealed class DrawTexture
     /// <summary>Stretch border (native pixels), 0 for none.</summary>
     public float Border;
     public int Version;
+    /// <summary>The store's frame in which the texture was last asked for.</summary>
+    public long LastUsed;
 
     public uint Id => Gpu.Id;
 }

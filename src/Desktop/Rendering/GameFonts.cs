@@ -142,6 +142,11 @@ internal sealed unsafe class GameFonts : IDisposable
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
             return null;
         }
+        // The packing rounds the atlas up to a power of two; the rows below the last glyph are let go.
+        float used = 0f;
+        for (int i = 0; i < Codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + GlyphPadding);
+        if (height < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
         // The atlas holds the glyphs now: their own pictures are not kept.
         for (int i = 0; i < Codepoints.Length; i++)
         {

@@ -23,6 +23,8 @@ internal sealed class TextureStore : IDisposable
     private readonly Dictionary<string, ArtPicture> _drawn = new(StringComparer.Ordinal);
     private KeptArt? _kept;
     private readonly List<ArtEntry> _wanted = new();
+    private readonly List<string> _idle = new();
+    private long _frame;
     private readonly HashSet<string> _wantedNames = new(StringComparer.Ordinal);
     private float _windowScale;
 
@@ -152,6 +154,26 @@ internal sealed class TextureStore : IDisposable
         finally { NativeMemory.Free(pixels); }
     }
 
+    /// <summary>Frames a picture may go unasked for before it leaves the card (about 20 s), and how often
+    /// that is looked at (about 2 s).</summary>
+    private const int IdleFrames = 1200, IdleCheckFrames = 120;
+
+    /// <summary>Ends a frame (every picture on show was asked for in it). Now and then the pictures not
+    /// asked for in a long while leave the card, when the cache file can give them again: the lobby's
+    /// while the player sits at the table, the table's back in the lobby. True when any left.</summary>
+    public bool EndFrame()
+    {
+        _frame++;
+        if (_frame % IdleCheckFrames != 0 || _kept is null) return false;
+        foreach (var (name, texture) in _byName)
+            if (_frame - texture.LastUsed > IdleFrames && _kept.TryFind(name, out _)) _idle.Add(name);
+        foreach (var name in _idle)
+            if (_byName.Remove(name, out var texture)) Raylib.UnloadTexture(texture.Gpu);
+        bool any = _idle.Count > 0;
+        _idle.Clear();
+        return any;
+    }
+
     public bool Contains(string name) => _byName.ContainsKey(name);
 
     /// <summary>The texture for a sprite; the white one (a plain tinted rectangle) for no sprite or an
@@ -160,7 +182,11 @@ internal sealed class TextureStore : IDisposable
     {
         if (sprite is null) return White;
         if (sprite.Texture is { } own) return ForRuntime(own, sprite);
-        if (_byName.TryGetValue(sprite.Name, out var t) || TryUploadNow(sprite.Name, out t)) return t;
+        if (_byName.TryGetValue(sprite.Name, out var t) || TryUploadNow(sprite.Name, out t))
+        {
+            t.LastUsed = _frame;
+            return t;
+        }
         if (!_wantedNames.Contains(sprite.Name) && _reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
         return White;
     }
