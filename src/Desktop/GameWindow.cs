@@ -73,7 +73,9 @@ public sealed class GameWindow
         // window opens and the scene is built. They are drawn as large as the window needs; a window made
         // larger later gets them again.
         var fontsFound = Task.Run(FontFiles.Find);
-        ArtFonts ArtFontsFound() => _artFonts ??= new ArtFonts(fontsFound.GetAwaiter().GetResult());
+        // Made once, by whichever drawing asks first (the start-up's or a frame's, on any thread).
+        var artFonts = new Lazy<ArtFonts>(() => new ArtFonts(fontsFound.GetAwaiter().GetResult()));
+        ArtFonts ArtFontsFound() => artFonts.Value;
         float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
         Task<ArtLoad>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale, drawFirst: false));
         Task<ArtLoad>? redrawing = null;
@@ -267,7 +269,6 @@ public sealed class GameWindow
     private static readonly TimeSpan KeepPicturesAtExit = TimeSpan.FromSeconds(10);
 
     private bool _audioTaken;
-    private ArtFonts? _artFonts;
     private volatile bool _closeRequested;
 
     private void RequestClose(PosixSignalContext context)

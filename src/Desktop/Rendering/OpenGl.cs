@@ -32,7 +32,6 @@ internal static unsafe class OpenGl
     private static readonly delegate* unmanaged<int, int, int*, void> TexParameterivFn = (delegate* unmanaged<int, int, int*, void>)Export("glTexParameteriv");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2DFn =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexImage2D");
-
     private static readonly delegate* unmanaged<int, int, void> PixelStoreiFn = (delegate* unmanaged<int, int, void>)Export("glPixelStorei");
     private static readonly delegate* unmanaged<int, void> GenerateMipmapFn = (delegate* unmanaged<int, void>)Export("glGenerateMipmap");
 
