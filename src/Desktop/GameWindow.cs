@@ -146,7 +146,7 @@ public sealed class GameWindow
                         break;
                     }
                     var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    if (redrawing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
+                    if (redrawing is null && writing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
                     {
                         float scale = artScale = MathF.Min(screen.Scale, ArtEntry.FullWindowScale);
                         redrawing = Task.Run(() => LoadOrDraw(ArtFontsFound, scale, drawFirst: true));
@@ -156,18 +156,12 @@ public sealed class GameWindow
                         if (redrawing.IsCompletedSuccessfully) writing = Take(redrawing, textures, out _);
                         redrawing = null;
                         presenter.Invalidate();
-                        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                        NativeHeap.GiveBackFreePages();
+                        GiveMemoryBack();
                     }
-
                     else if (writing is { IsCompleted: true })
                     {
                         // The drawn pictures are in the cache file now: those not shown yet go from memory.
-                        if (writing.IsCompletedSuccessfully && writing.Result is { } kept && textures.Keep(kept))
-                        {
-                            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                            NativeHeap.GiveBackFreePages();
-                        }
+                        if (writing.IsCompletedSuccessfully && writing.Result is { } kept && textures.Keep(kept)) GiveMemoryBack();
                         writing = null;
                     }
 
@@ -204,9 +198,7 @@ public sealed class GameWindow
                             if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
                             // The pictures' own copies and the drawing canvases are garbage now: give the
                             // memory back to the system once, while the player looks at the first frame.
-                            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                            NativeHeap.GiveBackFreePages();
+                            GiveMemoryBack();
                             // A first start: now that the first screen is up, all the pictures are drawn
                             // and kept for the next start.
                             writing ??= drawRest?.Invoke();
@@ -264,6 +256,15 @@ public sealed class GameWindow
         textures.Take(load);
         drawLater = load.DrawLater;
         return load.Writing;
+    }
+
+    /// <summary>Collects the pictures' and canvases' garbage, compacting the large objects too, and gives the
+    /// freed memory, the runtime's and the C heap's, back to the system.</summary>
+    private static void GiveMemoryBack()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
     }
 
     private static readonly TimeSpan KeepPicturesAtExit = TimeSpan.FromSeconds(10);

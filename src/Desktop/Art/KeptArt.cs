@@ -26,8 +26,6 @@ internal sealed class KeptArt : IDisposable
 
     public int Count => _pictures.Count;
 
-    public IEnumerable<string> Names => _pictures.Keys;
-
     public bool TryFind(string name, out KeptPicture picture) => _pictures.TryGetValue(name, out picture);
 
     /// <summary>Reads a picture's bytes into <paramref name="into"/> (its length); false when the file

@@ -10,8 +10,6 @@ namespace GinRummy.Desktop.Rendering;
 /// </summary>
 internal static unsafe class AlphaTextures
 {
-    public static bool Available => OpenGl.Available;
-
     /// <summary>Puts a one-channel image (and its smaller copies) on the card, shown as white with the
     /// channel as its opacity (window thread only).</summary>
     public static Texture2D Upload(Image opacity)

@@ -153,7 +153,7 @@ internal sealed unsafe class GameFonts : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (AlphaTextures.Available) atlas = AlphaTextures.TakeOpacity(atlas);
+        if (OpenGl.Available) atlas = AlphaTextures.TakeOpacity(atlas);
         Raylib.ImageMipmaps(&atlas);
         return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = Codepoints.Length, Size = size };
     }

@@ -38,8 +38,6 @@ internal sealed class Renderer : IDisposable
     /// <summary>Quads drawn in the last frame (for the benchmark and tests).</summary>
     public int QuadCount { get; private set; }
 
-    public TextureStore Textures => _textures;
-
     // ---- bounds ----------------------------------------------------------------------------------
 
     /// <summary>Starts a frame on a window of this shape: the bounds that follow are for it.</summary>

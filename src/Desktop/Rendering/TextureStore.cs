@@ -22,10 +22,10 @@ internal sealed class TextureStore : IDisposable
     private readonly List<DrawTexture> _runtime = new();
     private readonly Dictionary<string, ArtPicture> _drawn = new(StringComparer.Ordinal);
     private KeptArt? _kept;
-    private readonly List<ArtEntry> _wanted = new();
+    // Pictures asked for that nothing had yet: drawn together at the end of the frame.
+    private readonly Dictionary<string, ArtEntry> _wanted = new(StringComparer.Ordinal);
     private readonly List<string> _idle = new();
     private long _frame;
-    private readonly HashSet<string> _wantedNames = new(StringComparer.Ordinal);
     private float _windowScale;
 
     public TextureStore()
@@ -35,9 +35,6 @@ internal sealed class TextureStore : IDisposable
 
     /// <summary>A plain white texture: untextured rectangles.</summary>
     public DrawTexture White { get; }
-
-    /// <summary>Pictures on the card so far.</summary>
-    public int Count => _byName.Count;
 
     /// <summary>The pictures that can be drawn by code (set by the window with <see cref="Draw"/>): for a
     /// picture shown before the start-up's drawing of all of them is kept, or one the cache file cannot give.</summary>
@@ -52,13 +49,12 @@ internal sealed class TextureStore : IDisposable
     public bool DrawWanted()
     {
         if (_wanted.Count == 0 || Draw is not { } draw) return false;
-        var entries = _wanted.ToArray();
+        var entries = _wanted.Values.ToArray();
         var pictures = new ArtPicture[entries.Length];
         float scale = _windowScale;
         Parallel.For(0, entries.Length, i => pictures[i] = draw(entries[i], scale));
         foreach (var picture in pictures) Add(picture);
         _wanted.Clear();
-        _wantedNames.Clear();
         return true;
     }
 
@@ -78,7 +74,7 @@ internal sealed class TextureStore : IDisposable
             _kept?.Dispose();
             _kept = kept;
             foreach (var name in _byName.Keys.ToArray())
-                if (kept.TryFind(name, out var picture)) UploadKept(picture);
+                if (kept.TryFind(name, out var picture)) UploadKept(kept, picture);
         }
         else if (load.Drawn.Length > 0)
         {
@@ -131,23 +127,21 @@ internal sealed class TextureStore : IDisposable
     private bool TryUploadNow(string name, [NotNullWhen(true)] out DrawTexture? texture)
     {
         if (_drawn.Remove(name, out var drawn)) Add(drawn);
-        else if (_kept is not null && _kept.TryFind(name, out var kept) && UploadKept(kept)) { }
-        else if (!_wantedNames.Contains(name) && Catalogue?.Find(name) is { } entry)
+        else if (_kept is not null && _kept.TryFind(name, out var kept))
         {
-            if (_kept is not null && _kept.TryFind(name, out _))
+            if (!UploadKept(_kept, kept) && _wanted.TryAdd(name, kept.Entry))
                 EngineLog.Warning($"The kept picture '{name}' could not be read; it is drawn again.");
-            _wantedNames.Add(name);
-            _wanted.Add(entry);
         }
+        else if (Catalogue?.Find(name) is { } entry) _wanted.TryAdd(name, entry);
         return _byName.TryGetValue(name, out texture);
     }
 
-    private unsafe bool UploadKept(in KeptPicture picture)
+    private unsafe bool UploadKept(KeptArt file, in KeptPicture picture)
     {
         byte* pixels = (byte*)NativeMemory.Alloc((nuint)picture.Length);
         try
         {
-            if (!_kept!.TryRead(picture, new Span<byte>(pixels, picture.Length))) return false;
+            if (!file.TryRead(picture, new Span<byte>(pixels, picture.Length))) return false;
             Add(picture.Entry, picture.Width, picture.Height, picture.Levels, picture.Scale, pixels);
             return true;
         }
@@ -174,8 +168,6 @@ internal sealed class TextureStore : IDisposable
         return any;
     }
 
-    public bool Contains(string name) => _byName.ContainsKey(name);
-
     /// <summary>The texture for a sprite; the white one (a plain tinted rectangle) for no sprite or an
     /// unknown name.</summary>
     public DrawTexture For(Sprite? sprite)
@@ -187,7 +179,7 @@ internal sealed class TextureStore : IDisposable
             t.LastUsed = _frame;
             return t;
         }
-        if (!_wantedNames.Contains(sprite.Name) && _reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
+        if (!_wanted.ContainsKey(sprite.Name) && _reportedMissing.Add(sprite.Name)) EngineLog.Warning($"No picture for sprite '{sprite.Name}'.");
         return White;
     }
 
