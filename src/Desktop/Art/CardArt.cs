@@ -28,8 +28,6 @@ public static class CardArt
     private static readonly Color Ink = new(0.10f, 0.08f, 0.08f);
     private static readonly Color FramePaper = new(1f, 0.97f, 0.89f);
 
-    public static string SpriteName(int id) => CardFaces.FaceNames[id];
-
     public const string BackSpriteName = CardFaces.BackName;
 
     public static void Register(ArtCatalogue catalogue)

@@ -31,9 +31,6 @@ public static class SoundSynth
         [GameSounds.BotPullCard.Name] = (SoftCardSlide, 0.28f),
     };
 
-    /// <summary>Whether there is a recipe for a clip of that name.</summary>
-    public static bool Knows(string name) => Recipes.ContainsKey(name);
-
     /// <summary>Every clip of the game, with samples.</summary>
     public static AudioClip[] MakeAll()
     {

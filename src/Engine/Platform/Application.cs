@@ -2,16 +2,13 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// The application facts and actions the game's code asks for, under the names that code uses:
-/// quitting, opening a web page, the data folder, the platform, version and language, the frame-rate
+/// quitting, the data folder, the platform, version and language, the frame-rate
 /// and sleep settings. It forwards to <see cref="Services"/> and the current scene.
 /// </summary>
 public static class Application
 {
     /// <summary>Asks the host to quit after this frame.</summary>
     public static void Quit() => Scene.Scene.Current?.Quit();
-
-    /// <summary>Opens an http or https page in the browser; other addresses are refused and logged.</summary>
-    public static void OpenURL(string url) => Services.WebPages.Open(url);
 
     /// <summary>The folder for the game's files (the data folder).</summary>
     public static string persistentDataPath => DataFolder.Root;

@@ -66,9 +66,6 @@ public sealed class LocalGamesService : IGamesService
         catch (Exception e) { EngineLog.Exception(e, "leaderboard screen"); }
     }
 
-    /// <summary>The best score kept for a board (the in-game leaderboard screen shows it).</summary>
-    public long? BestScore(string leaderboardId) => _best.TryGetValue(leaderboardId, out var v) ? v : null;
-
     private void Load() => AtomicFile.ReadJson(_path, "leaderboard", root =>
     {
         if (root.ValueKind != JsonValueKind.Object

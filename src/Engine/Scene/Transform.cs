@@ -267,18 +267,6 @@ public sealed class Transform
         return t;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t._parent)
-            if (t == other) return true;
-        return false;
-    }
-
-    public void DetachChildren()
-    {
-        for (int i = _children.Count - 1; i >= 0; i--) _children[i].SetParent(null);
-    }
-
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     // ---- internals -----------------------------------------------------------------------------

@@ -35,14 +35,6 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
-    public void AddKey(Keyframe key)
-    {
-        var next = new Keyframe[_keys.Length + 1];
-        _keys.CopyTo(next, 0);
-        next[^1] = key;
-        _keys = Sorted(next);
-    }
-
     public float Evaluate(float time)
     {
         var keys = _keys;

@@ -45,37 +45,11 @@ public class ToggleGroup : Component
         return false;
     }
 
-    /// <summary>The toggles that are on.</summary>
-    public IEnumerable<Toggle> ActiveToggles()
-    {
-        foreach (var t in _toggles)
-            if (t.IsOn) yield return t;
-    }
-
     public Toggle? GetFirstActiveToggle()
     {
         foreach (var t in _toggles)
             if (t.IsOn) return t;
         return null;
-    }
-
-    /// <summary>Switches every toggle off, even when the group does not allow switching off.</summary>
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool old = AllowSwitchOff;
-        AllowSwitchOff = true;
-        try
-        {
-            for (int i = 0; i < _toggles.Count; i++)
-            {
-                if (sendCallback) _toggles[i].IsOn = false;
-                else _toggles[i].SetIsOnWithoutNotify(false);
-            }
-        }
-        finally
-        {
-            AllowSwitchOff = old;
-        }
     }
 
     protected internal override void Start() => EnsureValidState();
