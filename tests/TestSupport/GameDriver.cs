@@ -146,7 +146,7 @@ public sealed class GameDriver
     {
         if (MaxIdleJump > 0f && !Scene.Input.PointerHeld)
         {
-            var next = Scene.Scheduler.NextDueTime();
+            var next = Scene.Routines.NextDueTime();
             double wait = next is null ? Frame : Math.Clamp(next.Value - Scene.Clock.Time + 1e-4, Frame, MaxIdleJump);
             Step((float)wait);
             return;

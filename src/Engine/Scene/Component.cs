@@ -92,33 +92,33 @@ public abstract class Component : EngineObject
     // ---- timed routines ------------------------------------------------------------------------
 
     /// <summary>Starts a timed routine on this component; it runs at once up to its first wait.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Scene.Scheduler.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null) Scene.Scheduler.Stop(routine);
+        if (routine is not null) Scene.Routines.Stop(routine);
     }
 
-    public void StopAllCoroutines() => OwnerScene?.Scheduler.StopAll(this);
+    public void StopAllCoroutines() => OwnerScene?.Routines.StopAll(this);
 
     // ---- delayed and repeating calls by method name ---------------------------------------------
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay) => Scene.Scheduler.Invoke(this, methodName, delay, -1f);
+    public void Invoke(string methodName, float delay) => Scene.Routines.Invoke(this, methodName, delay, -1f);
 
     /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float delay, float rate)
     {
         if (rate <= 0f) throw new ArgumentOutOfRangeException(nameof(rate), "A repeating call needs a positive rate.");
-        Scene.Scheduler.Invoke(this, methodName, delay, rate);
+        Scene.Routines.Invoke(this, methodName, delay, rate);
     }
 
     /// <summary>Cancels every delayed and repeating call of this component.</summary>
-    public void CancelInvoke() => OwnerScene?.Scheduler.CancelInvoke(this, null);
+    public void CancelInvoke() => OwnerScene?.Routines.CancelInvoke(this, null);
 
-    public void CancelInvoke(string methodName) => OwnerScene?.Scheduler.CancelInvoke(this, methodName);
+    public void CancelInvoke(string methodName) => OwnerScene?.Routines.CancelInvoke(this, methodName);
 
-    public bool IsInvoking() => OwnerScene?.Scheduler.IsInvoking(this, null) ?? false;
+    public bool IsInvoking() => OwnerScene?.Routines.IsInvoking(this, null) ?? false;
 
-    public bool IsInvoking(string methodName) => OwnerScene?.Scheduler.IsInvoking(this, methodName) ?? false;
+    public bool IsInvoking(string methodName) => OwnerScene?.Routines.IsInvoking(this, methodName) ?? false;
 }

@@ -33,7 +33,7 @@ public sealed class Scene
     public Scene()
     {
         Clock = new Clock();
-        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
         Tweens = new TweenSystem(this);
         Events = new EventSystem(this);
         MainLoop = new MainLoopQueue();
@@ -48,7 +48,7 @@ public sealed class Scene
     }
 
     public Clock Clock { get; }
-    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
     public TweenSystem Tweens { get; }
     public EventSystem Events { get; }
     public MainLoopQueue MainLoop { get; }
@@ -101,7 +101,7 @@ public sealed class Scene
         MainLoop.RunPending();
         StartPending();
         UpdateComponents();
-        Scheduler.Tick();
+        Routines.Tick();
         Tweens.Update();
         FixedSteps(deltaTime);
         ProcessDestroys();
@@ -113,7 +113,7 @@ public sealed class Scene
     /// something needs every frame. Headless drivers may jump the clock straight there.</summary>
     public double? NextDueTime()
     {
-        var a = Scheduler.NextDueTime();
+        var a = Routines.NextDueTime();
         if (a is null) return null;
         var b = Tweens.NextDueTime();
         if (b is null) return null;
@@ -302,7 +302,7 @@ public sealed class Scene
 
     internal void OnHierarchyActiveChanged(GameObject go, bool active)
     {
-        if (!active) Scheduler.StopAllOn(go);
+        if (!active) Routines.StopAllOn(go);
         var comps = go._components.ToArray();
         foreach (var c in comps)
         {

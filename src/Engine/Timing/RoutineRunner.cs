@@ -8,7 +8,7 @@ namespace GinRummy.Engine.Timing;
 /// Runs the scene's timed routines and its delayed and repeating calls by method name. A wait of
 /// t seconds resumes on the first frame whose scene time has reached its start plus t.
 /// </summary>
-public sealed class Scheduler
+public sealed class RoutineRunner
 {
     private const double Epsilon = 1e-6;
 
@@ -27,7 +27,7 @@ public sealed class Scheduler
     private readonly List<Call> _calls = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
-    internal Scheduler(Scene.Scene scene) => _scene = scene;
+    internal RoutineRunner(Scene.Scene scene) => _scene = scene;
 
     public int RunningRoutines => _routines.Count;
 

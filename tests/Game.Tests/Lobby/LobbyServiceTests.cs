@@ -3,7 +3,6 @@ using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using SceneT = GinRummy.Engine.Scene.Scene;
-using Scheduler = GinRummy.Scheduler;
 
 namespace GinRummy.Game.Tests.Lobby;
 
