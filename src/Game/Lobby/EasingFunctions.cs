@@ -1,4 +1,5 @@
 using GinRummy.Engine.Tweens;
+using EngineEase = GinRummy.Engine.Tweens.Ease;
 
 namespace GinRummy;
 
@@ -12,8 +13,7 @@ public static class EasingFunctions
     private const float Tau = 2f * MathF.PI;
     private const float ElasticPeriod = 0.4f;
     private const float ElasticShift = 0.1f;
-    private const float BackOvershoot = 1.70158f;
-    private const float BackOvershootInOut = 2.5949094f; // 1.70158 x 1.525
+    private const float BackOvershootInOut = 2.5949094f; // the back curves' overshoot 1.70158, x 1.525
 
     private static readonly Func<float, float, float, float>[] Curves =
     {
@@ -57,21 +57,16 @@ public static class EasingFunctions
 
     private static float Ease(float from, float to, float f) => from + Difference(from, to) * f;
 
+    /// <summary>A curve the tweens share: the engine's shape of the clamped progress.</summary>
+    private static float Shaped(EngineEase shape, float from, float to, float t) => Ease(from, to, Easing.Evaluate(shape, t));
+
     // ---- linear and powers --------------------------------------------------------------------
 
-    public static float Linear(float from, float to, float t) => Ease(from, to, Clamp01(t));
+    public static float Linear(float from, float to, float t) => Shaped(EngineEase.Linear, from, to, t);
 
-    public static float QuadraticIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * t);
-    }
+    public static float QuadraticIn(float from, float to, float t) => Shaped(EngineEase.InQuad, from, to, t);
 
-    public static float QuadraticOut(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * (2f - t));
-    }
+    public static float QuadraticOut(float from, float to, float t) => Shaped(EngineEase.OutQuad, from, to, t);
 
     public static float QuadraticInOut(float from, float to, float t)
     {
@@ -79,17 +74,9 @@ public static class EasingFunctions
         return Ease(from, to, v < 1f ? 0.5f * v * v : -0.5f * ((v - 1f) * (v - 3f) - 1f));
     }
 
-    public static float CubicIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * t * t);
-    }
+    public static float CubicIn(float from, float to, float t) => Shaped(EngineEase.InCubic, from, to, t);
 
-    public static float CubicOut(float from, float to, float t)
-    {
-        float u = Clamp01(t) - 1f;
-        return Ease(from, to, 1f + u * u * u);
-    }
+    public static float CubicOut(float from, float to, float t) => Shaped(EngineEase.OutCubic, from, to, t);
 
     public static float CubicInOut(float from, float to, float t)
     {
@@ -99,17 +86,9 @@ public static class EasingFunctions
         return Ease(from, to, 0.5f * (v * v * v + 2f));
     }
 
-    public static float QuarticIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * t * t * t);
-    }
+    public static float QuarticIn(float from, float to, float t) => Shaped(EngineEase.InQuart, from, to, t);
 
-    public static float QuarticOut(float from, float to, float t)
-    {
-        float u = Clamp01(t) - 1f;
-        return Ease(from, to, 1f - u * u * u * u);
-    }
+    public static float QuarticOut(float from, float to, float t) => Shaped(EngineEase.OutQuart, from, to, t);
 
     public static float QuarticInOut(float from, float to, float t)
     {
@@ -119,17 +98,9 @@ public static class EasingFunctions
         return Ease(from, to, -0.5f * (v * v * v * v - 2f));
     }
 
-    public static float QuinticIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * t * t * t * t);
-    }
+    public static float QuinticIn(float from, float to, float t) => Shaped(EngineEase.InQuint, from, to, t);
 
-    public static float QuinticOut(float from, float to, float t)
-    {
-        float u = Clamp01(t) - 1f;
-        return Ease(from, to, 1f + u * u * u * u * u);
-    }
+    public static float QuinticOut(float from, float to, float t) => Shaped(EngineEase.OutQuint, from, to, t);
 
     public static float QuinticInOut(float from, float to, float t)
     {
@@ -166,17 +137,9 @@ public static class EasingFunctions
 
     // ---- circular -------------------------------------------------------------------------------
 
-    public static float CircularIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, 1f - MathF.Sqrt(1f - t * t));
-    }
+    public static float CircularIn(float from, float to, float t) => Shaped(EngineEase.InCirc, from, to, t);
 
-    public static float CircularOut(float from, float to, float t)
-    {
-        float u = Clamp01(t) - 1f;
-        return Ease(from, to, MathF.Sqrt(1f - u * u));
-    }
+    public static float CircularOut(float from, float to, float t) => Shaped(EngineEase.OutCirc, from, to, t);
 
     public static float CircularInOut(float from, float to, float t)
     {
@@ -188,14 +151,11 @@ public static class EasingFunctions
 
     // ---- sinusoidal -----------------------------------------------------------------------------
 
-    public static float SinusoidalIn(float from, float to, float t) =>
-        Ease(from, to, 1f - MathF.Cos(Clamp01(t) * MathF.PI / 2f));
+    public static float SinusoidalIn(float from, float to, float t) => Shaped(EngineEase.InSine, from, to, t);
 
-    public static float SinusoidalOut(float from, float to, float t) =>
-        Ease(from, to, MathF.Sin(Clamp01(t) * MathF.PI / 2f));
+    public static float SinusoidalOut(float from, float to, float t) => Shaped(EngineEase.OutSine, from, to, t);
 
-    public static float SinusoidalInOut(float from, float to, float t) =>
-        Ease(from, to, (1f - MathF.Cos(MathF.PI * Clamp01(t))) / 2f);
+    public static float SinusoidalInOut(float from, float to, float t) => Shaped(EngineEase.InOutSine, from, to, t);
 
     // ---- elastic: period 0.4, phase shift 0.1, amplitude 1 ---------------------------------------
 
@@ -232,9 +192,9 @@ public static class EasingFunctions
 
     // ---- bounce ---------------------------------------------------------------------------------
 
-    public static float BounceIn(float from, float to, float t) => Ease(from, to, BounceInFactor(Clamp01(t)));
+    public static float BounceIn(float from, float to, float t) => Shaped(EngineEase.InBounce, from, to, t);
 
-    public static float BounceOut(float from, float to, float t) => Ease(from, to, BounceOutFactor(Clamp01(t)));
+    public static float BounceOut(float from, float to, float t) => Shaped(EngineEase.OutBounce, from, to, t);
 
     public static float BounceInOut(float from, float to, float t)
     {
@@ -257,17 +217,9 @@ public static class EasingFunctions
 
     // ---- back: overshoot 1.70158 ----------------------------------------------------------------
 
-    public static float BackIn(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return Ease(from, to, t * t * ((BackOvershoot + 1f) * t - BackOvershoot));
-    }
+    public static float BackIn(float from, float to, float t) => Shaped(EngineEase.InBack, from, to, t);
 
-    public static float BackOut(float from, float to, float t)
-    {
-        float u = Clamp01(t) - 1f;
-        return Ease(from, to, 1f + u * u * ((BackOvershoot + 1f) * u + BackOvershoot));
-    }
+    public static float BackOut(float from, float to, float t) => Shaped(EngineEase.OutBack, from, to, t);
 
     public static float BackInOut(float from, float to, float t)
     {
