@@ -151,13 +151,11 @@ public partial class UIManager
         table.StopAllCoroutines();
     }
 
-    /// <summary>Stops the sounds of a game's end.</summary>
+    /// <summary>Stops the coin shower's sound. The coin-fall sound of the wheel or the coin video rings on.</summary>
     public void StopCoinDrop()
     {
         var sounds = SoundPlayer.instance;
-        if (!sounds.IsAlive()) return;
-        sounds.StopCoinFallSound();
-        if (sounds.coinDropSound.IsAlive()) sounds.coinDropSound.Stop();
+        if (sounds.IsAlive() && sounds.coinDropSound.IsAlive()) sounds.coinDropSound.Stop();
     }
 
     /// <summary>Closes the table's open panels: the gift panel, the end-of-game and end-of-hand panels

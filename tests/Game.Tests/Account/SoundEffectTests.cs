@@ -139,6 +139,23 @@ public sealed class SoundEffectTests
     }
 
     [Fact]
+    public void Sitting_down_or_leaving_stops_the_coin_shower_and_lets_the_coins_of_the_wheel_or_the_video_ring_on()
+    {
+        using var f = new TableFixture();
+        var sounds = SoundPlayer.instance;
+        foreach (var cleanUp in new Action[] { f.UI.CleanGame, () => f.UI.onBackToLobby(true) })
+        {
+            f.Audio.Clear();
+            sounds.PlayCoinFallSound();
+            sounds.coinDropSound.Play();
+            cleanUp();
+            Assert.Contains(GameSounds.CoinDrop.Name, f.Audio.Stopped);
+            Assert.DoesNotContain(GameSounds.CoinFall.Name, f.Audio.Stopped);
+            sounds.StopCoinFallSound();
+        }
+    }
+
+    [Fact]
     public void Every_button_of_the_lobby_and_the_table_that_does_something_clicks_first()
     {
         using var f = new TableFixture();
