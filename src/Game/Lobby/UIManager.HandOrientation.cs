@@ -43,10 +43,14 @@ public partial class UIManager
     /// <summary>The stored side is the left hand; anything but "LeftHanded" is the right hand.</summary>
     public static bool IsLeftHandedStored() => Engine.Platform.SettingsStore.Store.GetString(HandOfPlayerKey) == LeftHanded;
 
+    // At the table the side changes only while nothing moves there; away from it (the lobby, a first
+    // start before any table) nothing on the table moves, so it always can.
+    private bool HandChangeAllowed => canUseChangeHand || !isInGameScreen;
+
     /// <summary>The settings panel's hand button: the other side.</summary>
     public void ChangeHandOnClick()
     {
-        if (!canUseChangeHand)
+        if (!HandChangeAllowed)
         {
             EngineLog.Info("cannot change hand");
             return;
@@ -82,7 +86,7 @@ public partial class UIManager
     /// <summary>Lays the table out for the stored side, when a change is allowed now.</summary>
     public void ChangeHand()
     {
-        if (!canUseChangeHand)
+        if (!HandChangeAllowed)
         {
             EngineLog.Info("cannot change hand");
             return;

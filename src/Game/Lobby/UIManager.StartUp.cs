@@ -198,8 +198,8 @@ public partial class UIManager
 
     // ---- hand orientation ---------------------------------------------------------------------------
 
-    /// <summary>Applies the stored hand side. Only "LeftHanded" means the left hand; anything else is the
-    /// right hand and is stored so.</summary>
+    /// <summary>Applies the stored hand side: none stored is the right hand, and is stored so; only
+    /// "RightHanded" means the right hand, anything else starts left-handed and is stored as "LeftHanded".</summary>
     public void SetHandOrientationOnStart()
     {
         SetOptionLabels(handOrientationOptionTextLeft, "SAĞ EL", handOrientationOptionTextRight, "SOL EL");
@@ -208,8 +208,9 @@ public partial class UIManager
         if (deskHolder.IsAlive()) firstPosDeskHolder = new Vector2(deskHolder.Transform.Position.X, deskHolder.Transform.Position.Y);
 
         var store = SettingsStore.Store;
-        isLeftHanded = store.GetString(HandOfPlayerKey) == LeftHanded;
-        if (!isLeftHanded && store.GetString(HandOfPlayerKey) != RightHanded) store.SetString(HandOfPlayerKey, RightHanded);
+        if (!store.HasKey(HandOfPlayerKey)) store.SetString(HandOfPlayerKey, RightHanded);
+        isLeftHanded = store.GetString(HandOfPlayerKey) != RightHanded;
+        if (isLeftHanded && store.GetString(HandOfPlayerKey) != LeftHanded) store.SetString(HandOfPlayerKey, LeftHanded);
         Choose(isLeftHanded ? handOrientationOptionTextRight : handOrientationOptionTextLeft);
         ShowGlow(isLeftHanded ? 3 : 2, true);
         // The table is laid out for the stored side at once, whatever the phase.

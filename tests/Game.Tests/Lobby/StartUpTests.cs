@@ -90,13 +90,17 @@ public sealed class StartUpTests
         Assert.DoesNotContain(on ? 5 : 4, ShownGlows(ui));
     }
 
+    // None stored is the right hand; a stored side other than "RightHanded" starts left-handed and is
+    // replaced by "LeftHanded".
     [Theory]
     [InlineData(null, false)]
     [InlineData("RightHanded", false)]
     [InlineData("LeftHanded", true)]
-    [InlineData("leftHanded", false)]
-    [InlineData("junk", false)]
-    public void Only_a_stored_LeftHanded_means_the_left_hand_and_anything_else_is_stored_as_the_right(string? stored, bool left)
+    [InlineData("leftHanded", true)]
+    [InlineData("rightHanded", true)]
+    [InlineData("junk", true)]
+    [InlineData("", true)]
+    public void Only_a_stored_RightHanded_means_the_right_hand_and_anything_else_starts_left_and_is_stored_as_LeftHanded(string? stored, bool left)
     {
         using var f = new LobbyFixture(s => Store(s, UIManager.HandOfPlayerKey, stored));
         var ui = f.UI;

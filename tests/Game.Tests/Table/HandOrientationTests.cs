@@ -126,10 +126,40 @@ public sealed class HandOrientationTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_first_start_the_hand_button_switches_to_the_left_from_the_lobby_and_the_next_table_is_left_handed(bool afterLeavingMidDeal)
+    {
+        using var f = new LobbyFixture();
+        if (afterLeavingMidDeal)
+        {
+            f.UI.JoinRoom();
+            f.StepFor(1f);
+            Assert.False(f.UI.canUseChangeHand);
+            f.UI.onBackToLobby(true);
+            f.StepFor(1f);
+        }
+        f.UI.OpenCloseSettingsPanel();
+        f.StepFor(1f);
+        f.Tap(f.UI.handOrientationOptionTextRight!);
+        Assert.False(f.Logged("cannot change hand"));
+        Assert.Equal(UIManager.LeftHanded, f.Store.GetString(UIManager.HandOfPlayerKey));
+        Assert.Equal(UIManager.ChosenOptionColor, f.UI.handOrientationOptionTextRight!.Color);
+        Assert.Equal(Engine.Color.White, f.UI.handOrientationOptionTextLeft!.Color);
+        AssertLayout(f.UI, left: true);
+
+        f.UI.OpenCloseSettingsPanel();
+        f.StepFor(1f);
+        f.UI.JoinRoom();
+        f.StepUntil(() => f.UI.canUseChangeHand, 20f, "the end of the deal");
+        AssertLayout(f.UI, left: true);
+    }
+
+    [Theory]
     [InlineData("LeftHanded", true, "LeftHanded")]
     [InlineData("RightHanded", false, "RightHanded")]
-    [InlineData("lefthanded", false, "RightHanded")]
-    [InlineData("", false, "RightHanded")]
+    [InlineData("lefthanded", true, "LeftHanded")]
+    [InlineData("", true, "LeftHanded")]
     [InlineData(null, false, "RightHanded")]
     public void The_stored_side_lays_the_table_out_at_start_up(string? stored, bool left, string storedAfter)
     {
