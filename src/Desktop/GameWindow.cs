@@ -62,6 +62,8 @@ public sealed class GameWindow
     public int Run()
     {
         var trace = Stopwatch.StartNew();
+        // The window library's own lines go to the game's log (the terminal shows its errors).
+        NativeMessages.RouteWindowLibrary();
         // Ending the game from outside (a log-out, Ctrl+C) closes it like the window's close button, so
         // that the settings are written at exit.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);

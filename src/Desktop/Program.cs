@@ -8,7 +8,7 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
     return 64;
 }
 
-// The log goes to its file in the state folder; the terminal shows its warnings and errors (all with --verbose).
+// The log goes to its file in the state folder; the terminal shows its errors (all of it with --verbose).
 using var logFile = GinRummy.Engine.Platform.LogFile.OpenDefault();
 var sink = GinRummy.Engine.Platform.DesktopLogSink.ForConsole(logFile, options.Verbose);
 GinRummy.Engine.EngineLog.SetSink(sink.Write);

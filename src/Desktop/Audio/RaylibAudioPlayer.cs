@@ -1,5 +1,6 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
+using GinRummy.Desktop.Platform;
 using GinRummy.Engine.Platform;
 using Raylib_cs;
 
@@ -45,6 +46,8 @@ public sealed class RaylibAudioPlayer : IAudioPlayer, IDisposable
     {
         try
         {
+            // Looking for a device, ALSA complains about every one it does not find: into the log file.
+            NativeMessages.RouteAlsa();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

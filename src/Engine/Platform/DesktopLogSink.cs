@@ -4,8 +4,8 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// Where the engine's log goes on the desktop: every line to the log file, without its colour tags, with
-/// the time and the level; warnings and errors to the terminal's error stream, and with
-/// <c>verbose</c> the information lines to its output too. On a terminal the colour tags become terminal
+/// the time and the level; errors to the terminal's error stream, and with <c>verbose</c> the warnings
+/// there too and the information lines to its output, so that ordinary play keeps the terminal quiet. On a terminal the colour tags become terminal
 /// colours; into a pipe or a file they are stripped.
 /// </summary>
 public sealed class DesktopLogSink
@@ -33,7 +33,7 @@ public sealed class DesktopLogSink
         _file?.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " "
             + LevelName(level) + " " + ColourTags.Strip(message));
 
-        if (level == LogLevel.Info && !_verbose) return;
+        if (level != LogLevel.Error && !_verbose) return;
         var (writer, terminal) = level == LogLevel.Info ? (_out, _outIsTerminal) : (_error, _errorIsTerminal);
         string line = terminal ? ColourTags.ToTerminal(message) : ColourTags.Strip(message);
         writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");

@@ -60,6 +60,7 @@ public partial class AdManager
 
     public void HandleOnRewardedLoaded()
     {
+        _requestPending = false;
         EngineLog.Warning("Rewarded Video is loaded successfully.");
         if (coinRewardedVideo.IsAlive())
         {
@@ -137,7 +138,11 @@ public partial class AdManager
         RequestRewardedVideo();
     }
 
-    public void HandleOnAdFailedToLoad(string message) => EngineLog.Info("Rewarded video failed to load: " + message);
+    public void HandleOnAdFailedToLoad(string message)
+    {
+        _requestPending = false;
+        EngineLog.Info("Rewarded video failed to load: " + message);
+    }
 
     /// <summary>Fades the coin-video button (its picture and two texts) to <paramref name="fadeTo"/>; it
     /// takes clicks only while fully shown.</summary>

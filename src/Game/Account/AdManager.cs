@@ -113,10 +113,16 @@ public partial class AdManager : Component
     /// <summary>A rewarded video is loaded and can be shown.</summary>
     public bool IsRewardedVideoLoaded => rewardBasedVideo is not null && rewardBasedVideo.IsLoaded;
 
-    /// <summary>Loads the next video unless one is loaded; the consent travels as "npa".</summary>
+    /// <summary>A request went out and the network has not answered it yet (loaded or failed).</summary>
+    private bool _requestPending;
+
+    /// <summary>Loads the next video unless one is loaded or already on its way (a lucky card asks for the
+    /// next video when it is paid and again when its video closes: one load serves both); the consent
+    /// travels as "npa".</summary>
     public void RequestRewardedVideo()
     {
-        if (IsRewardedVideoLoaded) return;
+        if (IsRewardedVideoLoaded || _requestPending) return;
+        _requestPending = true;
         EngineLog.Warning("Rewarded video requested");
         var request = new AdRequest().AddExtra("npa", AccountDataScript.NPA_Value);
         foreach (var id in testDeviceIds) request.AddTestDevice(id);

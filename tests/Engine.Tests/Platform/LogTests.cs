@@ -26,7 +26,7 @@ public sealed class LogTests : IDisposable
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void The_terminal_shows_warnings_and_errors_and_everything_when_verbose_while_the_file_gets_all(bool verbose, bool terminal)
+    public void The_terminal_shows_errors_only_and_everything_when_verbose_while_the_file_gets_all(bool verbose, bool terminal)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -46,7 +46,8 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith(" ERROR broken", lines[2]);
 
         string red = terminal ? Esc + "31mbroken" + Esc + "0m" : "broken";
-        Assert.Equal($"[Warning] Bar Value:0.01{Environment.NewLine}[Error] {red}{Environment.NewLine}", error.ToString());
+        string warning = verbose ? $"[Warning] Bar Value:0.01{Environment.NewLine}" : "";
+        Assert.Equal($"{warning}[Error] {red}{Environment.NewLine}", error.ToString());
         string level = terminal ? Esc + "38;5;208mLEVEL SET" + Esc + "0m" : "LEVEL SET";
         Assert.Equal(verbose ? level + Environment.NewLine : "", output.ToString());
     }

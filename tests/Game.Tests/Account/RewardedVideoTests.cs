@@ -142,4 +142,31 @@ public sealed class RewardedVideoTests
         Assert.Equal(AdManager.RewardType.Empty, AdManager.instance.rewardType);
         f.AssertInvariants();
     }
+
+    // A lucky card asks for the next video when it pays and again when its video closes; while the first
+    // request is on its way the second neither loads again nor logs again. Once the network has answered
+    // (here: failed), the next occasion asks anew.
+    [Fact]
+    public void A_lucky_card_video_asks_for_the_next_video_once()
+    {
+        using var f = new TableFixture(3);
+        var d = GameDriver.Deal(f);
+        d.PassUntilDrawPhase();
+        Ads.CompleteLoad();
+        int requests = Ads.LoadRequests.Count;
+        int Logged() { lock (f.Log) return f.Log.Count(l => l.Line == "Rewarded video requested"); }
+        int logged = Logged();
+
+        AdManager.instance.ShowRewardedVideoCardBonus();
+        f.StepFor((float)StandInRewardedAds.DefaultVideoSeconds + 2f);
+        Assert.Equal(AdManager.RewardType.Empty, AdManager.instance.rewardType);
+        Assert.Equal(requests + 1, Ads.LoadRequests.Count);
+        Assert.Equal(logged + 1, Logged());
+
+        Ads.FailLoad();
+        AdManager.instance.RequestRewardedVideo();
+        Assert.Equal(requests + 2, Ads.LoadRequests.Count);
+        Assert.Equal(logged + 2, Logged());
+        f.AssertInvariants();
+    }
 }

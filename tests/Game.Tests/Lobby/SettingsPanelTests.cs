@@ -33,8 +33,10 @@ public sealed class SettingsPanelTests
         Assert.Equal(after, f.Store.GetInt(AdManager.NpaKey));
         Assert.Equal(npa, AccountDataScript.NPA_Value);
 
-        AdManager.instance.RequestRewardedVideo();
+        // The start-up's request is answered first: one on its way is not sent again.
         var ads = (FakeRewardedAds)Engine.Platform.Services.Ads;
+        ads.FailLoad();
+        AdManager.instance.RequestRewardedVideo();
         Assert.Equal(npa, ads.LoadRequests[^1].Request.Extras["npa"]);
     }
 

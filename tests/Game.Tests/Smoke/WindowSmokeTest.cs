@@ -35,6 +35,11 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
             output.WriteLine(result.Output);
             Assert.True(result.ExitCode == 0, $"The game exited with {result.ExitCode}:\n{result.Output}");
             Assert.Contains("startup:", result.Output);
+            // Ordinary play keeps the terminal quiet: warnings and the native libraries' own lines (the
+            // window library's, ALSA's on a machine without sound) go to the log file only.
+            Assert.DoesNotContain("[Warning]", result.Output);
+            Assert.DoesNotContain("WARNING:", result.Output);
+            Assert.DoesNotContain("ALSA lib", result.Output);
             Assert.True(File.Exists(shot), "No screenshot was written.");
 
             Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
