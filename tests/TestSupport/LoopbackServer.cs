@@ -8,11 +8,13 @@ namespace GinRummy.TestSupport;
 /// <summary>
 /// A small HTTP server on the loopback address for tests of the outside services: each path answers as
 /// the test sets it (a status and a body, after a delay, optionally without a length), and every request's
-/// path and query are kept. The port is a free one picked by the system.
+/// path and query are kept; an answer may carry a location (a redirect). The port is a free one picked by
+/// the system.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    public sealed record Answer(int Status, string Body, TimeSpan Delay = default, bool Chunked = false, byte[]? Bytes = null);
+    public sealed record Answer(int Status, string Body, TimeSpan Delay = default, bool Chunked = false, byte[]? Bytes = null,
+        string? Location = null);
 
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
@@ -46,6 +48,9 @@ public sealed class LoopbackServer : IDisposable
     public void On(string path, int status, string body, double delaySeconds = 0) =>
         On(path, new Answer(status, body, TimeSpan.FromSeconds(delaySeconds)));
 
+    /// <summary>Makes <paramref name="path"/> answer with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location, int status = 302) => On(path, new Answer(status, "", Location: location));
+
     /// <summary>An address on which nothing listens.</summary>
     public static string Unreachable(string path) => $"http://127.0.0.1:{FreePort()}/{path}";
 
@@ -78,6 +83,7 @@ public sealed class LoopbackServer : IDisposable
         {
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, _stop.Token);
             ctx.Response.StatusCode = answer.Status;
+            if (answer.Location is not null) ctx.Response.RedirectLocation = answer.Location;
             var body = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
             if (answer.Chunked) ctx.Response.SendChunked = true; // no length up front
             else ctx.Response.ContentLength64 = body.Length;

@@ -7,12 +7,16 @@ namespace GinRummy.Engine.Platform;
 /// The real HTTP client: one shared <see cref="System.Net.Http.HttpClient"/> with a 10 s time limit over
 /// the whole request, the body included (a server that trickles its answer is cut off), and a 1 MB cap on
 /// the answer. The request runs off the main loop; its result is posted back to the queue of
-/// the scene that started it. Only http and https addresses are requested.
+/// the scene that started it. Only https addresses, or http ones to this machine, are requested
+/// (<see cref="WebAddress.IsSecureOrLocal"/>); a redirect is followed, at most
+/// <see cref="MaxRedirects"/> times, only to an address that passes the same rule, and a redirect anywhere
+/// else fails the request with the redirect's status.
 /// </summary>
 public sealed class NetHttpClient : IHttpClient, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxResponseBytes = 1024 * 1024;
+    public const int MaxRedirects = 5;
 
     private readonly HttpClient _client;
     private readonly TimeSpan _timeout;
@@ -22,8 +26,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false, // each hop is checked here, by the rule of the first address
             ConnectTimeout = timeout ?? DefaultTimeout,
             AutomaticDecompression = DecompressionMethods.All,
         };
@@ -37,9 +40,9 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
     {
         var request = new HttpRequest(url ?? "", onDone);
         var queue = MainThread.Capture();
-        if (!WebAddress.TryParse(url, out var uri))
+        if (!WebAddress.TryParse(url, out var uri) || !WebAddress.IsSecureOrLocal(uri))
         {
-            MainThread.Post(queue, () => request.Complete(false, 0, null, "not an http or https address"));
+            MainThread.Post(queue, () => request.Complete(false, 0, null, "not an https address, nor an http one to this machine"));
             return request;
         }
         _ = Task.Run(async () =>
@@ -55,7 +58,21 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
         using var limit = new CancellationTokenSource(_timeout);
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            for (int hops = 0; IsRedirect(response.StatusCode); hops++)
+            {
+                int redirect = (int)response.StatusCode;
+                var location = response.Headers.Location;
+                response.Dispose();
+                if (location is null) return (false, redirect, null, $"HTTP {redirect} without a location");
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!WebAddress.IsSecureOrLocal(next))
+                    return (false, redirect, null, $"HTTP {redirect} to an address that is not https nor this machine");
+                if (hops == MaxRedirects) return (false, redirect, null, "too many redirects");
+                uri = next;
+                response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            }
+            using var answer = response;
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return (false, status, null, $"HTTP {status}");
             if (response.Content.Headers.ContentLength is long len && len > _maxBytes)
@@ -85,6 +102,9 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
             return (false, 0, null, e is OperationCanceledException ? "timed out" : e.Message);
         }
     }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
     public void Dispose() => _client.Dispose();
 }

@@ -16,4 +16,11 @@ public static class WebAddress
     }
 
     public static bool IsAllowed(string? url) => TryParse(url, out _);
+
+    /// <summary>Whether the game may fetch from the address: https, or plain http to this machine only
+    /// (a loopback host), never with a user in it. The HTTP client holds every address it asks, the
+    /// first and each one a redirect leads to, to this rule.</summary>
+    public static bool IsSecureOrLocal(Uri uri) =>
+        uri.IsAbsoluteUri && string.IsNullOrEmpty(uri.UserInfo) && !string.IsNullOrEmpty(uri.Host)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 }

@@ -20,7 +20,7 @@ public class OrvekGamesInfo
 
     /// <summary>Reads a record: a JSON object whose keys are the field names, matched exactly; a missing
     /// key or one that holds no text leaves its field empty, other keys are ignored. Anything that is no
-    /// JSON object gives null.</summary>
+    /// JSON object, or a text that is no Unicode (a lone surrogate escaped in it), gives null.</summary>
     public static OrvekGamesInfo? Parse(string text)
     {
         try
@@ -46,8 +46,9 @@ public class OrvekGamesInfo
                 OUR_OTHER_GAMES_LINK_IOS = Field(nameof(OUR_OTHER_GAMES_LINK_IOS)),
             };
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // A text escape that makes no character (a lone "\ud800") throws from the reading of it.
             return null;
         }
     }

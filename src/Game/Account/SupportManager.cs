@@ -222,13 +222,10 @@ public partial class SupportManager : Component
             ("body", body));
     }
 
-    /// <summary>An https address, or an http one to this machine; never one with a user or a query.</summary>
-    public static bool IsUsableSupportAddress(string? address)
-    {
-        if (!WebAddress.TryParse(address, out var uri)) return false;
-        if (!string.IsNullOrEmpty(uri.UserInfo) || !string.IsNullOrEmpty(uri.Query)) return false;
-        return uri.Scheme == Uri.UriSchemeHttps || uri.IsLoopback;
-    }
+    /// <summary>An https address, or an http one to this machine; never one with a user or a query. The
+    /// HTTP client holds every redirect of the request to the same rule.</summary>
+    public static bool IsUsableSupportAddress(string? address) =>
+        WebAddress.TryParse(address, out var uri) && WebAddress.IsSecureOrLocal(uri) && string.IsNullOrEmpty(uri.Query);
 
     private void SendSupportMail()
     {

@@ -68,6 +68,7 @@ public sealed class HttpClientTests : IDisposable
 
     [Theory]
     [InlineData("http://127.0.0.1:1/nobody-listens")]
+    [InlineData("http://example.invalid/not-this-machine")]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]
     [InlineData("")]
@@ -77,6 +78,53 @@ public sealed class HttpClientTests : IDisposable
         var r = Run(client, url);
         Assert.False(r.Succeeded);
         Assert.Equal("", r.Text);
+    }
+
+    [Theory]
+    [InlineData("http://example.invalid/info.json")]     // plain http to another host
+    [InlineData("ftp://127.0.0.1/info.json")]
+    [InlineData("https://someone@example.invalid/")]   // a user in the address
+    public void A_redirect_to_an_address_the_first_could_not_be_fails_with_the_redirects_status(string elsewhere)
+    {
+        using var client = new NetHttpClient(TimeSpan.FromSeconds(3));
+        _server.Redirect("moved", elsewhere);
+        var r = Run(client, _server.Url("moved"));
+        Assert.False(r.Succeeded);
+        Assert.Equal(302, r.StatusCode);
+        Assert.Contains("not https", r.Error);
+        Assert.Single(_server.Requests);
+    }
+
+    [Fact]
+    public void Redirects_to_allowed_addresses_are_followed_up_to_five_hops()
+    {
+        using var client = new NetHttpClient(TimeSpan.FromSeconds(3));
+        _server.Redirect("hop1", "/hop2", 301);
+        _server.Redirect("hop2", _server.Url("info.json"), 307);
+        var r = Run(client, _server.Url("hop1"));
+        Assert.True(r.Succeeded, r.Error);
+        Assert.StartsWith("{\"APP_NAME_ANDROID\"", r.Text);
+
+        for (int i = 0; i < 6; i++) _server.Redirect("loop" + i, "/loop" + (i + 1));
+        var tooMany = Run(client, _server.Url("loop0"));
+        Assert.False(tooMany.Succeeded);
+        Assert.Equal("too many redirects", tooMany.Error);
+    }
+
+    [Theory]
+    [InlineData("https://support.example.com/a?b=c", true)]
+    [InlineData("http://127.0.0.1:18000/", true)]
+    [InlineData("http://localhost/", true)]
+    [InlineData("http://[::1]/", true)]
+    [InlineData("http://10.0.0.1/", false)]
+    [InlineData("http://example.com/", false)]
+    [InlineData("https://user:pw@example.com/", false)]
+    [InlineData("ftp://example.com/", false)]
+    public void Only_https_or_plain_http_to_this_machine_may_be_fetched(string address, bool allowed)
+    {
+        Assert.Equal(allowed, WebAddress.IsSecureOrLocal(new Uri(address)));
+        using var client = new NetHttpClient(TimeSpan.FromSeconds(1));
+        if (!allowed) Assert.Contains("not an https address", Run(client, address).Error);
     }
 
     [Fact]

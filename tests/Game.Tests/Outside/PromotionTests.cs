@@ -93,6 +93,9 @@ public class PromotionTests
         { "cut off half way", new(200, Record[..40]) },
         { "too slow", new(200, Record, TimeSpan.FromSeconds(3)) },
         { "a huge body", new(200, "", Chunked: true, Bytes: new byte[64 * 1024]) },
+        { "a lone surrogate", new(200, "{\"APP_NAME_ANDROID\":\"\\ud800\",\"APP_LINK_ANDROID\":\"https://store.example.com/okey\"}") },
+        { "a reversed pair", new(200, "{\"APP_NAME_ANDROID\":\"\\udc00\\ud800\"}") },
+        { "a redirect to plain http elsewhere", new(302, "", Location: "http://example.invalid/info.json") },
     };
 
     [Theory]

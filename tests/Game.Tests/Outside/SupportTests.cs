@@ -145,6 +145,17 @@ public class SupportSendTests
     }
 
     [Fact]
+    public void A_redirect_away_from_https_and_this_machine_is_not_followed_and_not_taken_for_sent()
+    {
+        using var f = new SupportFixture();
+        f.Server.Redirect("support/app_support.php", "http://example.invalid/app_support.php");
+        f.OpenAndSend();
+        Assert.Equal(f.S.Text(SupportManager.UnexpectedErrorNotice), f.NoticeText);
+        Assert.True(f.Panel.ActiveSelf);
+        Assert.False(f.S.Store.HasKey(SupportManager.LastSupportMessageKey));
+    }
+
+    [Fact]
     public void No_one_listening_is_the_connection()
     {
         using var f = new SupportFixture(address: LoopbackServer.Unreachable(""));
