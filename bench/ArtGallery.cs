@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Desktop.Art;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;

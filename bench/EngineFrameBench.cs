@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;

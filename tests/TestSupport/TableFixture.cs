@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;

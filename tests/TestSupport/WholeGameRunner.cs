@@ -1,7 +1,6 @@
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
-using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.TestSupport;
 

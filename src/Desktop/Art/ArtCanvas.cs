@@ -8,7 +8,7 @@ namespace GinRummy.Desktop.Art;
 /// the canvas holds <see cref="Scale"/> pixels per unit plus a transparent border of
 /// <see cref="Padding"/> pixels, so that edges stay smooth when the picture is turned on screen.
 /// Colours blend premultiplied while drawing and come out straight (not premultiplied) in
-/// <see cref="ToRgba"/>.
+/// <see cref="ToRgba()"/>.
 /// </summary>
 public sealed class ArtCanvas : IDisposable
 {

@@ -18,8 +18,8 @@ public sealed class ArtFonts
 
     public FontFiles Files { get; }
 
-    /// <summary>The glyphs of <paramref name="text"/> at a line-box height of <paramref name="pixelSize"/>
-    /// pixels, from the given file; null when the file cannot be read.</summary>
+    /// <summary>Every glyph the art writes, at a line-box height of <paramref name="pixelSize"/> pixels,
+    /// from the given <paramref name="file"/>; null when the file cannot be read.</summary>
     public Dictionary<int, GlyphBitmap>? Glyphs(string? file, int pixelSize)
     {
         if (file is null) return null;

@@ -27,7 +27,7 @@ internal static unsafe class MouseButtonEvents
     private static int _read;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _previous;
 
-    /// <summary>The callback is in place: presses and releases come from <see cref="Take"/>.</summary>
+    /// <summary>The callback is in place: presses and releases come from <see cref="TryTake"/>.</summary>
     public static bool Installed { get; private set; }
 
     /// <summary>Puts the callback in place once the window is open; logs why when it cannot.</summary>

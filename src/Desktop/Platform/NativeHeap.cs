@@ -17,7 +17,7 @@ internal static partial class NativeHeap
     public static void GiveBackFreePages()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { malloc_trim(0); }
+        try { _ = malloc_trim(0); } // it only tells whether there was anything to give back
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -9,7 +9,7 @@ namespace GinRummy.Desktop.Rendering;
 /// to frame, only the parts that changed are drawn into it, and only those parts are copied to the
 /// screen. Where the extension is missing, <see cref="Available"/> stays false.
 /// </summary>
-internal static unsafe class SubBufferCopy
+internal static unsafe partial class SubBufferCopy
 {
     private const string Extension = "GLX_MESA_copy_sub_buffer";
     private static IntPtr _display;
@@ -56,6 +56,6 @@ internal static unsafe class SubBufferCopy
     [DllImport("libGL.so.1")] private static extern IntPtr glXGetCurrentDisplay();
     [DllImport("libGL.so.1")] private static extern IntPtr glXGetCurrentDrawable();
     [DllImport("libGL.so.1")] private static extern IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-    [DllImport("libGL.so.1", CharSet = CharSet.Ansi)] private static extern IntPtr glXGetProcAddressARB(string name);
+    [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr glXGetProcAddressARB(string name);
     [DllImport("libX11.so.6")] private static extern int XDefaultScreen(IntPtr display);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using Transform = GinRummy.Engine.Scene.Transform;
 

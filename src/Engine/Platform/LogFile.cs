@@ -5,7 +5,7 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// The game's log file (<c>game.log</c> in the state folder), written by a thread of its own so that a log
-/// line never waits for the disk. It is kept to a few MB: when it passes <see cref="MaxBytes"/> it becomes
+/// line never waits for the disk. It is kept to a few MB: when it passes <see cref="DefaultMaxBytes"/> it becomes
 /// <c>game.log.1</c> (replacing the one before) and a new file starts. Failures to write are dropped: the log
 /// never stops the game.
 /// </summary>

@@ -8,7 +8,7 @@ namespace GinRummy.Engine.Platform;
 /// reported as unavailable instead of waiting for a writer that never comes. Also syncs a folder after a
 /// rename, so that the new name survives a power cut.
 /// </summary>
-public static class RegularFile
+public static partial class RegularFile
 {
     /// <summary>Larger files are not read (no settings file of this game comes near it).</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
@@ -59,8 +59,9 @@ public static class RegularFile
         }
     }
 
-    /// <summary>Makes a rename inside <paramref name="folder"/> durable; failures are ignored (some file
-    /// systems cannot sync a folder).</summary>
+    /// <summary>Makes a rename inside <paramref name="folder"/> durable. A file system that cannot sync a
+    /// folder is let be; a sync that fails for another reason (the disk reported an error) throws
+    /// <see cref="IOException"/>, so that the write counts as failed and is tried again.</summary>
     public static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -68,8 +69,12 @@ public static class RegularFile
         {
             int fd = Posix.open(folder, Posix.O_RDONLY | Posix.O_CLOEXEC);
             if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
+            int synced = Posix.fsync(fd);
+            int errno = synced == 0 ? 0 : Marshal.GetLastPInvokeError();
+            // The descriptor is released whatever close says; a failure there only tells of the sync.
+            if (Posix.close(fd) != 0) EngineLog.Warning($"Closing the folder {folder} after its sync failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+            if (synced != 0 && errno != Posix.EINVAL && errno != Posix.ENOTSUP)
+                throw new IOException($"The folder {folder} could not be synced: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
@@ -95,7 +100,7 @@ public static class RegularFile
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the C library's names")]
-    private static class Posix
+    private static partial class Posix
     {
         public const int O_RDONLY = 0;
         public const int O_NONBLOCK = 0x800;
@@ -103,14 +108,16 @@ public static class RegularFile
         public const int EPERM = 1;
         public const int ENOENT = 2;
         public const int EACCES = 13;
+        public const int EINVAL = 22;
+        public const int ENOTSUP = 95;
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        public static partial int fsync(int fd);
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        public static partial int close(int fd);
     }
 }

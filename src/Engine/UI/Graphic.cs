@@ -1,4 +1,3 @@
-using System.Numerics;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy.Engine.UI;

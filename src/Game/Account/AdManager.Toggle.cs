@@ -1,7 +1,6 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
 namespace GinRummy;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using GinRummy.Engine;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;

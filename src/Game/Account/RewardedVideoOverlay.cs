@@ -1,5 +1,4 @@
 using System.Globalization;
-using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;

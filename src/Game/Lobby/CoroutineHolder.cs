@@ -1,4 +1,3 @@
-using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
 namespace GinRummy;

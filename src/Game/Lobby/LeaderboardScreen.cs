@@ -1,6 +1,5 @@
 using System.Globalization;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
 namespace GinRummy;

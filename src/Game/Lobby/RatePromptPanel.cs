@@ -1,6 +1,5 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
 namespace GinRummy;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
-using GinRummy.Engine.UI;
 
 namespace GinRummy;
 

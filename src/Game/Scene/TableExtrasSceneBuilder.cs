@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
-using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using EngineScene = GinRummy.Engine.Scene.Scene;

@@ -1,5 +1,4 @@
 using System.Collections;
-using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using SceneT = GinRummy.Engine.Scene.Scene;
@@ -94,7 +93,7 @@ public class LifecycleTests
             Add(new GameObject("z"), log, "3");
         };
         scene.Step(0.016f);
-        log.RemoveAll(s => s.EndsWith("Awake") || s.EndsWith("OnEnable"));
+        log.RemoveAll(s => s.EndsWith("Awake", StringComparison.Ordinal) || s.EndsWith("OnEnable", StringComparison.Ordinal));
         Assert.Equal(new[] { "1.Start", "2.Start", "1.Update", "2.Update" }, log);
         log.Clear();
         scene.Step(0.016f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.UI;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Engine.Tests.Tweens;

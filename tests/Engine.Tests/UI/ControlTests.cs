@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.UI;
@@ -357,7 +356,7 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
         Assert.Null(ui.Scene.Events.CurrentSelectedGameObject);
         ui.Tap(650f, 900f);
-        Assert.Equal(1, log.Count(s => s.StartsWith("end:")));
+        Assert.Equal(1, log.Count(s => s.StartsWith("end:", StringComparison.Ordinal)));
     }
 
     [Fact]

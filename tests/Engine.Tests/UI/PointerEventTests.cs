@@ -175,7 +175,7 @@ public class PointerEventTests
         ui.Step();
         var log = ui.Take();
         Assert.Contains("Card.BeginDrag", log);
-        Assert.Equal("Zone.Enter", log.Single(s => s.StartsWith("Zone.")));
+        Assert.Equal("Zone.Enter", log.Single(s => s.StartsWith("Zone.", StringComparison.Ordinal)));
         Assert.True(cardEvents.Last!.Dragging);
 
         ui.Release();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.TestSupport;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
@@ -41,7 +42,7 @@ public sealed class LanguageTests
         using var t = StartOn(system, store =>
         {
             if (stored is null) return;
-            if (stored.StartsWith("int:", StringComparison.Ordinal)) store.SetInt("Language", int.Parse(stored[4..]));
+            if (stored.StartsWith("int:", StringComparison.Ordinal)) store.SetInt("Language", int.Parse(stored[4..], CultureInfo.InvariantCulture));
             else store.SetString("Language", stored);
         });
         Assert.Equal(language, Orvek.Localization.Language);

@@ -12,7 +12,7 @@ namespace GinRummy.Game.Tests.Account;
 /// game starts, pays 100 coins, quits, and starts again. The balance must never be lost.
 /// </summary>
 [Collection("Scene")]
-public sealed class SavedGameTests : IDisposable
+public sealed partial class SavedGameTests : IDisposable
 {
     private const string Sound =
         "{\"version\":1,\"ints\":{\"plgld\":5000,\"x_p\":700},\"strings\":{\"PlayerName\":\"Jürgen\",\"Language\":\"de\"}}";
@@ -136,8 +136,8 @@ public sealed class SavedGameTests : IDisposable
 
     public static TheoryData<string> RowNames => new(Rows.Keys);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int mkfifo(string path, uint mode);
 
     [Theory]
     [MemberData(nameof(RowNames))]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
@@ -85,8 +86,8 @@ internal static class Hands
             .SelectMany(part =>
             {
                 var range = part.Split("..");
-                if (range.Length == 1) return new[] { int.Parse(part) };
-                int from = int.Parse(range[0]), to = int.Parse(range[1]);
+                if (range.Length == 1) return new[] { int.Parse(part, CultureInfo.InvariantCulture) };
+                int from = int.Parse(range[0], CultureInfo.InvariantCulture), to = int.Parse(range[1], CultureInfo.InvariantCulture);
                 return Enumerable.Range(from, to - from + 1);
             })
             .ToArray();

@@ -1,5 +1,3 @@
-using GinRummy.Engine;
-using GinRummy.Engine.Media;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using SceneT = GinRummy.Engine.Scene.Scene;

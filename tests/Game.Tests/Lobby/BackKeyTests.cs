@@ -1,4 +1,3 @@
-using GinRummy.Engine.Scene;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Lobby;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Timing;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.Lobby;

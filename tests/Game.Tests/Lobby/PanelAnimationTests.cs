@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;

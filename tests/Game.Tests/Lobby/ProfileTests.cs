@@ -4,7 +4,6 @@ using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
 using GinRummy.TestSupport;
 using SkiaSharp;
-using Xunit;
 
 namespace GinRummy.Game.Tests.Lobby;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
@@ -44,7 +45,7 @@ public sealed class ComputerTurnTests
         Assert.Equal(takes, TableFixture.Ids(t.ComputerHand).Contains(discard));
         Assert.Equal(takes ? stock : stock - 1, t.Match.cardsInDesk.Count);
         Assert.Equal(takes ? 31 : 30, t.Match.totalCardsOnDeck);
-        Assert.Equal(t.Match.totalCardsOnDeck.ToString(), t.UI.totalCardsOnDeckTxt.text);
+        Assert.Equal(t.Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture), t.UI.totalCardsOnDeckTxt.text);
         Assert.Equal(takes, t.Match.botAfterPickPerCount > t.Match.botBeforePickPerCount);
     }
 

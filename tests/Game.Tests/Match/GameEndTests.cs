@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Engine.Platform;
 using GinRummy.TestSupport;
 using GinRummy.Engine.UI;
@@ -227,7 +228,7 @@ public sealed class GameEndTests
             Assert.Equal(AccountDataScript.getLevelFromXP(paid), AccountDataScript.LEVEL);
 
             // Once the enciphered balance exists it is kept in step, so a later start still sees every win.
-            SettingsStore.Store.SetString(AccountDataScript.EncryptedCoinKey, AccountDataScript.Encrypt(paid.ToString()));
+            SettingsStore.Store.SetString(AccountDataScript.EncryptedCoinKey, AccountDataScript.Encrypt(paid.ToString(CultureInfo.InvariantCulture)));
             GinRummyManager.instance.gameFinishPoint = 10;
             GinRummyManager.instance.playersTotalPoints[0] = 12;
             GinRummyManager.instance.FindWinner();
@@ -238,7 +239,7 @@ public sealed class GameEndTests
             Assert.Equal((total, total), (AccountDataScript.RC_COIN, AccountDataScript.XP));
             var file = new JsonFileSettingsStore(path);
             Assert.Equal(total, file.GetInt(AccountDataScript.CoinKey));
-            Assert.Equal(total.ToString(), AccountDataScript.Decrypt(file.GetString(AccountDataScript.EncryptedCoinKey)));
+            Assert.Equal(total.ToString(CultureInfo.InvariantCulture), AccountDataScript.Decrypt(file.GetString(AccountDataScript.EncryptedCoinKey)));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
@@ -57,8 +58,8 @@ public sealed class ScoringTests
         var panels = t.UI.seatScorePanels;
         Assert.Equal(playerPanel, Child<Text>(panels[0], SeatPanelChild.HandResult).text);
         Assert.Equal(computerPanel, Child<Text>(panels[1], SeatPanelChild.HandResult).text);
-        Assert.Equal(expected[0].ToString(), Child<Text>(panels[0], SeatPanelChild.Total).text);
-        Assert.Equal(expected[1].ToString(), Child<Text>(panels[1], SeatPanelChild.Total).text);
+        Assert.Equal(expected[0].ToString(CultureInfo.InvariantCulture), Child<Text>(panels[0], SeatPanelChild.Total).text);
+        Assert.Equal(expected[1].ToString(CultureInfo.InvariantCulture), Child<Text>(panels[1], SeatPanelChild.Total).text);
 
         // L is what the table really shows: the analyser's deadwood of the other seat, or the lower of the
         // player's own and best arrangements.

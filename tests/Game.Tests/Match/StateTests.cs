@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using GinRummy.Engine.Scene;
-using GinRummy.Engine.Tweens;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Game.Tests.Match;

@@ -1,7 +1,4 @@
-using GinRummy.Engine.Platform;
 using GinRummy.TestSupport;
-using GinRummy.Engine.Scene;
-using GinRummy.Engine.UI;
 using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Match;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GinRummy.Engine.Platform;
 using GinRummy.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
@@ -17,7 +18,7 @@ public class LeaderboardTests
         Services.Games = games;
         AccountDataScript.RC_COIN = balance;
         s.Store.SetInt(AccountDataScript.CoinKey, balance);
-        if (enciphered) s.Store.SetString(AccountDataScript.EncryptedCoinKey, AccountDataScript.Encrypt(balance.ToString()));
+        if (enciphered) s.Store.SetString(AccountDataScript.EncryptedCoinKey, AccountDataScript.Encrypt(balance.ToString(CultureInfo.InvariantCulture)));
         var manager = s.Make<LeaderboardManager>("LeaderboardManager", m => m.LEADERBOARD_ID = Board);
         s.Frame(4); // start, sign-in answer, score answer
         return (s, games, manager);
@@ -41,7 +42,7 @@ public class LeaderboardTests
             Assert.Equal(expected, AccountDataScript.RC_COIN);
             bool restored = expected != balance;
             Assert.Equal(restored, s.Store.HasKey(AccountDataScript.EncryptedCoinKey));
-            if (restored) Assert.Equal(expected.ToString(), AccountDataScript.Decrypt(s.Store.GetString(AccountDataScript.EncryptedCoinKey)));
+            if (restored) Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), AccountDataScript.Decrypt(s.Store.GetString(AccountDataScript.EncryptedCoinKey)));
             Assert.Equal(expected, s.Store.GetInt(AccountDataScript.CoinKey));
         }
     }
@@ -114,7 +115,7 @@ public class LeaderboardTests
             s.Frame(2);
             Assert.True(panel.ActiveSelf);
             Assert.Equal("Ayşe", screen.nameText!.text);
-            Assert.Equal(12500.ToString("n0"), screen.scoreText!.text);
+            Assert.Equal(12500.ToString("n0", CultureInfo.CurrentCulture), screen.scoreText!.text);
         }
         finally
         {

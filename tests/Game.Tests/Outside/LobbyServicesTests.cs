@@ -1,5 +1,4 @@
-using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
+using System.Globalization;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
@@ -29,13 +28,13 @@ public class LobbyServicesTests
         f.StepFor(1f);
         int prize = wheel.resultvalue;
         Assert.Contains(prize, ServicesSceneData.WheelAmounts);
-        Assert.Equal(prize.ToString(), wheel.textText!.text);
+        Assert.Equal(prize.ToString(CultureInfo.InvariantCulture), wheel.textText!.text);
 
         f.Tap(wheel.resumeBtn!);
         f.StepFor(1f);
         f.Tap(wheel.resumeBtn!);                    // hidden now: takes no press
         Assert.Equal(prize, AccountDataScript.RC_COIN);
-        Assert.Equal(prize.ToString("n0"), f.UI.playerGoldText!.text);
+        Assert.Equal(prize.ToString("n0", CultureInfo.CurrentCulture), f.UI.playerGoldText!.text);
         Assert.StartsWith(LocalizationManager.instance.GetLocalizedText(ScreenText.KeyOf(ScreenTexts.NextSpinCaption)), wheel.nextSpinText!.text);
 
         f.Tap(wheel.startButton!);                  // spent for the day
@@ -52,7 +51,7 @@ public class LobbyServicesTests
         f.StepFor(0.6f);
         var screen = f.Scene.FindObjectOfType<LeaderboardScreen>()!;
         Assert.True(screen.panel!.GameObject.ActiveSelf);
-        Assert.Equal(4200.ToString("n0"), screen.scoreText!.text);
+        Assert.Equal(4200.ToString("n0", CultureInfo.CurrentCulture), screen.scoreText!.text);
         Assert.Equal("Player", screen.nameText!.text);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
@@ -37,7 +38,7 @@ internal sealed class WheelFixture : IDisposable
         for (int i = 0; i < Amounts.Length; i++)
         {
             var segment = S.Node("Segment_" + i, disc.Transform);
-            S.Node("Label", segment.Transform).AddComponent<Text>().text = Amounts[i].ToString();
+            S.Node("Label", segment.Transform).AddComponent<Text>().text = Amounts[i].ToString(CultureInfo.InvariantCulture);
             items.Add(segment.Transform);
         }
         Wheel = S.Make<WheelOfFortune>("WheelOfFortune", w =>
@@ -102,7 +103,7 @@ public class WheelTests
         Assert.Equal(stoppedAt, f.DiscAngle);
         int segment = (int)(stoppedAt / 45f);
         Assert.Equal(WheelFixture.Amounts[segment], f.Wheel.resultvalue);
-        Assert.Equal(WheelFixture.Amounts[segment].ToString(), f.Wheel.textText!.text);
+        Assert.Equal(WheelFixture.Amounts[segment].ToString(CultureInfo.InvariantCulture), f.Wheel.textText!.text);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace GinRummy.Game.Tests.Smoke;
 /// An Xvfb server of the test's own, made this process's display for as long as it lives (the window
 /// library reads DISPLAY from the process environment, so it is set there, not only in .NET's copy).
 /// </summary>
-internal sealed class PrivateDisplay : IDisposable
+internal sealed partial class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
     private readonly string? _previous;
@@ -72,8 +72,9 @@ internal sealed class PrivateDisplay : IDisposable
     private static void SetDisplay(string? value)
     {
         Environment.SetEnvironmentVariable("DISPLAY", value);
-        if (value is null) unsetenv("DISPLAY");
-        else setenv("DISPLAY", value, 1);
+        int failed = value is null ? unsetenv("DISPLAY") : setenv("DISPLAY", value, 1);
+        if (failed != 0)
+            throw new InvalidOperationException($"The display could not be set for the window library: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
     }
 
     public void Dispose()
@@ -91,9 +92,9 @@ internal sealed class PrivateDisplay : IDisposable
         _server.Dispose();
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int unsetenv(string name);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 }

@@ -1,5 +1,4 @@
 using GinRummy.Desktop.Rendering;
-using GinRummy.Engine.Scene;
 using GinRummy.Engine.Drawing;
 using GinRummy.Engine.UI;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
 using Xunit.Abstractions;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -143,7 +144,7 @@ public sealed class StaticResetTests
         if (t.IsEnum)
         {
             var values = Enum.GetValues(t).Cast<object>().ToList();
-            return values.FirstOrDefault(v => !v.Equals(current)) ?? Enum.ToObject(t, Convert.ToInt64(current) + 1);
+            return values.FirstOrDefault(v => !v.Equals(current)) ?? Enum.ToObject(t, Convert.ToInt64(current, CultureInfo.InvariantCulture) + 1);
         }
         if (Nullable.GetUnderlyingType(t) is { } inner) return current is null ? Other(inner, Default(inner)) : null;
         if (typeof(Delegate).IsAssignableFrom(t) && current is null)

@@ -1,8 +1,6 @@
-using GinRummy.Engine;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
-using Xunit;
 
 namespace GinRummy.Game.Tests.Table;
 

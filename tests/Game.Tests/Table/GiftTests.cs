@@ -1,7 +1,6 @@
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
-using Xunit;
 
 namespace GinRummy.Game.Tests.Table;
 

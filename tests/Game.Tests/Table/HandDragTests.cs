@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
@@ -238,7 +239,7 @@ public sealed class HandDragTests
             f.Match.droppedCardList.Insert(0, f.Match.cardsInDesk[0]);
             f.Match.cardsInDesk.RemoveAt(0);
             f.Match.totalCardsOnDeck--;
-            f.UI.totalCardsOnDeckTxt.text = f.Match.totalCardsOnDeck.ToString();
+            f.UI.totalCardsOnDeckTxt.text = f.Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
         }
 
         d.Drag(Grab(d, 50), d.DropZonePoint);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
@@ -28,7 +29,7 @@ public sealed class HandDrawTests
         d.DrawInto(fromPile: false);
 
         Assert.Equal(counter - 1, f.Match.totalCardsOnDeck);
-        Assert.Equal(f.Match.totalCardsOnDeck.ToString(), f.UI.totalCardsOnDeckTxt.text);
+        Assert.Equal(f.Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture), f.UI.totalCardsOnDeckTxt.text);
         Assert.DoesNotContain(top, TableFixture.Ids(f.Match.cardsInDesk));
         Assert.Equal(top, d.Hand[emptySlot].cardNum);
         var drawn = d.CardObject(top);
@@ -128,7 +129,7 @@ public sealed class HandDrawTests
             old.AddComponent<Image>();
             old.Transform.SetAsFirstSibling();
         }
-        f.UI.totalCardsOnDeckTxt.text = f.Match.totalCardsOnDeck.ToString();
+        f.UI.totalCardsOnDeckTxt.text = f.Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
         int counter = f.Match.totalCardsOnDeck;
         int pictures = f.UI.droppedCardsParent.ChildCount;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GinRummy.TestSupport;
-using GinRummy.Engine.Scene;
 
 namespace GinRummy.Game.Tests.Table;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine.Platform;
 using GinRummy.TestSupport;
-using Xunit;
 
 namespace GinRummy.Game.Tests.Table;
 
