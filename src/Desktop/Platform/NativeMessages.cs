@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -95,8 +96,8 @@ internal static unsafe class NativeMessages
             {
                 case 's': s.Append(a == 0 ? "(null)" : readString(a)); break;
                 case 'u': s.Append(wide ? (ulong)a : (uint)a); break;
-                case 'x': s.Append(wide ? ((ulong)a).ToString("x") : ((uint)a).ToString("x")); break;
-                case 'X': s.Append(wide ? ((ulong)a).ToString("X") : ((uint)a).ToString("X")); break;
+                case 'x': s.Append(wide ? ((ulong)a).ToString("x", CultureInfo.InvariantCulture) : ((uint)a).ToString("x", CultureInfo.InvariantCulture)); break;
+                case 'X': s.Append(wide ? ((ulong)a).ToString("X", CultureInfo.InvariantCulture) : ((uint)a).ToString("X", CultureInfo.InvariantCulture)); break;
                 case 'c': s.Append((char)(byte)a); break;
                 default: s.Append(value); break;
             }
