@@ -27,7 +27,7 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
     private static readonly Color Blue = new(0f, 0f, 1f);
     private static readonly Color Green = new(0f, 1f, 0f);
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_renderer_draws_what_the_scene_describes(bool changedPartsOnly)
@@ -35,7 +35,7 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         using var display = PrivateDisplay.Start(output);
         if (display is null)
         {
-            Assert.False(IsCi, "CI must have Xvfb for the renderer test.");
+            Assert.False(Displays.InCi, "CI must have Xvfb for the renderer test.");
             output.WriteLine("Skipped: no Xvfb on this machine.");
             return;
         }
@@ -172,7 +172,6 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         }
     }
 
-    private static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     private sealed class Pixels(Texture2D image)
     {

@@ -7,12 +7,12 @@ namespace GinRummy.Game.Tests.Smoke;
 /// <summary>
 /// Starts the real executable in a virtual X display, lets it draw some frames, and checks the
 /// screenshot it saves: the scene was drawn, and a window of another shape shows the virtual screen
-/// centred between bars of the table colour. Skipped only when there is neither a display nor Xvfb
-/// (never in CI).
+/// centred between bars of the table colour. Reported as skipped when there is neither a display nor
+/// Xvfb (never in CI).
 /// </summary>
 public sealed class WindowSmokeTest(ITestOutputHelper output)
 {
-    [Theory]
+    [DisplayTheory]
     [InlineData(540, 960)]   // the first size: the virtual screen fills the window
     [InlineData(900, 700)]   // wider than tall: bars left and right
     public void The_window_draws_the_scene(int width, int height)
@@ -20,7 +20,7 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
         var display = DisplayRunner.Find();
         if (display is null)
         {
-            Assert.False(IsCi, "CI must have Xvfb for the window smoke test.");
+            Assert.False(Displays.InCi, "CI must have Xvfb for the window smoke test.");
             output.WriteLine("Skipped: no DISPLAY and no xvfb-run on this machine.");
             return;
         }
@@ -71,7 +71,6 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
         }
     }
 
-    private static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     private readonly record struct Rgb(byte R, byte G, byte B);
 
