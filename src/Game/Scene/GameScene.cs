@@ -79,6 +79,7 @@ public static class GameScene
         private readonly UIManager _ui;
         private readonly GinRummyManager _match;
         private Transform _panel = null!;
+        private Transform _playerSeat = null!;
 
         public TableBuilder(EngineScene scene, UIManager ui, GinRummyManager match)
             : base(scene)
@@ -162,6 +163,7 @@ public static class GameScene
             var at = TableSceneData.PlayerPlate;
             var plate = Node("PlayerSeat", _panel, at, new Vector2(290f, 108f));
             Picture(plate, TableSprites.Panel, TableSceneData.SeatPlate);
+            _playerSeat = plate.Transform;
 
             var picture = Node("ProfilePicture_p1", _panel, TableSceneData.PlayerPicture, new Vector2(86f, 86f));
             ui.ProfilePictures[0] = Picture(picture, TableSprites.PlayerAvatar, Color.White);
@@ -198,6 +200,9 @@ public static class GameScene
 
             var glow = Node("ThrowCardBG", _panel, TableSceneData.Pile, slot + new Vector2(24f, 24f));
             ui.throwCardBG = Picture(glow, TableSprites.Panel, TableSceneData.DropZoneGlow);
+            // Left-handed the pile's glow reaches the top of the player's seat: it passes beneath the seat, so
+            // that the name's accents stay in sight.
+            glow.Transform.SetSiblingIndex(_playerSeat.GetSiblingIndex());
 
             // The knock limit lies on the table between the piles, beneath every card: the stock, the pile,
             // the deal's flying cards and the flipping upcard all pass over it.

@@ -44,6 +44,25 @@ public sealed class TableLookTests
         Assert.Equal(1f, f.UI.throwCardArrow.Color.A, 2);
     }
 
+    // Left-handed the pile lies over the player's seat: its glow, lit while the upcard is offered, reaches
+    // the top of the name, whose accents (the dot of an İ) must stay in sight.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_piles_glow_passes_beneath_the_players_name(bool leftHanded)
+    {
+        using var f = new TableFixture(8, arrange: () =>
+            Engine.Platform.SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, leftHanded ? UIManager.LeftHanded : UIManager.RightHanded));
+        f.StartHandAndWaitForOffer(whoStartsFirst: f.Match.PlayerSeatNumber);
+        f.StepFor(0.5f);
+        var glow = f.UI.throwCardBG.Transform;
+        var name = f.UI.NameLabel_p1.Transform;
+        Assert.True(f.UI.throwCardBG.Color.A > 0.9f, "the glow is lit during the offer");
+        Assert.Equal(leftHanded, Overlap(Bounds(glow), Bounds(name)));
+        Assert.Same(glow.Parent, name.Parent);
+        Assert.True(glow.GetSiblingIndex() < name.GetSiblingIndex(), "the glow is drawn over the player's name");
+    }
+
     private static (Vector2 Min, Vector2 Max) Bounds(Transform t)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
