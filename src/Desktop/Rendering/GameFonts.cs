@@ -60,14 +60,19 @@ internal sealed unsafe class GameFonts : IDisposable
         }
     }
 
+    /// <summary>The no-break space and the narrow no-break space that French puts before ! ? : ; and inside
+    /// quotes: blank like the space, and never a place to break a line.</summary>
+    public const int NoBreakSpace = 0xA0, NarrowNoBreakSpace = 0x202F;
+
     /// <summary>Every codepoint the game can show: ASCII, Latin-1, Latin Extended-A (Turkish, German and
-    /// French letters), common punctuation and the suit signs.</summary>
+    /// French letters), common punctuation, the narrow no-break space and the suit signs.</summary>
     public static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (int c = NoBreakSpace; c <= 0x17F; c++) list.Add(c);
         for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.Add(NarrowNoBreakSpace);
         list.Add(0x20AC); // euro
         list.Add(0x2122); // trade mark
         for (int c = 0x2660; c <= 0x2667; c++) list.Add(c);
@@ -135,6 +140,7 @@ internal sealed unsafe class GameFonts : IDisposable
         fixed (int* cps = Codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        GiveBlanksTheirAdvance(data, glyphs);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
         if (atlas.Data == null)
@@ -156,6 +162,25 @@ internal sealed unsafe class GameFonts : IDisposable
         if (OpenGl.Available) atlas = AlphaTextures.TakeOpacity(atlas);
         Raylib.ImageMipmaps(&atlas);
         return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = Codepoints.Length, Size = size };
+    }
+
+    // The rasteriser measures only glyphs with ink and the plain space: the no-break spaces are as wide
+    // as the font makes them (the no-break space as the space; the narrow one, if the font lacks it,
+    // half the space).
+    private static void GiveBlanksTheirAdvance(byte[] data, GlyphInfo* glyphs)
+    {
+        int space = Array.IndexOf(Codepoints, ' ');
+        float spacePixels = glyphs[space].AdvanceX;
+        int? spaceUnits = FontAdvances.Of(data, ' ');
+        foreach (int cp in (ReadOnlySpan<int>)[NoBreakSpace, NarrowNoBreakSpace])
+        {
+            int i = Array.IndexOf(Codepoints, cp);
+            if (glyphs[i].AdvanceX != 0) continue;
+            float fallback = cp == NoBreakSpace ? 1f : 0.5f;
+            int? units = FontAdvances.Of(data, cp);
+            float share = units is { } u && spaceUnits is > 0 ? (float)u / spaceUnits.Value : fallback;
+            glyphs[i].AdvanceX = (int)MathF.Round(spacePixels * share);
+        }
     }
 
     // Window thread: upload a packed size.

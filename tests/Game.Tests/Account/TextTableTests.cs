@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace GinRummy.Game.Tests.Account;
 
@@ -42,6 +43,41 @@ public sealed class TextTableTests
             }
         Assert.True(faults.Length == 0, faults.ToString());
     }
+
+    [Fact]
+    public void French_puts_a_no_break_space_before_two_part_punctuation()
+    {
+        // An ordinary space there would let "?" or "!" start a line of its own; the smiley ":(" is no
+        // punctuation.
+        var loose = Tables["fr"].Where(row => Regex.IsMatch(row.Value, " ([!?;]|:(?!\\())")).Select(row => row.Value).ToList();
+        Assert.Empty(loose);
+    }
+
+    [Theory]
+    [InlineData("textList_19", "textList_80", true)]  // the chat, on the table and in the set-up panel
+    [InlineData("textList_50", "textList_80", true)]
+    [InlineData("textList_63", "EL SEÇİMİ", true)]    // the hand-orientation setting
+    [InlineData("textList_2", "textList_54", false)]  // knock is not close
+    public void One_thing_has_one_name_and_two_things_two(string key, string other, bool same)
+    {
+        foreach (var (code, table) in Tables)
+            if (same) Assert.Equal(table[key], table[other]);
+            else Assert.True(table[key] != table[other], TextTables.LanguageName(code) + " calls both \"" + table[key] + "\"");
+    }
+
+    [Theory]
+    [InlineData("tr", "KURAL2", "Rakibinizin cezası sizinkine eşit ya da daha azsa eli rakibiniz kazanır ve 25 puan bonus alır.")]
+    [InlineData("tr", "FARKLI CİHAZ GİRİŞ UYARI", "FARKLI CİHAZDAN GİRİŞ UYARISI")]
+    [InlineData("fr", "textList_41", "POLITIQUE DE CONFIDENTIALITÉ")]
+    [InlineData("de", "İyi oyunlar!", "Viel Spaß!")]
+    [InlineData("de", "textList_64", "AUTOMATISCH SORTIEREN")]
+    [InlineData("de", "textList_90", "ZURZEIT IST KEIN VIDEO VERFÜGBAR")]
+    [InlineData("tr", "gün önce", "{0} gün önce")]
+    [InlineData("en", "gün önce", "{0} days ago")]
+    [InlineData("de", "gün önce", "vor {0} Tagen")]
+    [InlineData("fr", "gün önce", "il y a {0} jours")]
+    public void Our_own_rows_say_what_they_mean(string code, string key, string ending) =>
+        Assert.EndsWith(ending, Tables[code][key], StringComparison.Ordinal);
 
     [Theory]
     [InlineData("textList_32", "YENİ OYUN", "NEW GAME", "SIE WERDEN EMPFOHLEN, DAS SPIEL ZU AKTUALISIEREN, UM  FORTZUFAHREN", "VOUS ÊTES RECOMMANDÉ DE METTRE À JOUR LE JEU POUR CONTINUER")]

@@ -63,6 +63,20 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { "MMMM", "MMMM", "MM" }, lines);
     }
 
+    [Theory]
+    [InlineData('\u00A0', 1f, 1f)]     // the no-break space is as wide as a space
+    [InlineData('\u202F', 0.2f, 0.9f)] // the narrow one is narrower, but never nothing
+    public void The_no_break_spaces_take_room_and_never_break_a_line(char blank, float least, float most)
+    {
+        if (Metrics.Value is null) return;
+        float space = Width(" ", 20f), gap = Width("partie" + blank + "?", 20f) - Width("partie?", 20f);
+        Assert.InRange(gap, space * least - 0.01f, space * most + 0.01f);
+        // A box that would break the line at an ordinary space there keeps "partie ?" together.
+        string s = "Une partie" + blank + "?";
+        var (_, lines) = Lay(s, Width("Une partie", 20f) + 1f);
+        Assert.Equal(new[] { "Une", "partie" + blank + "?" }, lines);
+    }
+
     [Fact]
     public void Without_wrapping_a_line_runs_past_the_box()
     {

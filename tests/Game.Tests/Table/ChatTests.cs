@@ -40,7 +40,7 @@ public sealed class ChatTests
     [InlineData("en", 0, 1, "Have a good game!")]
     [InlineData("de", 0, 2, "Viel Glück!")]
     [InlineData("tr", 2, 1, "Tebrikler!")]
-    [InlineData("fr", 3, 2, "Encore une manche ?")]
+    [InlineData("fr", 3, 2, "Encore une manche\u00A0?")]
     // Tab 1 is shown as it is stored, in every language.
     [InlineData("de", 1, 4, "GG")]
     public void A_sentence_shows_in_a_balloon_at_the_players_seat(string language, int tab, int sentence, string shown)
