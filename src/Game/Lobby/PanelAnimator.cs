@@ -10,7 +10,9 @@ namespace GinRummy;
 /// A modal panel that slides in when its object is activated, over a dimming shadow (the root object's
 /// own image), and slides down and away with <see cref="SendItDown"/>. Every open and close first stops
 /// the slides and fades the panel still has running, so a close that was under way never hides a panel
-/// that has just been opened again.
+/// that has just been opened again. The slides and the shadow's fades belong to no group of tweens: the
+/// table's clean-up stops every tween of the table, and a panel of the table that it caught half-way
+/// would stay there, dimming the next table and taking its touches.
 /// </summary>
 public class PanelAnimator : Component
 {
@@ -57,10 +59,10 @@ public class PanelAnimator : Component
         if (shadow.IsAlive())
         {
             shadow.Color = Color.Black.WithAlpha(0f);
-            shadow.FadeTo(shadowOpenAlpha / 255f, panelAnimationTime - 0.1f);
+            shadow.FadeTo(shadowOpenAlpha / 255f, panelAnimationTime - 0.1f).InGroup(null);
         }
         if (child is null) return;
-        child.MoveLocalTo(referancePos, panelAnimationTime).WhenDone(() => moveFinished = true);
+        child.MoveLocalTo(referancePos, panelAnimationTime).InGroup(null).WhenDone(() => moveFinished = true);
     }
 
     protected override void OnDisable()
@@ -77,14 +79,14 @@ public class PanelAnimator : Component
         if (shadow.IsAlive())
         {
             shadow.Color = Color.Black.WithAlpha(shadowOpenAlpha / 255f);
-            shadow.FadeTo(0f, panelAnimationTime);
+            shadow.FadeTo(0f, panelAnimationTime).InGroup(null);
         }
         if (child is null)
         {
             GameObject.SetActive(false);
             return;
         }
-        child.MoveLocalTo(sendDownPosition, panelAnimationTime).WhenDone(OnSendItDownComplete);
+        child.MoveLocalTo(sendDownPosition, panelAnimationTime).InGroup(null).WhenDone(OnSendItDownComplete);
     }
 
     /// <summary>Closes the panel by sliding the content back to where it starts.</summary>
@@ -96,7 +98,7 @@ public class PanelAnimator : Component
             GameObject.SetActive(false);
             return;
         }
-        child.MoveLocalTo(firstPos, panelAnimationTime).WhenDone(() => GameObject.SetActive(false));
+        child.MoveLocalTo(firstPos, panelAnimationTime).InGroup(null).WhenDone(() => GameObject.SetActive(false));
     }
 
     public void OnSendItDownComplete()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.TestSupport;
@@ -144,4 +146,89 @@ public sealed class LeaveTableTests
         f.StepFor(1f);
         return d;
     }
+
+    // ---- leave, close and open in any order -----------------------------------------------------------
+
+    /// <summary>What a fast player does, each at the place where its button shows (the lobby's PLAY NOW,
+    /// the leave question's LEAVE and STAY, the end panel's next-hand button), whatever the screen shows at
+    /// the moment, or the back key.</summary>
+    public enum Act { Open, Back, Leave, Stay, Next }
+
+    private static readonly Vector2 PlayNowAt = LobbySceneData.PlayButton;
+    private static readonly Vector2 LeaveAt = new(375f - 135f, 667f - 130f);
+    private static readonly Vector2 StayAt = new(375f + 135f, 667f - 130f);
+    private static readonly Vector2 NextHandAt = new(490f, 218f);
+
+    /// <summary>Each case: whether it starts on the end-of-hand panel, then the acts, each with the seconds
+    /// waited before it.</summary>
+    public static TheoryData<bool, string> Orders => new()
+    {
+        // Leave, and PLAY NOW three times 0.15 s apart while the question still slides away.
+        { false, "Back 0.5, Leave 0.5, Open 0.05, Open 0.15, Open 0.15" },
+        { false, "Back 0.5, Leave 0.5, Open 0" },
+        { false, "Back 0.5, Leave 0.5, Open 0.3, Back 0.3, Leave 0.3, Open 0.1" },
+        { false, "Back 0.5, Stay 0.1, Back 0.1, Leave 0.1, Open 0.1, Back 0.05" },
+        { false, "Back 0, Back 0, Leave 0.05, Back 0, Open 0.05, Open 0.05" },
+        // On the end-of-hand panel: stay, then the next hand at once; leave by the key, then PLAY NOW.
+        { true, "Back 0.5, Stay 0.5, Next 0.05" },
+        { true, "Back 0.5, Back 0.5, Open 0.05, Open 0.15" },
+        { true, "Back 0.5, Leave 0.5, Open 0.1, Next 0.1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Leave_close_and_open_in_any_order_end_in_the_lobby_or_at_a_table_that_plays(bool onEndPanel, string acts)
+    {
+        using var f = new TableFixture(seed: 7, inLobby: true);
+        var d = new GameDriver(f, HandStrategies.Greedy, 7);
+        f.Scene.Input.PointerPosition = PlayNowAt;
+        d.Tap(PlayNowAt);
+        Assert.True(f.Match.isGameStarted, "PLAY NOW did not open a table");
+        f.StepFor(5f);
+        if (onEndPanel)
+        {
+            d.PlayToHandEnd();
+            f.StepUntil(() => f.UI.handFinishPanel.ActiveSelf && (f.UI.resumeButtonEndGame.ActiveSelf || f.UI.readyButton.ActiveSelf), 20f,
+                "the end-of-hand panel");
+            f.StepFor(1f);
+        }
+
+        foreach (var act in acts.Split(", "))
+        {
+            var parts = act.Split(' ');
+            f.StepFor(float.Parse(parts[1], CultureInfo.InvariantCulture));
+            switch (Enum.Parse<Act>(parts[0]))
+            {
+                case Act.Open: d.Tap(PlayNowAt); break;
+                case Act.Leave: d.Tap(LeaveAt); break;
+                case Act.Stay: d.Tap(StayAt); break;
+                case Act.Next: d.Tap(NextHandAt); break;
+                case Act.Back:
+                    f.Scene.Input.BackPressed = true;
+                    f.Step();
+                    break;
+            }
+        }
+        f.StepFor(3f);
+
+        // Then as a player who wants to play: no to a question, STAY on the leave question, the end panel's
+        // button, PLAY NOW in the lobby; each where it shows once the screen has settled.
+        for (int i = 0; i < 4 && !TablePlays(f); i++)
+        {
+            if (YesNoPanel.instance!.IsShown) d.Tap(LobbyFixture.At(YesNoPanel.instance.noText!.Transform));
+            else if (f.UI.areYouSureLeavePanel!.ActiveSelf) d.Tap(StayAt);
+            else if (f.UI.handFinishPanel.ActiveSelf) d.Tap(NextHandAt);
+            else if (d.LobbyShown) d.Tap(PlayNowAt);
+            f.StepFor(5f);
+        }
+        Assert.True(TablePlays(f), $"no table that plays: table {f.UI.PanelGame.ActiveSelf}, hand {f.Match.isGameStarted}, open: "
+            + string.Join(", ", f.Scene.FindObjectsOfType<PanelAnimator>(includeInactive: true).Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.Name)));
+        d.PlayToHandEnd();
+        Assert.True(f.Match.isHandFinished || f.UI.deskCardsFinishedPanel.ActiveSelf, "the hand did not end");
+    }
+
+    // A hand runs at the table and nothing lies over it.
+    private static bool TablePlays(TableFixture f) =>
+        f.UI.PanelGame.ActiveSelf && f.UI.isInGameScreen && f.Match.isGameStarted && !YesNoPanel.instance!.IsShown
+        && f.UI.PanelGame.GetComponentsInChildren<PanelAnimator>(includeInactive: false).Count == 0;
 }
