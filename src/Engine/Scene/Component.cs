@@ -89,6 +89,33 @@ public abstract class Component : EngineObject
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    // ---- subscriptions -------------------------------------------------------------------------
+
+    private List<Action>? _unsubscribes;
+
+    /// <summary>Subscribes to an event of something that outlives this component (a service, a static
+    /// source) and drops the subscription when the component is destroyed, after its
+    /// <see cref="OnDestroy"/>: <c>Subscribe(() => ads.Closed += OnClosed, () => ads.Closed -= OnClosed)</c>.</summary>
+    protected void Subscribe(Action subscribe, Action unsubscribe)
+    {
+        ArgumentNullException.ThrowIfNull(unsubscribe);
+        subscribe();
+        (_unsubscribes ??= new List<Action>()).Add(unsubscribe);
+    }
+
+    /// <summary>Drops every subscription made with <see cref="Subscribe"/>, the last first.</summary>
+    internal void DropSubscriptions()
+    {
+        var list = _unsubscribes;
+        if (list is null) return;
+        _unsubscribes = null;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            try { list[i](); }
+            catch (Exception e) { EngineLog.Exception(e, $"{GetType().Name} dropping a subscription"); }
+        }
+    }
+
     // ---- timed routines ------------------------------------------------------------------------
 
     /// <summary>Starts a timed routine on this component; it runs at once up to its first wait.</summary>

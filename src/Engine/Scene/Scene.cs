@@ -369,6 +369,7 @@ public sealed class Scene
             try { c.OnDestroy(); }
             catch (Exception e) { EngineLog.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
         }
+        c.DropSubscriptions();
         c._destroyed = true;
     }
 

@@ -89,24 +89,14 @@ public partial class AdManager : Component
         RequestRewardedVideo();
     }
 
-    protected override void OnDestroy()
-    {
-        var ads = rewardBasedVideo;
-        if (ads is null) return;
-        ads.Loaded -= HandleOnRewardedLoaded;
-        ads.Rewarded -= HandleOnRewardedGift;
-        ads.Closed -= HandleOnAdClosed;
-        ads.FailedToLoad -= HandleOnAdFailedToLoad;
-        ads.Started -= HandleOnRewardedStarted;
-    }
-
     private void InitRewardedAdProperties()
     {
-        rewardBasedVideo.Loaded += HandleOnRewardedLoaded;
-        rewardBasedVideo.Rewarded += HandleOnRewardedGift;
-        rewardBasedVideo.Closed += HandleOnAdClosed;
-        rewardBasedVideo.FailedToLoad += HandleOnAdFailedToLoad;
-        rewardBasedVideo.Started += HandleOnRewardedStarted;
+        var ads = rewardBasedVideo;
+        Subscribe(() => ads.Loaded += HandleOnRewardedLoaded, () => ads.Loaded -= HandleOnRewardedLoaded);
+        Subscribe(() => ads.Rewarded += HandleOnRewardedGift, () => ads.Rewarded -= HandleOnRewardedGift);
+        Subscribe(() => ads.Closed += HandleOnAdClosed, () => ads.Closed -= HandleOnAdClosed);
+        Subscribe(() => ads.FailedToLoad += HandleOnAdFailedToLoad, () => ads.FailedToLoad -= HandleOnAdFailedToLoad);
+        Subscribe(() => ads.Started += HandleOnRewardedStarted, () => ads.Started -= HandleOnRewardedStarted);
         rewardedAdUnitID = debugMode ? testRewardedAdUnitID : releaseRewardedAdUnitID;
     }
 

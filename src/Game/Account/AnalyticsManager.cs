@@ -13,8 +13,6 @@ public class AnalyticsManager : Component
 
     internal static void ResetStatics() => instance = null!;
 
-    private IAnalyticsSink? _subscribed;
-
     protected override void Awake()
     {
         instance = this;
@@ -27,20 +25,12 @@ public class AnalyticsManager : Component
         try
         {
             var sink = Services.Analytics;
-            sink.TokenReceived += OnTokenReceived;
-            _subscribed = sink;
+            Subscribe(() => sink.TokenReceived += OnTokenReceived, () => sink.TokenReceived -= OnTokenReceived);
         }
         catch
         {
             // No push messaging: nothing to listen to.
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        try { if (_subscribed is not null) _subscribed.TokenReceived -= OnTokenReceived; }
-        catch { /* the service is gone already */ }
-        _subscribed = null;
     }
 
     /// <summary>Logs <paramref name="event_name"/>, with <paramref name="sendGameMode"/> followed by "_" and

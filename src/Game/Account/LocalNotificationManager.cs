@@ -34,25 +34,14 @@ public class LocalNotificationManager : Component
     /// <summary>Text of the last scheduled reminder.</summary>
     public string dailyWheelPrizeText = "";
 
-    private INotifications? _subscribed;
-
     protected override void Awake() => instance = this;
 
     protected override void Start()
     {
         var service = Services.Notifications;
         service.CreateChannel(new NotificationChannel(ChannelId, "Cardovia Channel", "Generic notifications", NotificationImportance.High));
-        service.Received += OnNotificationReceived;
-        service.ToastRequested += OnToastRequested;
-        _subscribed = service;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed is null) return;
-        _subscribed.Received -= OnNotificationReceived;
-        _subscribed.ToastRequested -= OnToastRequested;
-        _subscribed = null;
+        Subscribe(() => service.Received += OnNotificationReceived, () => service.Received -= OnNotificationReceived);
+        Subscribe(() => service.ToastRequested += OnToastRequested, () => service.ToastRequested -= OnToastRequested);
     }
 
     /// <summary>Schedules one prize-wheel reminder in the current language.</summary>

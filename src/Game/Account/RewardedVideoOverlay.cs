@@ -37,18 +37,14 @@ public class RewardedVideoOverlay : Component
     protected override void Awake()
     {
         instance = this;
-        _ads = Services.Ads;
-        _ads.Started += OnStarted;
-        _ads.Closed += OnClosed;
+        var ads = Services.Ads;
+        _ads = ads;
+        Subscribe(() => ads.Started += OnStarted, () => ads.Started -= OnStarted);
+        Subscribe(() => ads.Closed += OnClosed, () => ads.Closed -= OnClosed);
     }
 
     protected override void OnDestroy()
     {
-        if (_ads is not null)
-        {
-            _ads.Started -= OnStarted;
-            _ads.Closed -= OnClosed;
-        }
         _ads = null;
         if (ReferenceEquals(instance, this)) instance = null;
     }

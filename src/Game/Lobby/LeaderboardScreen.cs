@@ -15,18 +15,10 @@ public class LeaderboardScreen : ModalScreen
     /// <summary>The board shown last.</summary>
     public string shownBoard = "";
 
-    private IGamesService? _subscribed;
-
     protected override void Start()
     {
-        _subscribed = Services.Games;
-        _subscribed.LeaderboardRequested += Show;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed is not null) _subscribed.LeaderboardRequested -= Show;
-        _subscribed = null;
+        var games = Services.Games;
+        Subscribe(() => games.LeaderboardRequested += Show, () => games.LeaderboardRequested -= Show);
     }
 
     /// <summary>Opens the screen on <paramref name="board"/>; the score fills in when the service answers.</summary>

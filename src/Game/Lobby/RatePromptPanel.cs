@@ -18,18 +18,10 @@ public class RatePromptPanel : ModalScreen
     /// <summary>The game's review page (configuration); empty: rating only closes the prompt.</summary>
     public string reviewPageUrl = "";
 
-    private IDialogs? _subscribed;
-
     protected override void Start()
     {
-        _subscribed = Services.Dialogs;
-        _subscribed.RatePromptRequested += OnRequested;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed is not null) _subscribed.RatePromptRequested -= OnRequested;
-        _subscribed = null;
+        var dialogs = Services.Dialogs;
+        Subscribe(() => dialogs.RatePromptRequested += OnRequested, () => dialogs.RatePromptRequested -= OnRequested);
     }
 
     private void OnRequested(RatePromptRequest request)

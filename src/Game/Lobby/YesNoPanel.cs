@@ -18,7 +18,6 @@ public class YesNoPanel : Component
 
     public Text? titleText, messageText, yesText, noText;
 
-    private InGameDialogs? _dialogs;
     private YesNoRequest? _request;
 
     public bool IsShown => panel.IsAlive() && panel.ActiveSelf && _request is not null;
@@ -26,14 +25,12 @@ public class YesNoPanel : Component
     protected override void Awake()
     {
         instance = this;
-        _dialogs = Services.Dialogs as InGameDialogs;
-        if (_dialogs is not null) _dialogs.YesNoRequested += Show;
+        if (Services.Dialogs is InGameDialogs dialogs)
+            Subscribe(() => dialogs.YesNoRequested += Show, () => dialogs.YesNoRequested -= Show);
     }
 
     protected override void OnDestroy()
     {
-        if (_dialogs is not null) _dialogs.YesNoRequested -= Show;
-        _dialogs = null;
         if (ReferenceEquals(instance, this)) instance = null;
     }
 

@@ -190,4 +190,48 @@ public class LifecycleTests
         Assert.Same(b.Transform, parent.Transform.GetChild(0));
         _ = scene;
     }
+    private sealed class Source
+    {
+        public event Action? Fired;
+
+        public int Listeners => Fired?.GetInvocationList().Length ?? 0;
+
+        public void Fire() => Fired?.Invoke();
+    }
+
+    private sealed class Listener : Component
+    {
+        public Source Source = null!;
+        public int Heard;
+        public bool SubscribedWhenDestroyed;
+
+        protected internal override void Start() => Subscribe(() => Source.Fired += OnFired, () => Source.Fired -= OnFired);
+
+        protected internal override void OnDestroy() => SubscribedWhenDestroyed = Source.Listeners == 1;
+
+        private void OnFired() => Heard++;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_subscription_is_dropped_when_its_component_is_destroyed(bool destroyTheObject)
+    {
+        var scene = new SceneT();
+        var source = new Source();
+        var go = new GameObject("listener");
+        var listener = go.AddComponent<Listener>();
+        listener.Source = source;
+        scene.Step(0.016f);
+        source.Fire();
+        Assert.Equal(1, listener.Heard);
+
+        EngineObject.Destroy(destroyTheObject ? go : listener);
+        scene.Step(0.016f);
+
+        Assert.True(listener.SubscribedWhenDestroyed, "The subscription went before the component's own clean-up.");
+        Assert.Equal(0, source.Listeners);
+        source.Fire();
+        Assert.Equal(1, listener.Heard);
+    }
 }

@@ -6,7 +6,7 @@ using SceneT = GinRummy.Engine.Scene.Scene;
 namespace GinRummy.Engine.Tests.Scene;
 
 [Collection("Scene")]
-public class SchedulerTests
+public class RoutineRunnerTests
 {
     private static (SceneT scene, Recorder r, List<string> log) Setup()
     {
