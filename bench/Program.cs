@@ -28,7 +28,10 @@ internal static class Program
         if (args.Length > 0 && args[0] == WindowBench.ChildArgument) return WindowBench.RunChild(args[1..]);
         // The art gallery in a window, to look at every picture: "--gallery" and the game's window options.
         if (args.Length > 0 && args[0] == "--gallery")
-            return new GinRummy.Desktop.GameWindow(GinRummy.Desktop.HostOptions.Parse(args[1..]), ArtGallery.Build) { InstallServices = false }.Run();
+        {
+            var options = GinRummy.Desktop.HostOptions.Read(args[1..], Console.Out, Console.Error, out int exit);
+            return options is null ? exit : new GinRummy.Desktop.GameWindow(options, ArtGallery.Build) { InstallServices = false }.Run();
+        }
         int ran = 0;
         foreach (var (name, measure) in Benchmarks)
         {

@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace GinRummy.Desktop;
@@ -5,6 +7,9 @@ namespace GinRummy.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The exit status of a command line that cannot be read (the usual one for a usage error).</summary>
+    public const int UsageError = 64;
+
     /// <summary>Stop after this many drawn frames (0: run until the window closes).</summary>
     public int Frames { get; set; }
 
@@ -14,7 +19,7 @@ public sealed class HostOptions
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 
-    /// <summary>Show the log's information lines in the terminal too, not only its warnings and errors.</summary>
+    /// <summary>Show the log's warnings and information lines in the terminal too, not only its errors.</summary>
     public bool Verbose { get; set; }
 
     /// <summary>Ignore the frame-rate target (benchmarks).</summary>
@@ -29,52 +34,129 @@ public sealed class HostOptions
     /// <summary>Seconds the stand-in video counts down before it pays.</summary>
     public double AdVideoSeconds { get; set; } = 5;
 
-    /// <summary>Parses "--frames N", "--screenshot PATH", "--size WxH", "--verbose", "--unthrottled", "--ad-load-seconds S",
-    /// "--ad-video-seconds S", "--ad-loads-fail"; unknown arguments
-    /// are an error.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    private const int MinWindowSide = 100, MaxWindowSide = 8192;
+
+    /// <summary>Reads the command line. Returns the options to run with, or null when the process is to end
+    /// with <paramref name="exitCode"/>: 0 after --help (usage and every option) or --version was written to
+    /// <paramref name="output"/>, <see cref="UsageError"/> after the errors were written to
+    /// <paramref name="error"/>, each naming the option and the value it could not take.</summary>
+    public static HostOptions? Read(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var o = new HostOptions();
-        for (int i = 0; i < args.Count; i++)
+        var defaults = new HostOptions();
+        var frames = new Option<int>("--frames")
         {
-            string a = args[i];
-            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{a} needs a value.");
-            switch (a)
-            {
-                case "--frames":
-                    o.Frames = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture);
-                    if (o.Frames < 0) throw new ArgumentException("--frames must not be negative.");
-                    break;
-                case "--screenshot":
-                    o.ScreenshotPath = Next();
-                    break;
-                case "--size":
-                    {
-                        var parts = Next().Split('x', 'X');
-                        if (parts.Length != 2) throw new ArgumentException("--size takes WIDTHxHEIGHT.");
-                        o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 100, 8192);
-                        o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 100, 8192);
-                        break;
-                    }
-                case "--verbose":
-                    o.Verbose = true;
-                    break;
-                case "--unthrottled":
-                    o.Unthrottled = true;
-                    break;
-                case "--ad-load-seconds":
-                    o.AdLoadSeconds = Math.Clamp(double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture), 0, 600);
-                    break;
-                case "--ad-video-seconds":
-                    o.AdVideoSeconds = Math.Clamp(double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture), 0.5, 600);
-                    break;
-                case "--ad-loads-fail":
-                    o.AdLoadsFail = true;
-                    break;
-                default:
-                    throw new ArgumentException($"Unknown argument {a}. Use --frames N, --screenshot PATH, --size WxH, --verbose, --ad-load-seconds S, --ad-video-seconds S, --ad-loads-fail.");
-            }
+            HelpName = "N",
+            Description = "Stop after N drawn frames (0, the default: run until the window closes).",
+            CustomParser = r => ParseNumber(r, "a whole number of frames, 0 or more", TryParseInt, 0, int.MaxValue, clamp: false),
+        };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            HelpName = "PATH",
+            Description = "Save a PNG picture of the window after the last frame (with --frames), else after the first.",
+        };
+        var size = new Option<(int Width, int Height)>("--size")
+        {
+            HelpName = "WxH",
+            Description = $"The window's first size in pixels, e.g. 720x1280 (default {defaults.WindowWidth}x{defaults.WindowHeight}; each side {MinWindowSide} to {MaxWindowSide}).",
+            CustomParser = ParseSize,
+        };
+        var verbose = new Option<bool>("--verbose")
+        {
+            Description = "Show every line of the log in the terminal (by default only errors; the log file keeps everything).",
+        };
+        var unthrottled = new Option<bool>("--unthrottled")
+        {
+            Description = "Draw as many frames as the machine can, ignoring the frame-rate target (for measuring).",
+        };
+        var adLoad = new Option<double>("--ad-load-seconds")
+        {
+            HelpName = "S",
+            Description = $"Seconds the stand-in video network takes to load a video (default {Invariant(defaults.AdLoadSeconds)}, 0 to 600).",
+            CustomParser = r => ParseNumber(r, "a number of seconds", TryParseDouble, 0.0, 600.0, clamp: true),
+        };
+        var adVideo = new Option<double>("--ad-video-seconds")
+        {
+            HelpName = "S",
+            Description = $"Seconds a stand-in video runs before it pays (default {Invariant(defaults.AdVideoSeconds)}, 0.5 to 600).",
+            CustomParser = r => ParseNumber(r, "a number of seconds", TryParseDouble, 0.5, 600.0, clamp: true),
+        };
+        var adFail = new Option<bool>("--ad-loads-fail")
+        {
+            Description = "Every video load of the stand-in network fails (the game without videos).",
+        };
+        var command = new RootCommand("Gin Rummy: one player against the computer at a virtual table.")
+        {
+            frames, screenshot, size, verbose, unthrottled, adLoad, adVideo, adFail,
+        };
+
+        var result = command.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run with --help to see the options.");
+            exitCode = UsageError;
+            return null;
         }
-        return o;
+        if (result.Action is not null)
+        {
+            // --help or --version: the text is written and the process ends.
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+        exitCode = 0;
+        // An option not given keeps its default (written in its description).
+        T Given<T>(Option<T> option, T otherwise) => result.GetResult(option) is null ? otherwise : result.GetValue(option)!;
+        var (width, height) = Given(size, (defaults.WindowWidth, defaults.WindowHeight));
+        return new HostOptions
+        {
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            WindowWidth = width,
+            WindowHeight = height,
+            Verbose = result.GetValue(verbose),
+            Unthrottled = result.GetValue(unthrottled),
+            AdLoadSeconds = Given(adLoad, defaults.AdLoadSeconds),
+            AdVideoSeconds = Given(adVideo, defaults.AdVideoSeconds),
+            AdLoadsFail = result.GetValue(adFail),
+        };
     }
+
+    private delegate bool TryParse<T>(string text, NumberStyles styles, IFormatProvider culture, out T value);
+
+    private static bool TryParseInt(string text, NumberStyles styles, IFormatProvider culture, out int value) =>
+        int.TryParse(text, styles, culture, out value);
+
+    private static bool TryParseDouble(string text, NumberStyles styles, IFormatProvider culture, out double value) =>
+        double.TryParse(text, styles | NumberStyles.Float, culture, out value) && double.IsFinite(value);
+
+    /// <summary>The option's one value as a number within [min, max]; out of range it is brought into the
+    /// range (<paramref name="clamp"/>) or an error.</summary>
+    private static T ParseNumber<T>(ArgumentResult r, string what, TryParse<T> tryParse, T min, T max, bool clamp)
+        where T : struct, IComparable<T>
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!tryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            || (!clamp && (value.CompareTo(min) < 0 || value.CompareTo(max) > 0)))
+        {
+            r.AddError($"{OptionName(r)} takes {what}, not '{text}'.");
+            return min;
+        }
+        return value.CompareTo(min) < 0 ? min : value.CompareTo(max) > 0 ? max : value;
+    }
+
+    private static (int, int) ParseSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return (Math.Clamp(w, MinWindowSide, MaxWindowSide), Math.Clamp(h, MinWindowSide, MaxWindowSide));
+        r.AddError($"{OptionName(r)} takes a width and a height in pixels, like 720x1280, not '{text}'.");
+        return (MinWindowSide, MinWindowSide);
+    }
+
+    private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "The option";
+
+    private static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,12 +1,8 @@
 using GinRummy.Desktop;
 
-HostOptions options;
-try { options = HostOptions.Parse(args); }
-catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
-{
-    Console.Error.WriteLine(e.Message);
-    return 64;
-}
+// --help and --version answer and end here, and so does a command line that cannot be read.
+var options = HostOptions.Read(args, Console.Out, Console.Error, out int readExit);
+if (options is null) return readExit;
 
 // The log goes to its file in the state folder; the terminal shows its errors (all of it with --verbose).
 using var logFile = GinRummy.Engine.Platform.LogFile.OpenDefault();
