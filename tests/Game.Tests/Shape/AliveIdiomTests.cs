@@ -125,7 +125,7 @@ public sealed class AliveIdiomTests
         yield return SourceCompilation.Library("GinRummy.Engine", Sources("src", "Engine"), []);
         yield return SourceCompilation.Library("GinRummy", Sources("src", "Game"), [engine]);
         yield return SourceCompilation.Program("GinRummy.Desktop", Sources("src", "Desktop"),
-            [engine, game, typeof(Raylib_cs.Raylib), typeof(SkiaSharp.SKBitmap)]);
+            [engine, game, typeof(Raylib_cs.Raylib), typeof(SkiaSharp.SKBitmap), typeof(System.CommandLine.RootCommand)]);
         yield return SourceCompilation.Library("GinRummy.TestSupport", Sources("tests", "TestSupport"),
             [engine, game, typeof(Assert)], "Xunit");
     }
