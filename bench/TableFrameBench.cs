@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Scene;
@@ -13,22 +12,14 @@ namespace GinRummy.Bench;
 /// </summary>
 internal static class TableFrameBench
 {
-    private const int Frames = 6000;
-    private const float Dt = 1f / 60f;
+    private const int Frames = FrameFigures.Frames;
+    private const float Dt = FrameFigures.Dt;
 
-    private static (double Ms, double Bytes)? _result;
+    private static readonly FrameFigures Dragged = new(Run, "draw phase, a card dragged", "< 1024");
 
-    public static string MeasureTime()
-    {
-        var (ms, _) = _result ??= Run();
-        return string.Create(CultureInfo.InvariantCulture, $"{ms:0.000} ms per frame (target < 0.5 ms; draw phase, a card dragged)");
-    }
+    public static string MeasureTime() => Dragged.Time();
 
-    public static string MeasureAllocations()
-    {
-        var (_, bytes) = _result ??= Run();
-        return string.Create(CultureInfo.InvariantCulture, $"{bytes:0.#} bytes allocated per frame (target < 1024; draw phase, a card dragged)");
-    }
+    public static string MeasureAllocations() => Dragged.Allocations();
 
     private static (double, double) Run()
     {

@@ -144,7 +144,7 @@ public partial class GinRummyManager
         image.Sprite = ui.pullCardFromDeckCardsImg.Sprite;
         image.SetNativeSize();
         flying.Transform.SizeDelta = ui.pullCardFromDeckCardsImg.Transform.SizeDelta;
-        flying.Transform.LocalScale = new Vector3(1.4f);
+        flying.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale);
         image.Color = Color.White.WithAlpha(0f);
         var stockPlace = ui.stockCardBack.Transform.Position;
         flying.Transform.Position = new Vector3(stockPlace.X, stockPlace.Y, flying.Transform.Position.Z);
@@ -199,7 +199,7 @@ public partial class GinRummyManager
         AllCardsHolder.instance.SetFace(image, cardNum);
         image.Color = Color.White.WithAlpha(0f);
         image.SetNativeSize();
-        card.Transform.LocalScale = new Vector3(1.4f, 1.4f, card.Transform.LocalScale.Z);
+        card.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, card.Transform.LocalScale.Z);
 
         if (!isBotFinishedGame)
         {
@@ -208,7 +208,7 @@ public partial class GinRummyManager
             var flight = Tween.Sequence();
             flight.Append(image.FadeTo(1f, 0.5f));
             flight.Join(card.Transform.MoveTo(ui.droppedCardsParent.Position, 0.5f));
-            flight.Join(card.Transform.ScaleTo(1.4f, 0.5f));
+            flight.Join(card.Transform.ScaleTo(TableSceneData.PileCardScale, 0.5f));
             flight.WhenDone(() => UIManager.instance.canUseChangeHand = true);
 
             SetPullForPlayer(true);
@@ -232,7 +232,7 @@ public partial class GinRummyManager
         goingOut.Append(image.FadeTo(1f, 0.5f));
         goingOut.Join(card.Transform.ScaleTo(1.35f, 0.35f));
         goingOut.Append(card.Transform.MoveTo(ui.droppedCardsParent.Position, 0.35f));
-        goingOut.Append(card.Transform.ScaleTo(1.4f, 0.25f));
+        goingOut.Append(card.Transform.ScaleTo(TableSceneData.PileCardScale, 0.25f));
         goingOut.WhenDone(ui.ForThisHand(() => FinishBotHand(isGin, seat)));
 
         Orvek.Debug.Log("BOT FINISHED GAME.", 0);

@@ -308,7 +308,7 @@ public partial class GinRummyManager
         var seq = Tween.Sequence();
         seq.Append(t.ScaleTo(2f, 0.25f));
         seq.Append(t.MoveTo(pile, 0.25f));
-        seq.Append(t.ScaleTo(1.4f, 0.25f));
+        seq.Append(t.ScaleTo(TableSceneData.PileCardScale, 0.25f));
         return seq;
     }
 

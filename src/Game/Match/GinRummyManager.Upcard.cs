@@ -54,7 +54,7 @@ public partial class GinRummyManager
         image.SetNativeSize();
         upcard.Transform.SetParent(ui.droppedCardsParent);
         upcard.Transform.Position = ui.OnStartAnimationPosition.Transform.Position;
-        upcard.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        upcard.Transform.LocalScale = new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f);
 
         rivalCardObject = upcard;
     }

@@ -131,7 +131,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (gm.canThrowCard && throwCard.IsAlive() && throwCard.isPointerInArea)
         {
             t.KillTweens();
-            t.ScaleTo(new Vector3(1.4f, 1.4f, 1f), 0.3f);
+            t.ScaleTo(new Vector3(TableSceneData.PileCardScale, TableSceneData.PileCardScale, 1f), 0.3f);
         }
 
         // At most one swap per event.
@@ -420,7 +420,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         {
             if (card.IsAlive() && pileParent is not null) card.Transform.SetParent(pileParent, true);
         });
-        t.ScaleTo(1.4f, 0.2f);
+        t.ScaleTo(TableSceneData.PileCardScale, 0.2f);
         t.RotateTo(Vector3.Zero, 0.2f);
 
         // Out of the hand.

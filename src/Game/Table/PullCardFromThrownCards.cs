@@ -37,7 +37,7 @@ public class PullCardFromThrownCards : PullCardPickUp
             LogWhyNoDraw();
             return;
         }
-        Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+        Transform.LocalScale = new Vector3(TableSceneData.PileCardScale);
         var top = TopDiscardImage();
         if (top.IsAlive())
         {
