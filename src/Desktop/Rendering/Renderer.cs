@@ -315,16 +315,7 @@ internal sealed class Renderer : IDisposable
         float lineBox = TextLayout.LineHeight(size);
         float screenScale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var atlas = _fonts.ForScreenSize(txt.Style, lineBox * screenScale);
-        float block = TextLayout.BlockHeight(size, layout.LineCount, txt.LineSpacing);
-
-        int anchor = (int)txt.Alignment;
-        int column = anchor % 3, row = anchor / 3;
-        float top = row switch
-        {
-            0 => r.YMax,
-            1 => r.Y + r.Height / 2f + block / 2f,
-            _ => r.Y + block,
-        };
+        var place = Place(txt, layout, metrics);
 
         Bind(atlas);
         if (txt.Outline.A > 0f)
@@ -334,33 +325,83 @@ internal sealed class Renderer : IDisposable
             for (int i = 0; i < 8; i++)
             {
                 float ox = OutlineX[i] * d, oy = OutlineY[i] * d;
-                DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, oc, ox, oy);
+                DrawLines(txt, layout, r, place, lineBox, size, m, atlas, metrics, oc, ox, oy);
             }
         }
         var c = Color32.From(txt.Color);
-        DrawLines(txt, layout, r, column, top, lineBox, size, m, atlas, metrics, c, 0f, 0f);
-        if (txt.Caret >= 0) DrawCaret(txt, layout, r, column, top, lineBox, size, m, metrics, c);
+        DrawLines(txt, layout, r, place, lineBox, size, m, atlas, metrics, c, 0f, 0f);
+        if (txt.Caret >= 0) DrawCaret(txt, layout, r, place, lineBox, size, m, metrics, c);
+    }
+
+    /// <summary>Where a text's lines go: the top of the first, a shift to the right, the alignment across,
+    /// and the lines shown.</summary>
+    private readonly record struct LinePlace(float Top, float Shift, int Column, int First, int Last);
+
+    /// <summary>A field's text that does not fit its box scrolls to its caret: the caret's line is the last
+    /// one shown when it lies below the box, and the caret stands at the right edge when it lies past it;
+    /// only the lines inside the box are shown.</summary>
+    private static LinePlace Place(in DrawItem txt, TextLayout layout, FontAtlas metrics)
+    {
+        var r = txt.Rect;
+        float lineBox = TextLayout.LineHeight(layout.Size);
+        float block = TextLayout.BlockHeight(layout.Size, layout.LineCount, txt.LineSpacing);
+        int anchor = (int)txt.Alignment;
+        int column = anchor % 3, row = anchor / 3;
+        float top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Y + r.Height / 2f + block / 2f,
+            _ => r.Y + block,
+        };
+        var place = new LinePlace(top, 0f, column, 0, layout.LineCount - 1);
+        if (txt.FieldCaret < 0) return place;
+
+        int line = CaretLine(layout, txt.FieldCaret);
+        if (block > r.Height + 0.01f)
+        {
+            float step = lineBox * txt.LineSpacing;
+            int shown = step > 0f ? Math.Max(1, 1 + (int)MathF.Floor((r.Height - lineBox) / step + 0.001f)) : layout.LineCount;
+            int first = Math.Max(0, line - shown + 1);
+            place = place with { Top = r.YMax + first * step, First = first, Last = Math.Min(layout.LineCount - 1, first + shown - 1) };
+        }
+        float width = layout.Width[line];
+        if (width > r.Width + 0.01f)
+        {
+            string s = txt.Value ?? "";
+            int start = layout.Start[line];
+            int upTo = Math.Clamp(txt.FieldCaret - start, 0, layout.Length[line]);
+            float caretX = TextLayout.MeasureRun(s, start, upTo, metrics, lineBox / metrics.BaseSize);
+            place = place with { Column = 0, Shift = -Math.Clamp(caretX - r.Width, 0f, width - r.Width) };
+        }
+        return place;
+    }
+
+    // The line the caret at the index stands on.
+    private static int CaretLine(TextLayout layout, int index)
+    {
+        int line = 0;
+        for (int i = 0; i < layout.LineCount; i++)
+            if (layout.Start[i] <= index) line = i;
+        return line;
     }
 
     /// <summary>A thin bar before the character at the field's caret position, the text's colour.</summary>
-    private void DrawCaret(in DrawItem txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size, Matrix3x2 m,
+    private void DrawCaret(in DrawItem txt, TextLayout layout, RectF r, LinePlace place, float lineBox, float size, Matrix3x2 m,
         FontAtlas metrics, Color32 c)
     {
         string s = txt.Value ?? "";
         int index = Math.Clamp(txt.Caret, 0, s.Length);
-        int line = 0;
-        for (int i = 0; i < layout.LineCount; i++)
-            if (layout.Start[i] <= index) line = i;
+        int line = CaretLine(layout, index);
         int start = layout.Start[line];
         int upTo = Math.Clamp(index - start, 0, layout.Length[line]);
         float k = lineBox / metrics.BaseSize;
-        float pen = column switch
+        float pen = place.Column switch
         {
             0 => r.X,
             1 => r.X + (r.Width - layout.Width[line]) / 2f,
             _ => r.XMax - layout.Width[line],
-        } + TextLayout.MeasureRun(s, start, upTo, metrics, k);
-        float lineTop = top - line * lineBox * txt.LineSpacing;
+        } + place.Shift + TextLayout.MeasureRun(s, start, upTo, metrics, k);
+        float lineTop = place.Top - line * lineBox * txt.LineSpacing;
         float w = MathF.Max(2f, size * 0.07f);
         Bind(_textures.White);
         Quad(m, pen - w / 2f, lineTop - lineBox, pen + w / 2f, lineTop, 0f, 0f, 1f, 1f, c);
@@ -369,7 +410,7 @@ internal sealed class Renderer : IDisposable
     private static readonly float[] OutlineX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };
     private static readonly float[] OutlineY = { 1f, 1f, -1f, -1f, 0f, 0f, 1f, -1f };
 
-    private void DrawLines(in DrawItem txt, TextLayout layout, RectF r, int column, float top, float lineBox, float size,
+    private void DrawLines(in DrawItem txt, TextLayout layout, RectF r, LinePlace place, float lineBox, float size,
         Matrix3x2 m, FontAtlas atlas, FontAtlas metrics, Color32 c, float ox, float oy)
     {
         string s = txt.Value ?? "";
@@ -379,16 +420,16 @@ internal sealed class Renderer : IDisposable
         float tw = atlas.TextureWidth, th = atlas.TextureHeight;
         // Unturned text is placed on whole window pixels, which keeps small letters sharp.
         bool upright = m.M12 == 0f && m.M21 == 0f && m.M11 > 0f && m.M22 < 0f;
-        for (int line = 0; line < layout.LineCount; line++)
+        for (int line = place.First; line <= place.Last; line++)
         {
-            float lineTop = top - line * lineBox * txt.LineSpacing + oy;
+            float lineTop = place.Top - line * lineBox * txt.LineSpacing + oy;
             float width = layout.Width[line];
-            float pen = column switch
+            float pen = place.Column switch
             {
                 0 => r.X,
                 1 => r.X + (r.Width - width) / 2f,
                 _ => r.XMax - width,
-            } + ox;
+            } + place.Shift + ox;
             int start = layout.Start[line], end = start + layout.Length[line];
             for (int i = start; i < end; i++)
             {

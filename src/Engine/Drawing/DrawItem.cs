@@ -57,6 +57,11 @@ public struct DrawItem : IEquatable<DrawItem>
     /// <summary>Index in the text before which the input caret is lit, or -1.</summary>
     public int Caret;
 
+    /// <summary>For the text of an input field, the caret's index (lit or not): the lines that do not fit
+    /// the box scroll so that the caret's line and place show, and the item is clipped to the box. -1 for
+    /// any other text.</summary>
+    public int FieldCaret;
+
     public readonly bool Equals(DrawItem o) =>
         Kind == o.Kind && World.Equals(o.World) && Rect == o.Rect && Color == o.Color
         && ReferenceEquals(Sprite, o.Sprite) && SpriteVersion == o.SpriteVersion
@@ -66,7 +71,7 @@ public struct DrawItem : IEquatable<DrawItem>
         && ReferenceEquals(Text, o.Text) && string.Equals(Value, o.Value, StringComparison.Ordinal)
         && FontSize == o.FontSize && Style == o.Style && Alignment == o.Alignment && Wrap == o.Wrap
         && LineSpacing == o.LineSpacing && BestFit == o.BestFit && MinFontSize == o.MinFontSize
-        && Outline == o.Outline && Caret == o.Caret;
+        && Outline == o.Outline && Caret == o.Caret && FieldCaret == o.FieldCaret;
 
     public readonly override bool Equals(object? obj) => obj is DrawItem o && Equals(o);
 

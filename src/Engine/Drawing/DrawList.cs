@@ -12,7 +12,8 @@ namespace GinRummy.Engine.Drawing;
 /// components draw nothing; an object's colour is its graphic's colour and tint times the alpha of the
 /// canvas groups above it (a group that ignores the groups above starts afresh); a graphic nearly
 /// transparent is left out; a mask clips everything under it to the on-screen box of its
-/// rectangle, inside the masks around it, and hides its own graphic unless it shows it. The host only turns
+/// rectangle, inside the masks around it, and hides its own graphic unless it shows it; an input field's
+/// text is clipped to the field's box (it scrolls inside it, see <see cref="DrawItem.FieldCaret"/>). The host only turns
 /// the items into quads. Filling allocates nothing once the list has grown to the scene's size.
 /// </summary>
 public sealed class DrawList
@@ -26,6 +27,10 @@ public sealed class DrawList
     // The focused input field whose caret is lit, found while walking down to its text.
     private Text? _caretText;
     private int _caretPosition;
+    // The last input field walked past, whose text stays in the field's box, and its caret.
+    private Text? _fieldText;
+    private int _fieldCaret;
+    private RectF _fieldBox;
     // The focused field's text while all of it is selected, and the colour of the block behind it.
     private Text? _selectedText;
     private Color _selectionColor;
@@ -48,10 +53,10 @@ public sealed class DrawList
     {
         Array.Clear(_items, 0, _count);
         _count = 0;
-        _caretText = _selectedText = null;
+        _caretText = _selectedText = _fieldText = null;
         var roots = scene._roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], 1f, false, default);
-        _caretText = _selectedText = null;
+        _caretText = _selectedText = _fieldText = null;
     }
 
     private void Visit(Transform t, float parentAlpha, bool clipped, RectF clip)
@@ -70,6 +75,9 @@ public sealed class DrawList
             else if (c is Mask m && !mask.IsAlive()) mask = m;
             else if (c is InputField field && field.TextComponent is var shown && shown.IsAlive())
             {
+                _fieldText = shown;
+                _fieldCaret = field.CaretPosition;
+                _fieldBox = ScreenBox(t);
                 if (field.CaretVisible)
                 {
                     _caretText = shown;
@@ -135,6 +143,13 @@ public sealed class DrawList
         bool caret = ReferenceEquals(_caretText, txt);
         string s = txt.Value;
         if (string.IsNullOrEmpty(s) && !caret) return;
+        bool inField = ReferenceEquals(_fieldText, txt);
+        if (inField)
+        {
+            clip = clipped ? Intersect(clip, _fieldBox) : _fieldBox;
+            clipped = true;
+            if (clip.Width <= 0f || clip.Height <= 0f) return;
+        }
         if (ReferenceEquals(_selectedText, txt) && _selectionColor.A * alpha > MinAlpha)
         {
             // A block over the text's box, beneath the text, shows that all of it is selected.
@@ -155,6 +170,7 @@ public sealed class DrawList
         item.MinFontSize = txt.MinFontSize;
         item.Outline = txt.Outline is { } o && o.A * alpha > MinAlpha ? o.WithAlpha(o.A * alpha) : Color.Clear;
         item.Caret = caret ? Math.Clamp(_caretPosition, 0, s.Length) : -1;
+        item.FieldCaret = inField ? Math.Clamp(_fieldCaret, 0, s.Length) : -1;
     }
 
     /// <summary>Particles live in world space: each is a square of its size about its position.</summary>
@@ -191,6 +207,7 @@ public sealed class DrawList
         item.Clipped = clipped;
         item.Clip = clip;
         item.Caret = -1;
+        item.FieldCaret = -1;
         return ref item;
     }
 

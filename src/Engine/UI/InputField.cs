@@ -7,9 +7,13 @@ namespace GinRummy.Engine.UI;
 /// focus, with the caret at the end of the text; a press anywhere else, Enter in a single-line field, the
 /// back key, or disabling the field ends the editing and runs <see cref="OnEndEdit"/>. While focused it
 /// takes the frame's typed characters (control characters are dropped), Backspace, Delete, the left
-/// and right arrows and Ctrl+A, which selects the whole text (see <see cref="AllSelected"/>).
-/// <see cref="CharacterLimit"/> (UTF-16 units, 0 for none) cuts what does not fit.
-/// <see cref="TextComponent"/> shows the text; <see cref="Placeholder"/> shows while the text is empty.
+/// and right arrows and Ctrl+A, which selects the whole text (see <see cref="AllSelected"/>). Keys and
+/// the caret move by characters as the player sees them (<see cref="TextElements"/>), never inside one.
+/// <see cref="CharacterLimit"/> (characters, 0 for none) cuts what does not fit, and
+/// <see cref="AcceptsCharacter"/> refuses characters, typed or set from code. What is typed in a frame is
+/// taken as one edit, whatever its length, so a frame's cost stays small. <see cref="TextComponent"/>
+/// shows the text (kept inside its box, scrolled to the caret); <see cref="Placeholder"/> shows while the
+/// text is empty.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler
 {
@@ -20,6 +24,8 @@ public class InputField : Selectable, IUpdateSelectedHandler
     private int _caret;
     private double _caretBlinkStart;
     private readonly StringBuilder _edit = new();
+    private readonly StringBuilder _typed = new();
+    private char[] _scratch = new char[64];
 
     /// <summary>Runs with the text after every change of it.</summary>
     public UIEvent<string> OnValueChanged { get; } = new();
@@ -61,6 +67,8 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
     }
 
+    /// <summary>The most characters (as the player sees them) the text holds, 0 for no limit; a limited
+    /// text also holds at most <see cref="TextElements.MaxUnitsPerCharacter"/> UTF-16 units a character.</summary>
     public int CharacterLimit
     {
         get => _characterLimit;
@@ -70,6 +78,20 @@ public class InputField : Selectable, IUpdateSelectedHandler
             SetText(_text, true);
         }
     }
+
+    /// <summary>Whether a character may stand in the text; one it refuses is dropped when typed or set.
+    /// None: every character may (typed control characters are always dropped).</summary>
+    public Func<char, bool>? AcceptsCharacter
+    {
+        get => _accepts;
+        set
+        {
+            _accepts = value;
+            SetText(_text, true);
+        }
+    }
+
+    private Func<char, bool>? _accepts;
 
     public Text? TextComponent
     {
@@ -180,13 +202,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
         {
             if (input.BackspacePressed && _caret > 0)
             {
-                _caret--;
-                Edit(_caret, 1, "");
+                int from = TextElements.Previous(_text, _caret);
+                Edit(from, _caret - from, "");
+                _caret = from;
                 moved = true;
             }
             if (input.DeletePressed && _caret < _text.Length)
             {
-                Edit(_caret, 1, "");
+                Edit(_caret, TextElements.Next(_text, _caret) - _caret, "");
                 moved = true;
             }
         }
@@ -198,19 +221,28 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
         else
         {
-            if (input.LeftPressed && _caret > 0) { _caret--; moved = true; }
-            if (input.RightPressed && _caret < _text.Length) { _caret++; moved = true; }
+            if (input.LeftPressed && _caret > 0) { _caret = TextElements.Previous(_text, _caret); moved = true; }
+            if (input.RightPressed && _caret < _text.Length) { _caret = TextElements.Next(_text, _caret); moved = true; }
         }
 
         var typed = input.TypedText;
+        _typed.Clear();
         for (int i = 0; i < typed.Length; i++)
         {
             char ch = typed[i];
-            if (char.IsControl(ch)) continue; // line breaks come only from the Enter key
+            if (char.IsControl(ch) || !Accepts(ch)) continue; // line breaks come only from the Enter key
+            if (char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            {
+                _typed.Append(ch).Append(typed[++i]);
+                continue;
+            }
+            if (char.IsSurrogate(ch)) continue; // half of a pair is no character
+            _typed.Append(ch);
+        }
+        if (_typed.Length > 0)
+        {
             if (AllSelected) ClearSelected();
-            if (_characterLimit > 0 && _text.Length >= _characterLimit) break;
-            Edit(_caret, 0, ch.ToString());
-            _caret++;
+            Insert(_typed.ToString());
             moved = true;
         }
 
@@ -224,11 +256,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
                 return;
             }
             if (AllSelected) ClearSelected();
-            if (_characterLimit == 0 || _text.Length < _characterLimit)
-            {
-                Edit(_caret, 0, "\n");
-                _caret++;
-            }
+            Insert("\n");
         }
         if (input.BackPressed) DeactivateInputField();
     }
@@ -242,6 +270,48 @@ public class InputField : Selectable, IUpdateSelectedHandler
         return true;
     }
 
+    // Puts as much of the text at the caret as the limit leaves room for, in whole characters, and moves
+    // the caret past it.
+    private void Insert(string insert)
+    {
+        if (_characterLimit > 0)
+        {
+            // More than would fit an empty field never fits: cut that off first, so the search below is short.
+            int most = TextElements.FittingLength(insert, _characterLimit, MaxUnits);
+            int lo = 0, hi = TextElements.Count(insert.AsSpan(0, most));
+            int take = 0;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                int length = TextElements.FittingLength(insert, mid, int.MaxValue);
+                if (FitsWith(insert.AsSpan(0, length))) { take = length; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            if (take == 0) return;
+            if (take < insert.Length) insert = insert[..take];
+        }
+        Edit(_caret, 0, insert);
+        _caret = Math.Min(_caret + insert.Length, _text.Length);
+    }
+
+    private int MaxUnits => _characterLimit > int.MaxValue / TextElements.MaxUnitsPerCharacter
+        ? int.MaxValue
+        : _characterLimit * TextElements.MaxUnitsPerCharacter;
+
+    // Whether the text with the insertion at the caret stays within the limit.
+    private bool FitsWith(ReadOnlySpan<char> insert)
+    {
+        int length = _text.Length + insert.Length;
+        if (length > MaxUnits) return false;
+        if (_scratch.Length < length) _scratch = new char[Math.Max(length, _scratch.Length * 2)];
+        _text.AsSpan(0, _caret).CopyTo(_scratch);
+        insert.CopyTo(_scratch.AsSpan(_caret));
+        _text.AsSpan(_caret).CopyTo(_scratch.AsSpan(_caret + insert.Length));
+        return TextElements.Count(_scratch.AsSpan(0, length)) <= _characterLimit;
+    }
+
+    private bool Accepts(char ch) => _accepts is null || _accepts(ch);
+
     private void Edit(int at, int removeCount, string insert)
     {
         _edit.Clear().Append(_text).Remove(at, removeCount).Insert(at, insert);
@@ -251,7 +321,18 @@ public class InputField : Selectable, IUpdateSelectedHandler
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        if (_accepts is not null)
+        {
+            _edit.Clear();
+            foreach (char ch in value)
+                if (_accepts(ch)) _edit.Append(ch);
+            if (_edit.Length != value.Length) value = _edit.ToString();
+        }
+        if (_characterLimit > 0)
+        {
+            int fits = TextElements.FittingLength(value, _characterLimit, MaxUnits);
+            if (fits < value.Length) value = value[..fits];
+        }
         if (value == _text)
         {
             UpdateLabel();

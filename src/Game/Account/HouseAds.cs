@@ -13,7 +13,7 @@ namespace GinRummy;
 /// </summary>
 public class HouseAds : Component
 {
-    /// <summary>The longest promoted game's name shown; a longer one is cut.</summary>
+    /// <summary>The longest promoted game's name shown, in characters as the player sees them; a longer one is cut.</summary>
     public const int MaximumNameLength = 48;
 
     public static HouseAds instance = null!;
@@ -115,6 +115,7 @@ public class HouseAds : Component
         Services.WebPages.Open(page);
     }
 
+    // Cut between characters as the player sees them, never inside one.
     private static string Shortened(string name) =>
-        name.Length <= MaximumNameLength ? name : name[..MaximumNameLength] + "…";
+        TextElements.Cut(name, MaximumNameLength) is var cut && cut.Length == name.Length ? name : cut + "…";
 }

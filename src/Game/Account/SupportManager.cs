@@ -53,6 +53,7 @@ public partial class SupportManager : Component
     public GameObject? cantSendMessageNotification;
     public Text? cantSendMessageInfoText;
 
+    /// <summary>The shortest and the longest message, in characters as the player sees them.</summary>
     public int MINIMUM_MESSAGE_LENGHT = 10;
     public int MAXIMUM_MESSAGE_LENGHT = 500;
 
@@ -133,7 +134,10 @@ public partial class SupportManager : Component
         RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 250)]
     private static partial Regex EmailPattern();
 
-    private bool IsAcceptedLength(string text) => text.Length >= MINIMUM_MESSAGE_LENGHT && text.Length <= MAXIMUM_MESSAGE_LENGHT;
+    // The length counts characters as the player sees them, as the message field's limit does.
+    private bool IsAcceptedLength(string text) => MessageLength(text) is var n && n >= MINIMUM_MESSAGE_LENGHT && n <= MAXIMUM_MESSAGE_LENGHT;
+
+    private static int MessageLength(string text) => TextElements.Count(text);
 
     /// <summary>Prefills the address from the games-service account, when it gave one.</summary>
     public void SetDefaultEmail()
@@ -186,7 +190,7 @@ public partial class SupportManager : Component
         }
         else if (isMailAccepted)
         {
-            ShowNotice(messageString.Length < MINIMUM_MESSAGE_LENGHT
+            ShowNotice(MessageLength(messageString) < MINIMUM_MESSAGE_LENGHT
                 ? Localized(MinimumNotice) + " " + MINIMUM_MESSAGE_LENGHT.ToString(CultureInfo.InvariantCulture) + " " + Localized(MinimumNoticeEnd)
                 : Localized(TooLongNotice));
         }

@@ -99,11 +99,32 @@ public partial class UIManager
     /// <summary>Text key of the name a player has until they type one.</summary>
     public const string DefaultPlayerNameKey = "Oyuncu";
 
-    /// <summary>The stored name, or the default name in the player's language while none is stored.</summary>
+    /// <summary>The most characters (as the player sees them) a name holds.</summary>
+    public const int PlayerNameLength = 16;
+
+    /// <summary>Whether a character may stand in the player's name: the characters that turn the direction
+    /// of the text around it (embeddings, overrides, isolates) may not, so that no name shows reversed or
+    /// reverses what is shown after it.</summary>
+    public static bool IsAllowedInName(char ch) => ch is not ((>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'));
+
+    /// <summary>The name without the characters a name may not hold, cut to <see cref="PlayerNameLength"/>
+    /// characters.</summary>
+    public static string CleanPlayerName(string name)
+    {
+        if (!name.AsSpan().ContainsAnyInRange('\u202A', '\u202E') && !name.AsSpan().ContainsAnyInRange('\u2066', '\u2069'))
+            return TextElements.Cut(name, PlayerNameLength);
+        var kept = new System.Text.StringBuilder(name.Length);
+        foreach (char ch in name)
+            if (IsAllowedInName(ch)) kept.Append(ch);
+        return TextElements.Cut(kept.ToString(), PlayerNameLength);
+    }
+
+    /// <summary>The stored name (as a name may stand), or the default name in the player's language while
+    /// none is stored.</summary>
     public static string StoredPlayerName()
     {
         var store = SettingsStore.Store;
-        if (store.HasKey(PlayerNameKey)) return store.GetString(PlayerNameKey);
+        if (store.HasKey(PlayerNameKey)) return CleanPlayerName(store.GetString(PlayerNameKey));
         return LocalizationManager.instance is var texts && texts.IsAlive() ? texts.GetLocalizedText(DefaultPlayerNameKey) : DefaultPlayerNameKey;
     }
 
@@ -111,7 +132,7 @@ public partial class UIManager
     /// stored. Any text is taken, the empty one too.</summary>
     public void SetPlayerName()
     {
-        string name = playerNameInputField.IsAlive() ? playerNameInputField.Text : "";
+        string name = CleanPlayerName(playerNameInputField.IsAlive() ? playerNameInputField.Text : "");
         if (TextPlayerName.IsAlive()) TextPlayerName.text = name;
         if (NameLabel_p1.IsAlive()) NameLabel_p1.text = name;
         SettingsStore.Store.SetString(PlayerNameKey, name);

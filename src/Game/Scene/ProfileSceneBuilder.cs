@@ -71,7 +71,8 @@ public static class ProfileSceneBuilder
         var back = Picture(field, TableSprites.Panel, new Color(1f, 1f, 1f, 0.16f), touch: true);
         var input = field.AddComponent<InputField>();
         input.TargetGraphic = back;
-        input.CharacterLimit = 16;
+        input.CharacterLimit = UIManager.PlayerNameLength;
+        input.AcceptsCharacter = UIManager.IsAllowedInName;
         var shown = Label(Node("Text", field.Transform, Vector2.Zero, new Vector2(390f, 56f)), 32f, Color.White);
         shown.Style = FontStyle.Normal;
         shown.Alignment = TextAnchor.MiddleLeft;

@@ -217,7 +217,8 @@ public sealed class ServicesSceneBuilder : SceneKit
         s.email = Field(c, "Email", new Vector2(0f, 228f), new Vector2(560f, 70f), LineType.SingleLine, 254);
         ScreenText.Bind(Label(Node("MessageCaption", c, new Vector2(0f, 160f), new Vector2(540f, 36f)), "", 24f, Color.White.WithAlpha(0.75f), bold: true),
             ScreenTexts.SupportMessageCaption);
-        s.message = Field(c, "Message", new Vector2(0f, -50f), new Vector2(560f, 380f), LineType.MultiLineNewline, 0);
+        // The field holds no more than can be sent.
+        s.message = Field(c, "Message", new Vector2(0f, -50f), new Vector2(560f, 380f), LineType.MultiLineNewline, s.MAXIMUM_MESSAGE_LENGHT);
 
         s.email.OnValueChanged.AddListener(_ => s.EmailSectionOnValueChange());
         s.email.OnEndEdit.AddListener(_ => s.EmailSectionOnEndEdit());

@@ -211,6 +211,33 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_fields_text_is_clipped_to_the_fields_box_and_carries_the_caret_it_scrolls_to_lit_or_not()
+    {
+        var ui = new UiFixture();
+        var field = ui.Box("Field", new Vector2(300f, 300f), new Vector2(200f, 40f), image: false).AddComponent<InputField>();
+        var shown = ui.Box("Shown", new Vector2(300f, 300f), new Vector2(180f, 30f), field.Transform, image: false).AddComponent<Text>();
+        field.TextComponent = shown;
+        var label = ui.Box("Label", new Vector2(300f, 300f), new Vector2(180f, 30f), image: false).AddComponent<Text>();
+        label.text = "a label is no field";
+        field.Text = new string('x', 300);
+        field.ActivateInputField();
+        ui.Scene.Input.LeftPressed = true;
+        ui.Step();
+
+        var list = Fill(ui);
+        Assert.Equal(2, list.Count);
+        Assert.True(list[0].Clipped);
+        Assert.Equal(new RectF(200f, 280f, 200f, 40f), list[0].Clip);
+        Assert.Equal(299, list[0].FieldCaret);
+        Assert.False(list[1].Clipped);
+        Assert.Equal(-1, list[1].FieldCaret);
+
+        field.DeactivateInputField();                 // unfocused, it stays where it was scrolled
+        list = Fill(ui);
+        Assert.Equal((-1, 299), (list[0].Caret, list[0].FieldCaret));
+    }
+
+    [Fact]
     public void A_field_with_all_its_text_selected_draws_a_block_beneath_the_text_and_no_caret()
     {
         var ui = new UiFixture();

@@ -270,7 +270,8 @@ public class InputFieldTests
         ui.Step();
         Type(ui, "y\t\u0001");
         Assert.Equal("Ayl", field.Text);
-        Assert.Equal(new[] { "change:A", "change:Al", "change:Ali", "change:Al", "change:Ayl" }, log);
+        // What a frame brings is one edit, whatever its length.
+        Assert.Equal(new[] { "change:Ali", "change:Al", "change:Ayl" }, log);
     }
 
     public enum AfterSelectAll { Type, Backspace, Delete, LeftThenType, RightThenType, PressThenType, EnterThenPressThenType }
@@ -368,6 +369,92 @@ public class InputFieldTests
         Assert.Equal("abcde", field.Text);
         field.Text = "123456789";
         Assert.Equal("12345", field.Text);
+    }
+
+    // The limit counts characters as the player sees them and never keeps half of one.
+    [Theory]
+    [InlineData("abcd😀", "abcd😀")]                            // an emoji at the last place, whole
+    [InlineData("abcde😀", "abcde")]                            // one place too many: left out, not halved
+    [InlineData("👍🏽👍🏽👍🏽👍🏽👍🏽👍🏽", "👍🏽👍🏽👍🏽👍🏽👍🏽")]  // emoji with their skin tone
+    [InlineData("🇹🇷🇩🇪🇫🇷🇹🇷🇩🇪🇫🇷", "🇹🇷🇩🇪🇫🇷🇹🇷🇩🇪")]       // flags
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301e\u0301e\u0301")] // letters with their accents
+    public void The_limit_counts_and_cuts_whole_characters(string typed, string kept)
+    {
+        var (ui, field, _, _, _) = Make(limit: 5);
+        ui.Tap(300f, 300f);
+        Type(ui, typed);
+        Assert.Equal(kept, field.Text);
+        field.Text = "";
+        field.Text = typed;
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Fact]
+    public void Keys_step_over_whole_characters_and_piled_marks_cannot_make_a_short_text_long()
+    {
+        var (ui, field, _, _, _) = Make(limit: 5);
+        var input = ui.Scene.Input;
+        ui.Tap(300f, 300f);
+        Type(ui, "a😀b");
+        input.LeftPressed = true;
+        ui.Step();
+        input.LeftPressed = true;
+        ui.Step();
+        Assert.Equal(1, field.CaretPosition);            // before the emoji, not inside it
+        input.DeletePressed = true;
+        ui.Step();
+        Assert.Equal("ab", field.Text);
+        Type(ui, "👨‍👩‍👧");
+        input.BackspacePressed = true;
+        ui.Step();
+        Assert.Equal("ab", field.Text);                  // the family went as one
+        input.RightPressed = true;
+        ui.Step();
+        Assert.Equal(2, field.CaretPosition);
+
+        // Half of a pair alone is no character.
+        Type(ui, "\ud83d");
+        Type(ui, "\ude00");
+        Assert.Equal("ab", field.Text);
+
+        // One letter with a hundred marks is one character, but more than a short field may hold.
+        field.Text = "";
+        Type(ui, "a" + new string('\u0301', 100));
+        Assert.Equal("", field.Text);
+        Type(ui, "x" + new string('\u0301', 3));
+        Assert.Equal(4, field.Text.Length);
+    }
+
+    [Fact]
+    public void A_hundred_thousand_characters_in_one_frame_are_one_edit_cut_to_the_limit()
+    {
+        var (ui, field, _, _, log) = Make(limit: 500, lines: LineType.MultiLineNewline);
+        ui.Tap(300f, 300f);
+        Type(ui, new string('x', 100_000));
+        Assert.Equal(500, field.Text.Length);
+        Assert.Equal(500, field.CaretPosition);
+        Assert.Single(log);
+        ui.Scene.Input.EnterPressed = true;
+        ui.Step();
+        Assert.Equal(500, field.Text.Length);            // a new line counts too
+
+        var (ui2, unlimited, _, _, log2) = Make();
+        ui2.Tap(300f, 300f);
+        Type(ui2, new string('y', 100_000));
+        Assert.Equal(100_000, unlimited.Text.Length);
+        Assert.Single(log2);
+    }
+
+    [Fact]
+    public void A_refused_character_is_dropped_when_typed_and_when_set()
+    {
+        var (ui, field, _, _, _) = Make(limit: 5);
+        field.AcceptsCharacter = ch => ch != '#';
+        ui.Tap(300f, 300f);
+        Type(ui, "a#b#c#d#e#f");
+        Assert.Equal("abcde", field.Text);
+        field.Text = "#1#2#";
+        Assert.Equal("12", field.Text);
     }
 
     [Fact]

@@ -71,6 +71,31 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(name, fx.Store.GetString(UIManager.PlayerNameKey));
     }
 
+    [Fact]
+    public void A_name_keeps_sixteen_whole_characters_and_never_a_direction_override()
+    {
+        using var fx = Lobby(s => s.SetString(UIManager.PlayerNameKey, "\u202EAli\u202C"));
+        Assert.Equal("Ali", fx.UI.TextPlayerName!.text);   // a stored name shows as a name may stand
+
+        fx.Tap(fx.UI.playerLobbyImage!);                    // opens the profile panel
+        var field = fx.UI.playerNameInputField!;
+        field.Text = "";
+        fx.Tap(field);
+        fx.Scene.Input.TypedText.Append("Fifteen letters😀x");
+        fx.Step();
+        fx.UI.SetPlayerName();
+        Assert.Equal("Fifteen letters😀", fx.Store.GetString(UIManager.PlayerNameKey)); // the emoji whole, at the 16th place
+
+        field.Text = "";
+        fx.Scene.Input.TypedText.Append("\u202Enimda\u2066\u202Ax");
+        fx.Step();
+        Assert.Equal("nimdax", field.Text);
+        field.Text = "\u2067Can\u2069";
+        fx.UI.SetPlayerName();
+        Assert.Equal("Can", fx.Store.GetString(UIManager.PlayerNameKey));
+        Assert.Equal("Can", fx.UI.NameLabel_p1.text);
+    }
+
     public enum PickedFile { Cancelled, Missing, Garbage, TooLarge, HugeDimensions, Jpeg, Png, PaletteLikeGreyPng, WriteFails }
 
     [Theory]

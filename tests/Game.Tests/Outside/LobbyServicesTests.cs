@@ -72,6 +72,31 @@ public class LobbyServicesTests
     }
 
     [Fact]
+    public void The_message_field_holds_no_more_than_can_be_sent_and_counts_characters_as_the_player_sees_them()
+    {
+        using var f = new LobbyFixture();
+        var support = SupportManager.instance;
+        f.Tap(LobbyButton("SupportButton"));
+        f.StepFor(0.6f);
+        var message = support.message!;
+        f.Tap(message);
+        Assert.True(message.IsFocused);
+        f.Scene.Input.TypedText.Append(new string('k', 14_000));
+        f.Step();
+        Assert.Equal(support.MAXIMUM_MESSAGE_LENGHT, message.Text.Length);
+        Assert.Equal(message.Text, support.messageString);
+
+        // Ten emoji are ten characters: enough; five hundred of them still fit.
+        message.Text = string.Concat(Enumerable.Repeat("😀", 10));
+        support.MessageSectionOnEndEdit();
+        Assert.True(support.isMessageAccepted);
+        message.Text = string.Concat(Enumerable.Repeat("😀", 600));
+        Assert.Equal(1000, support.messageString.Length);
+        support.MessageSectionOnEndEdit();
+        Assert.True(support.isMessageAccepted);
+    }
+
+    [Fact]
     public void The_other_games_page_opens_and_its_buttons_open_the_pages_the_settings_name()
     {
         using var f = new LobbyFixture(s =>

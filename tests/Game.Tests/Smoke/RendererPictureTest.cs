@@ -14,7 +14,7 @@ namespace GinRummy.Game.Tests.Smoke;
 /// Draws a scene of plain coloured blocks in a real window (in a private Xvfb) and reads the pixels
 /// back: the virtual screen's y points up, canvas groups fade what is under them, masks clip their
 /// children, filled images show only their part, turned rectangles turn, texts draw their letters
-/// inside their box, and a block that moved after the first frames is drawn where it went and gone from
+/// inside their box (a field's text, however long, inside the field's box), and a block that moved after the first frames is drawn where it went and gone from
 /// where it was, whether only the changed parts of the window are drawn and shown or the whole window is
 /// swapped in. The window is half the virtual size, so a virtual pixel (x, y) lands on window
 /// pixel (x / 2, (1334 - y) / 2).
@@ -85,6 +85,10 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
             // The focused empty field shows its caret at the left of its text box (virtual x 420).
             Assert.True(px.CountDark(207, 35, 214, 50) > 20, "No caret in the focused field.");
             Assert.Equal(0, px.CountDark(216, 14, 340, 68));
+
+            // A field's text stays inside the field's box, however long it is.
+            Assert.True(px.CountDark(42, 232, 138, 252) > 100, "The long field drew no letters.");
+            Assert.Equal(0, px.CountDark(144, 230, 174, 254));
         }
         finally
         {
@@ -127,11 +131,11 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
 
         Block(scene, null, "FieldPaper", new Vector2(550f, 1250f), new Vector2(300f, 120f), Color.White);
         var fieldObject = new GameObject(scene, "Field");
-        fieldObject.Transform.SizeDelta = new Vector2(260f, 60f);
+        fieldObject.Transform.SizeDelta = new Vector2(280f, 70f);
         fieldObject.Transform.LocalPosition = new Vector3(550f, 1250f, 0f);
         var field = fieldObject.AddComponent<InputField>();
         var fieldText = new GameObject(scene, "FieldText", fieldObject.Transform);
-        fieldText.Transform.StretchToParent = true;
+        fieldText.Transform.SizeDelta = new Vector2(260f, 60f);
         var shown = fieldText.AddComponent<Text>();
         shown.Color = Color.Black;
         shown.FontSize = 40f;
@@ -139,6 +143,23 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
         field.TextComponent = shown;
         field.CaretBlinkRate = 0f;
         field.ActivateInputField();
+
+        // A field whose text is far longer than its box (virtual 80..280 x 825..875), on white paper
+        // that reaches past the box on the right.
+        Block(scene, null, "LongPaper", new Vector2(200f, 850f), new Vector2(300f, 80f), Color.White);
+        var longField = new GameObject(scene, "LongField");
+        longField.Transform.SizeDelta = new Vector2(200f, 50f);
+        longField.Transform.LocalPosition = new Vector3(180f, 850f, 0f);
+        var longText = new GameObject(scene, "LongText", longField.Transform);
+        longText.Transform.StretchToParent = true;
+        var longShown = longText.AddComponent<Text>();
+        longShown.Color = Color.Black;
+        longShown.FontSize = 40f;
+        longShown.Wrap = false;
+        longShown.Alignment = TextAnchor.MiddleLeft;
+        var longInput = longField.AddComponent<InputField>();
+        longInput.TextComponent = longShown;
+        longInput.Text = new string('M', 40);
 
         Block(scene, null, "Moving", new Vector2(300f, 300f), new Vector2(60f, 60f), Red).AddComponent<MoveOnThirdFrame>();
 
