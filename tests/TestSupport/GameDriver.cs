@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.TestSupport;
@@ -433,6 +434,7 @@ public sealed class GameDriver
         Assert.Equal(m.cardsInDesk.Count, m.totalCardsOnDeck);
         Assert.Equal(m.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture), UI.totalCardsOnDeckTxt.text);
         AssertRowsInStep();
+        AssertSettledCardsInTheirPlaces();
         AssertMarkersMatchRows();
         Assert.False(UI.ginButton.ActiveSelf && UI.knockAndGinButton.ActiveSelf, "gin and knock offered at once");
     }
@@ -512,6 +514,49 @@ public sealed class GameDriver
             int slot = GameManager.SlotOfName(go.Name);
             if (slot < 0 || slot >= hand.Count || hand[slot].cardNum == CardId.None) continue;
             if (!upper.Contains(go) && !lower.Contains(go)) Assert.Fail($"{go.Name} is in no row");
+        }
+    }
+
+    /// <summary>The hand's layout has settled: none of its cards is moving but the one under the finger.</summary>
+    public bool LayoutSettled
+    {
+        get
+        {
+            var dragging = CardDragDropManager.instance.IsAlive() ? CardDragDropManager.instance.draggingCard : null;
+            foreach (var go in HandCards)
+                if (go.IsAlive() && go != dragging && go.Transform.IsTweening()) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The place of a card of the hand: the arc point of its position in its row list, the lower
+    /// row one row height below.</summary>
+    public Vector2 PlaceOf(GameObject card)
+    {
+        int line = Table.upperRowCards.Contains(card) ? 0 : 1;
+        var row = line == 0 ? Table.upperRowCards : Table.lowerRowCards;
+        int n = row.Count;
+        int k = row.IndexOf(card);
+        int spacing = GameManager.RowSpacing(line, n, CardDragDropManager.instance.cardSize);
+        var (x, y, _) = Table.GetCardPosition(k * spacing + GameManager.curve_size / 2 - spacing * (n - 1) / 2);
+        return new Vector2(x, line == 1 ? y - GameManager.heightVariable : y);
+    }
+
+    // Once the layout has settled, every card of the hand sits in a place of its own in its row; the card
+    // under the finger keeps its place in the row free.
+    private void AssertSettledCardsInTheirPlaces()
+    {
+        var m = M;
+        if (m.isHandFinished || m.IsPlayerGoingOut || !LayoutSettled) return;
+        var dragging = CardDragDropManager.instance.draggingCard;
+        foreach (var go in HandCards)
+        {
+            if (go == dragging) continue;
+            var place = PlaceOf(go);
+            var at = go.Transform.Position;
+            if (MathF.Abs(at.X - place.X) > 0.5f || MathF.Abs(at.Y - place.Y) > 0.5f)
+                Assert.Fail($"{go.Name} ({CardOf(go)}) rests at ({at.X:0.#}, {at.Y:0.#}) instead of its place " +
+                            $"({place.X:0.#}, {place.Y:0.#}) in row {Hand[GameManager.SlotOfName(go.Name)].cardLineNum}: {Describe()}");
         }
     }
 

@@ -10,6 +10,7 @@ public static class HandStrategies
     public static IHandStrategy NeverGoingOut => new GreedyStrategy(goOut: false);
     public static IHandStrategy RandomPlay => new RandomStrategy();
     public static IHandStrategy Rough => new RoughStrategy();
+    public static IHandStrategy Careless => new CarelessStrategy();
 
     public static IHandStrategy ByName(string name) => name switch
     {
@@ -17,6 +18,7 @@ public static class HandStrategies
         "never" => NeverGoingOut,
         "random" => RandomPlay,
         "rough" => Rough,
+        "careless" => Careless,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
     };
 

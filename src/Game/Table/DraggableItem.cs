@@ -263,19 +263,14 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         if (c < row.Count - 1) nextCard = row[c + 1];
     }
 
-    /// <summary>Each existing neighbour: running tweens killed, then scaled to <paramref name="scale"/> in 0.15 s.</summary>
+    /// <summary>Each existing neighbour scales to <paramref name="scale"/> in 0.15 s. A glide into its place
+    /// that is still running (an arrangement, a swap, a row change) goes on: a press while the rows move
+    /// must not leave the neighbours where they were. The new scale tween outlasts any older one, so it
+    /// has the last word on the scale.</summary>
     public void SetNextAndPreviousCardsScale(float scale)
     {
-        if (nextCard.IsAlive())
-        {
-            nextCard.Transform.KillTweens();
-            nextCard.Transform.ScaleTo(scale, 0.15f);
-        }
-        if (previousCard.IsAlive())
-        {
-            previousCard.Transform.KillTweens();
-            previousCard.Transform.ScaleTo(scale, 0.15f);
-        }
+        if (nextCard.IsAlive()) nextCard.Transform.ScaleTo(scale, 0.15f);
+        if (previousCard.IsAlive()) previousCard.Transform.ScaleTo(scale, 0.15f);
     }
 
     // The neighbours' scale follows the drag without stopping their glide into a swapped place.

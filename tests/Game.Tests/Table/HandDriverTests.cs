@@ -6,7 +6,8 @@ namespace GinRummy.Game.Tests.Table;
 /// <summary>Whole hands played through the pointer by the driver's players, in every mode, with the
 /// hand's invariants checked after every frame: every card once, no empty record on the pile, ten cards a
 /// hand between turns, the stock counter, one phase at a time, the rows, the records and the card objects
-/// in step, the markers and the deadwood as the rows show them, and every hand coming to an end.</summary>
+/// in step, every card at rest in a place of its own in its row, the markers and the deadwood as the rows
+/// show them, and every hand coming to an end.</summary>
 [Collection("Scene")]
 public sealed class HandDriverTests
 {
@@ -17,7 +18,7 @@ public sealed class HandDriverTests
     public static TheoryData<string, Mode, int> Cases()
     {
         var data = new TheoryData<string, Mode, int>();
-        foreach (var strategy in new[] { "greedy", "never", "random", "rough" })
+        foreach (var strategy in new[] { "greedy", "never", "random", "rough", "careless" })
             foreach (var mode in new[] { Mode.StraightGin, Mode.KnockAndGin, Mode.Oklahoma })
                 for (int seed = 1; seed <= 2; seed++)
                     data.Add(strategy, mode, seed);
