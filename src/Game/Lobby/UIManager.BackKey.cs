@@ -69,7 +69,7 @@ public partial class UIManager
                 return true;
             }
             if (CloseShellPanel()) return true;
-            if (!PanelGame.ActiveSelf || (gameFinishPanel.IsAlive() && gameFinishPanel.ActiveSelf)) return false;
+            if (!PanelGame.ActiveSelf || (gameFinishPanel.IsAlive() && gameFinishPanel.ActiveSelf) || IsGameEndShowing) return false;
 
             EngineLog.Info("ARE YOU SURE LEAVE?");
             var confirm = areYouSureLeavePanel;
@@ -90,6 +90,17 @@ public partial class UIManager
         {
             EngineLog.Exception(e, "back key");
             return false;
+        }
+    }
+
+    /// <summary>The end panel shows a game's end, in its won or lost look: the game is over and no new one
+    /// has been dealt. That panel is the end-of-game panel of the back key: the key asks to quit there.</summary>
+    public bool IsGameEndShowing
+    {
+        get
+        {
+            var match = GinRummyManager.instance;
+            return handFinishPanel.IsAlive() && handFinishPanel.ActiveSelf && match.IsAlive() && match.isGameFinished && match.numOfPlayedGame == 0;
         }
     }
 

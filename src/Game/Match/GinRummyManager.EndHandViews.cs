@@ -150,6 +150,11 @@ public partial class GinRummyManager
         AllCardsHolder.instance.SetFace(image, cardNum);
         image.SetNativeSize();
         go.Transform.SetParent(ui.PanelGame.Transform, false);
+        // The images belong to the open end panel, so that what lies over the panel (the leave question)
+        // lies over them too; without an open panel they stay on the table, where the clean-up finds them.
+        if (ui.handFinishPanel.IsAlive() && ui.handFinishPanel.ActiveInHierarchy
+            && ui.handFinishPanel.GetComponent<PanelAnimator>() is var panel && panel.IsAlive() && panel.child is not null)
+            go.Transform.SetParent(panel.child, true);
         ApplyLayOffTint(image, cardNum, seat);
         return go;
     }

@@ -95,6 +95,50 @@ public sealed class BackKeyTests
         else f.AssertInvariants();
     }
 
+    [Theory]
+    [InlineData(10, true)]   // the first hand ends the game: the panel shows it won or lost
+    [InlineData(500, false)] // the game goes on: the panel shows the hand's end
+    public void On_the_end_panel_the_back_key_asks_to_quit_after_a_game_and_to_leave_after_a_hand_over_the_card_rows(int target, bool gameEnds)
+    {
+        using var f = new TableFixture(seed: 3, pointsTarget: target);
+        var d = new GameDriver(f, HandStrategies.Greedy, 3);
+        f.StartHand();
+        d.PlayToHandEnd();
+        f.StepUntil(() => f.UI.readyButton.ActiveSelf || f.UI.resumeButtonEndGame.ActiveSelf, 20f, "the end panel's buttons");
+        f.StepFor(2f);
+        Assert.Equal(gameEnds, f.Match.isGameFinished);
+        Assert.NotEmpty(f.Match.myPerCards.Concat(f.Match.myDeadwoodCards));
+
+        PressBack(f.Scene);
+        f.StepFor(1f);
+
+        var confirm = f.UI.areYouSureLeavePanel!;
+        Assert.Equal(gameEnds, QuitAsked);
+        Assert.Equal(!gameEnds, confirm.ActiveSelf);
+        Assert.True(f.UI.handFinishPanel.ActiveSelf);
+
+        // Whatever question shows, no card of the end panel's rows is drawn over it.
+        var question = gameEnds ? YesNoPanel.instance!.yesText! : confirm.GetComponentsInChildren<Engine.UI.Text>().First(t => t.Transform.Parent!.Name == "LeaveButton");
+        var drawn = new Engine.Drawing.DrawList();
+        drawn.Fill(f.Scene);
+        var items = drawn.Items.ToArray();
+        int questionAt = Array.FindIndex(items, i => ReferenceEquals(i.Text, question));
+        var faces = AllCardsHolder.instance.cards_spriteSheet.ToHashSet();
+        int lastCard = Array.FindLastIndex(items, i => i.Sprite is not null && faces.Contains(i.Sprite));
+        Assert.True(questionAt >= 0 && lastCard >= 0, "the question or the card rows are not drawn");
+        Assert.True(lastCard < questionAt, "a card of the end panel is drawn over the question");
+
+        // No keeps the game at its end panel; the key again asks again.
+        if (gameEnds)
+        {
+            d.Tap(GameDriver.At(YesNoPanel.instance!.noText!.Transform));
+            f.StepFor(1f);
+            Assert.False(f.Scene.QuitRequested);
+            Assert.True(f.UI.handFinishPanel.ActiveSelf && f.UI.PanelGame.ActiveSelf);
+            Assert.False(confirm.ActiveSelf);
+        }
+    }
+
     public enum Answer { Enter, Escape, YesButton, NoButton, ClickOutside }
 
     [Theory]
