@@ -65,7 +65,7 @@ public sealed class GameWindow
         // The window library's own lines go to the game's log (the terminal shows its errors).
         NativeMessages.RouteWindowLibrary();
         // Ending the game from outside (a log-out, Ctrl+C) closes it like the window's close button, so
-        // that the settings are written at exit.
+        // that the settings are written at exit, and within a second whatever the game waits for.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
@@ -111,6 +111,7 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
         WindowExposure.Install();
+        WindowSystemErrors.Install();
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
 
@@ -142,7 +143,7 @@ public sealed class GameWindow
             {
                 while (true)
                 {
-                    if (Raylib.WindowShouldClose() || _closeRequested)
+                    if (Raylib.WindowShouldClose() || _closeRequested || WindowSystemErrors.WindowLost)
                     {
                         scene.Quit();
                         break;
@@ -220,8 +221,7 @@ public sealed class GameWindow
         }
         finally
         {
-            try { SettingsStore.Current?.Flush(); }
-            catch (Exception e) { EngineLog.Exception(e, "Saving settings"); }
+            PendingWrites.FlushAll();
             if (audio is not null)
             {
                 AudioPlayer.Current = null!;
@@ -233,11 +233,13 @@ public sealed class GameWindow
             Raylib.CloseWindow();
             // Pictures still being drawn and kept for the next start are finished (a first start that
             // ends at once would otherwise leave the next one to draw them all again).
+            // Ended from outside, the game does not wait for them.
             try
             {
-                if (writing is not null && writing.Wait(KeepPicturesAtExit)) writing.Result?.Dispose();
+                if (writing is not null && writing.Wait(_exit.WasAsked ? TimeSpan.Zero : KeepPicturesAtExit)) writing.Result?.Dispose();
             }
             catch (AggregateException e) { EngineLog.Exception(e, "Keeping the pictures"); }
+            _exit.Ended();
         }
     }
 
@@ -273,11 +275,13 @@ public sealed class GameWindow
 
     private bool _audioTaken;
     private volatile bool _closeRequested;
+    private readonly ExitWatchdog _exit = new();
 
     private void RequestClose(PosixSignalContext context)
     {
         context.Cancel = true;
         _closeRequested = true;
+        _exit.Asked();
     }
 
     private RaylibAudioPlayer? TakeAudio(Task<RaylibAudioPlayer?> opening)

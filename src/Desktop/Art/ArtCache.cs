@@ -15,6 +15,9 @@ namespace GinRummy.Desktop.Art;
 internal static class ArtCache
 {
     private const string Prefix = "art-";
+
+    // The pictures and their checksum; a larger file is not this game's.
+    private const long MaxFileBytes = int.MaxValue + (long)SHA256.HashSizeInBytes;
     private static readonly byte[] Magic = "GINART01"u8.ToArray();
 
     /// <summary>The build of the art: a new build of the drawing code draws anew.</summary>
@@ -53,8 +56,10 @@ internal static class ArtCache
         FileStream? stream = null;
         try
         {
-            if (!File.Exists(path)) return null;
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096);
+            // Only a plain file is read (a pipe in its place is never waited on); it is drawn again instead.
+            if (RegularFile.TryOpenRead(path, MaxFileBytes, out stream, out var why, bufferSize: 4096) == FileReadOutcome.Unavailable)
+                EngineLog.Info($"The kept pictures in {path} cannot be read ({why}); they are drawn again.");
+            if (stream is null) return null;
             var handle = stream.SafeFileHandle;
             long length = stream.Length;
             long body = length - SHA256.HashSizeInBytes;

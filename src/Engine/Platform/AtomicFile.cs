@@ -24,7 +24,7 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         if (DataFolder.IsReadOnly && DataFolder.Contains(full))
-            throw new IOException("another window of the game owns the data folder; nothing is saved here");
+            throw new IOException("another window of the game owns the data folder, or it cannot be written; nothing is saved here");
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = TempPathFor(full);
@@ -45,25 +45,29 @@ public static class AtomicFile
         if (!string.IsNullOrEmpty(folder)) RegularFile.SyncFolder(folder);
     }
 
-    /// <summary>Writes the JSON that <paramref name="write"/> makes to <paramref name="path"/> as
-    /// <see cref="WriteAllBytes"/> does. Throws on failure (the target is then unchanged).</summary>
-    public static void WriteJson(string path, Action<Utf8JsonWriter> write)
+    /// <summary>The bytes of the JSON that <paramref name="write"/> makes (a whole file's content).</summary>
+    public static byte[] JsonBytes(Action<Utf8JsonWriter> write)
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
         using (var w = new Utf8JsonWriter(buffer)) write(w);
-        WriteAllBytes(path, buffer.WrittenSpan);
+        return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the JSON file at <paramref name="path"/> with <paramref name="read"/>, which throws on
-    /// what it cannot take. A missing file is left alone. A file that cannot be read is set aside (see
+    /// <summary>Reads the JSON file at <paramref name="path"/> (a plain file of at most
+    /// <paramref name="maxBytes"/>) with <paramref name="read"/>, which throws on what it cannot take. A
+    /// missing file is left alone; so is one that cannot be opened (a pipe, a device, a folder, too large),
+    /// which the caller must then never write. A file that cannot be read is set aside (see
     /// <see cref="SetAside"/>) after <paramref name="forget"/> has dropped what was taken from it, with a
     /// warning that names it the <paramref name="what"/> file.</summary>
-    public static void ReadJson(string path, string what, Action<JsonElement> read, Action forget)
+    public static FileReadOutcome ReadJson(string path, string what, long maxBytes, Action<JsonElement> read, Action forget)
     {
-        if (!File.Exists(path)) return;
+        var outcome = RegularFile.TryReadAll(path, out var bytes, out var why, maxBytes);
+        if (outcome == FileReadOutcome.Unavailable)
+            EngineLog.Warning($"The {what} file {path} cannot be opened ({why}); it is left as it is and not written.");
+        if (outcome != FileReadOutcome.Read) return outcome;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             read(doc.RootElement);
         }
         catch (Exception e)
@@ -72,6 +76,7 @@ public static class AtomicFile
             var aside = SetAside(path, DateTime.Now);
             EngineLog.Warning($"The {what} file {path} could not be read ({e.Message}); kept as {aside ?? "(not moved)"}.");
         }
+        return FileReadOutcome.Read;
     }
 
     /// <summary>Writes <paramref name="bytes"/> as a new file beside <paramref name="path"/> named

@@ -6,26 +6,41 @@ namespace GinRummy.Engine.Platform;
 /// Notifications kept in <c>notifications.json</c> in the data folder (so reminders survive a restart)
 /// and delivered by <see cref="Poll"/>, at most one at a time: through <see cref="SystemShow"/> when the
 /// desktop can show it (notify-send), otherwise through <see cref="ToastRequested"/>. Both ways also raise
-/// <see cref="Received"/>.
+/// <see cref="Received"/>. A failed write of the file stays pending and is tried again
+/// (<see cref="KeptFile"/>); a file that cannot be opened, or is larger than <see cref="MaxFileBytes"/>,
+/// is never written.
 /// </summary>
-public sealed class FileNotifications : INotifications
+public sealed class FileNotifications : INotifications, IPendingWrites
 {
     public const string FileName = "notifications.json";
+
+    /// <summary>Larger files are not read (a reminder takes some 150 bytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
     private static readonly ScheduledNotification[] None = [];
 
     private readonly string _path;
+    private readonly KeptFile _file;
     private readonly List<ScheduledNotification> _pending = new();
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
 
     /// <param name="path">The file of pending notifications.</param>
     /// <param name="systemShow">Shows a notification on the desktop; returns false when it cannot (the
     /// game then shows a toast). Null: always a toast.</param>
-    public FileNotifications(string path, Func<ScheduledNotification, bool>? systemShow = null)
+    /// <param name="clockSeconds">The clock of the retries (tests).</param>
+    public FileNotifications(string path, Func<ScheduledNotification, bool>? systemShow = null, Func<double>? clockSeconds = null)
     {
         _path = Path.GetFullPath(path);
         SystemShow = systemShow;
-        Load();
+        _file = new KeptFile(_path, "notifications", Serialise, clockSeconds);
+        _file.NeverWrite = Load() == FileReadOutcome.Unavailable;
     }
+
+    /// <summary>Whether a change is still to be written.</summary>
+    public bool IsDirty => _file.IsDirty;
+
+    public void FlushIfDirty() => _file.FlushIfDirty();
+
+    public void Flush() => _file.Flush();
 
     public Func<ScheduledNotification, bool>? SystemShow { get; set; }
 
@@ -71,7 +86,7 @@ public sealed class FileNotifications : INotifications
         catch (Exception e) { EngineLog.Exception(e, "notification handler"); }
     }
 
-    private void Load() => AtomicFile.ReadJson(_path, "notifications", root =>
+    private FileReadOutcome Load() => AtomicFile.ReadJson(_path, "notifications", MaxFileBytes, root =>
     {
         if (root.ValueKind != JsonValueKind.Array) throw new InvalidDataException("not a list");
         foreach (var e in root.EnumerateArray())
@@ -89,27 +104,24 @@ public sealed class FileNotifications : INotifications
 
     private void Save()
     {
-        try
-        {
-            AtomicFile.WriteJson(_path, w =>
-            {
-                w.WriteStartArray();
-                foreach (var n in _pending)
-                {
-                    w.WriteStartObject();
-                    w.WriteString("channel", n.ChannelId);
-                    w.WriteString("title", n.Title);
-                    w.WriteString("text", n.Text);
-                    w.WriteString("fire", n.FireTime);
-                    if (n.LargeIcon is not null) w.WriteString("icon", n.LargeIcon);
-                    w.WriteEndObject();
-                }
-                w.WriteEndArray();
-            });
-        }
-        catch (Exception e)
-        {
-            EngineLog.Warning($"Could not write the notifications to {_path} (kept in memory): {e.Message}");
-        }
+        _file.Changed();
+        _file.FlushIfDirty();
     }
+
+    // Called on the main loop only (the flushes run there), so the list is not copied.
+    private byte[] Serialise() => AtomicFile.JsonBytes(w =>
+    {
+        w.WriteStartArray();
+        foreach (var n in _pending)
+        {
+            w.WriteStartObject();
+            w.WriteString("channel", n.ChannelId);
+            w.WriteString("title", n.Title);
+            w.WriteString("text", n.Text);
+            w.WriteString("fire", n.FireTime);
+            if (n.LargeIcon is not null) w.WriteString("icon", n.LargeIcon);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    });
 }

@@ -1,7 +1,7 @@
 namespace GinRummy.Engine.Platform;
 
 /// <summary>The key-value settings store of integers and texts that survives restarts.</summary>
-public interface ISettingsStore
+public interface ISettingsStore : IPendingWrites
 {
     bool HasKey(string key);
     int GetInt(string key, int defaultValue = 0);
@@ -11,12 +11,10 @@ public interface ISettingsStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Writes if anything changed since the last write (after a failed write, once the next try is due).</summary>
-    void FlushIfDirty();
-
-    /// <summary>Writes now if anything changed, whatever failed before (the flush at exit).</summary>
-    void Flush() => FlushIfDirty();
-
     /// <summary>Whether changes reach the disk.</summary>
     SavingState Saving => SavingState.Saving;
+
+    /// <summary>Where the copy of a damaged file was kept when the store repaired it (what could be read
+    /// was kept); null while nothing was repaired.</summary>
+    string? RepairedCopyPath => null;
 }

@@ -17,13 +17,18 @@ public static class ImageFileCheck
         try
         {
             if (string.IsNullOrEmpty(path)) { error = "no file"; return ImageFileKind.None; }
-            var info = new FileInfo(path);
-            if (!info.Exists) { error = "the file does not exist"; return ImageFileKind.None; }
-            if (info.Length == 0) { error = "the file is empty"; return ImageFileKind.None; }
-            if (info.Length > maxBytes) { error = $"the file is larger than {maxBytes / (1024 * 1024)} MB"; return ImageFileKind.None; }
+            // A pipe or a device is no picture, and is never waited on.
+            var outcome = RegularFile.TryOpenRead(path, long.MaxValue, out var file, out var why);
+            if (outcome == FileReadOutcome.Missing) { error = "the file does not exist"; return ImageFileKind.None; }
+            if (file is null) { error = "the file cannot be read: " + why; return ImageFileKind.None; }
             Span<byte> head = stackalloc byte[8];
             int n;
-            using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read)) n = fs.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            using (file)
+            {
+                if (file.Length == 0) { error = "the file is empty"; return ImageFileKind.None; }
+                if (file.Length > maxBytes) { error = $"the file is larger than {maxBytes / (1024 * 1024)} MB"; return ImageFileKind.None; }
+                n = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            }
             var kind = KindOf(head[..n]);
             if (kind == ImageFileKind.None) error = "not a PNG or JPEG file";
             return kind;
@@ -50,10 +55,11 @@ public static class ImageFileCheck
         var kind = Check(path, out error, maxBytes);
         if (kind == ImageFileKind.None) return false;
         if (kind == ImageFileKind.Jpeg) { error = "JPEG pictures cannot be read yet"; return false; }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path!); }
-        catch (Exception e) { error = "the file cannot be read: " + e.Message; return false; }
-        if (bytes.Length > maxBytes) { error = "the file grew past the size cap"; return false; }
+        if (RegularFile.TryReadAll(path!, out var bytes, out var why, maxBytes) != FileReadOutcome.Read)
+        {
+            error = "the file cannot be read: " + why;
+            return false;
+        }
         return PngCodec.TryDecode(bytes, out texture, out error);
     }
 }

@@ -3,7 +3,8 @@ namespace GinRummy.Engine.Platform;
 /// <summary>
 /// One running game at a time owns the data folder: it holds an exclusive lock on <c>instance.lock</c> there
 /// for as long as it runs (the system drops the lock when the process ends, however it ends). A second game
-/// started meanwhile cannot take the lock and runs without saving.
+/// started meanwhile cannot take the lock and runs without saving. So does a game whose data folder cannot be
+/// written at all (a read-only mount, an immutable folder), which is told apart from a lock held elsewhere.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
@@ -13,11 +14,19 @@ public sealed class InstanceLock : IDisposable
 
     private InstanceLock(FileStream stream) => _stream = stream;
 
-    /// <summary>Takes the lock of <paramref name="folder"/>, or returns null when another game holds it.
-    /// <paramref name="why"/> says why it could not be had.</summary>
-    public static InstanceLock? TryAcquire(string folder, out string? why)
+    // What the system answers when the file is locked by another process (EWOULDBLOCK on Linux).
+    private const int LockedByAnotherErrno = 11;
+
+    /// <summary>Takes the lock of <paramref name="folder"/>, or returns null when another game holds it or
+    /// the folder cannot be written. <paramref name="why"/> says why it could not be had.</summary>
+    public static InstanceLock? TryAcquire(string folder, out string? why) => TryAcquire(folder, out why, out _);
+
+    /// <summary>The same; <paramref name="heldByAnother"/> tells a lock held by another running game from a
+    /// folder that cannot be written.</summary>
+    public static InstanceLock? TryAcquire(string folder, out string? why, out bool heldByAnother)
     {
         why = null;
+        heldByAnother = false;
         try
         {
             Directory.CreateDirectory(folder);
@@ -36,6 +45,7 @@ public sealed class InstanceLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             why = e.Message;
+            heldByAnother = e is IOException && e.HResult == LockedByAnotherErrno;
             return null;
         }
     }

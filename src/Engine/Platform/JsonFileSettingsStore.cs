@@ -4,7 +4,7 @@ namespace GinRummy.Engine.Platform;
 /// The settings store kept in one JSON file (<c>settings.json</c> in the data folder):
 /// <c>{"version":1,"ints":{...},"strings":{...}}</c>. A key holds either an integer or a text, never both.
 /// Changes stay in memory until <see cref="FlushIfDirty"/> (the scene calls it after every frame), which
-/// writes the whole file atomically, and only when something changed.
+/// writes the whole file atomically, and only when something changed (by the rule of <see cref="KeptFile"/>).
 /// <list type="bullet">
 /// <item>The file is read entry by entry: every readable entry is kept with its kind, and what this version
 /// does not understand (other names, a newer version) is written back unchanged. When anything had to be
@@ -12,7 +12,10 @@ namespace GinRummy.Engine.Platform;
 /// (<c>settings.json.damaged-...</c>) before the first write over it, and the log says so.</item>
 /// <item>A file that cannot be opened (no permission, a pipe or a folder in its place) is never written:
 /// the store runs on memory until the game quits (<see cref="SavingState.FileUnavailable"/>).</item>
-/// <item>Opened read-only (another game owns the folder), it never writes either.</item>
+/// <item>A symbolic link (as dotfile managers make) is written through: the new file replaces its target,
+/// atomically in the target's folder, when the target is a plain file of the player's; any other link is
+/// left alone like a file that cannot be opened.</item>
+/// <item>Opened read-only (another game owns the folder, or the folder cannot be written), it never writes either.</item>
 /// <item>A failed write stays pending: it is tried again every few seconds and by <see cref="Flush"/> at exit.</item>
 /// </list>
 /// </summary>
@@ -24,29 +27,32 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public const string DamagedCopyKind = "damaged";
 
     /// <summary>Seconds between tries while writes fail.</summary>
-    public const double RetrySeconds = 2.0;
+    public const double RetrySeconds = KeptFile.RetrySeconds;
 
     private readonly object _lock = new();
     private readonly SettingsFile _file;
-    private readonly Func<double> _seconds;
-    private readonly bool _neverWrite;
+    private readonly KeptFile _kept;
+    private readonly SavingState? _neverWrite;
     private byte[]? _originalToKeep;
-    private long _changes;
-    private long _written;
-    private double _nextTry;
 
     /// <summary>Opens (or starts) the store at <paramref name="path"/>. With <paramref name="readOnly"/> the
     /// file is read but never written. <paramref name="clockSeconds"/> (tests) is the clock of the retries.</summary>
     public JsonFileSettingsStore(string path, bool readOnly = false, Func<double>? clockSeconds = null)
+        : this(path, readOnly ? SavingState.OtherInstance : null, clockSeconds) { }
+
+    /// <summary>Opens (or starts) the store at <paramref name="path"/>; with <paramref name="neverWrite"/> it
+    /// is read but never written, and <see cref="Saving"/> tells why.</summary>
+    public JsonFileSettingsStore(string path, SavingState? neverWrite, Func<double>? clockSeconds = null)
     {
         FilePath = Path.GetFullPath(path);
-        _seconds = clockSeconds ?? (static () => Environment.TickCount64 / 1000.0);
-        var outcome = RegularFile.TryReadAll(FilePath, out var bytes, out var why);
+        byte[] bytes = [];
+        var outcome = FileWritten(FilePath, out string written, out var why) ?? RegularFile.TryReadAll(written, out bytes, out why);
+        _kept = new KeptFile(written, "settings", Serialize, clockSeconds) { BeforeWrite = KeepDamagedOriginal };
         if (outcome == FileReadOutcome.Unavailable)
         {
             _file = new SettingsFile();
-            _neverWrite = true;
-            Saving = SavingState.FileUnavailable;
+            _kept.NeverWrite = true;
+            _neverWrite = SavingState.FileUnavailable;
             EngineLog.Warning($"The settings file {FilePath} cannot be opened ({why}); the game runs without saving "
                 + "and leaves the file as it is.");
             return;
@@ -60,29 +66,59 @@ public sealed class JsonFileSettingsStore : ISettingsStore
                 + (_file.NothingReadable ? ". Nothing in it could be read" : ". Everything else was read")
                 + "; the original is copied beside it before it is next written.");
         }
-        if (readOnly)
+        if (neverWrite is { } state)
         {
-            _neverWrite = true;
-            Saving = SavingState.OtherInstance;
+            _kept.NeverWrite = true;
+            _neverWrite = state;
         }
         else
         {
-            AtomicFile.RemoveStaleTemporaries(FilePath);
+            AtomicFile.RemoveStaleTemporaries(written);
         }
+    }
+
+    // Where the file is written: its own path, or the target of a link to a plain file of the player's.
+    // Null when it may be read there; Unavailable for any other link.
+    private static FileReadOutcome? FileWritten(string path, out string written, out string? why)
+    {
+        written = path;
+        why = null;
+        FileSystemInfo? target;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return null;
+            target = info.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException e)
+        {
+            why = e.Message;
+            return FileReadOutcome.Unavailable;
+        }
+        if (target is null || !RegularFile.IsPlainFileOfThisUser(target.FullName))
+        {
+            why = "it is a link to something other than a plain file of yours";
+            return FileReadOutcome.Unavailable;
+        }
+        written = target.FullName;
+        return null;
     }
 
     /// <summary>
     /// Opens the store of <paramref name="folder"/> for a game starting up: it takes the folder's
     /// <see cref="InstanceLock"/> and holds it in <paramref name="owner"/> for as long as the game runs. When
-    /// another game holds it, <paramref name="owner"/> is null and the store is read-only
-    /// (<see cref="SavingState.OtherInstance"/>).
+    /// another game holds it, or the folder cannot be written, <paramref name="owner"/> is null and the store
+    /// is read-only (<see cref="SavingState.OtherInstance"/>, <see cref="SavingState.FolderNotWritable"/>).
     /// </summary>
     public static JsonFileSettingsStore OpenAsOwner(string folder, out InstanceLock? owner)
     {
-        owner = InstanceLock.TryAcquire(folder, out var why);
-        if (owner is null)
+        owner = InstanceLock.TryAcquire(folder, out var why, out bool heldByAnother);
+        if (owner is null && heldByAnother)
             EngineLog.Warning($"Another game holds the data folder {folder} ({why}); this one runs without saving.");
-        return new JsonFileSettingsStore(Path.Combine(folder, FileName), readOnly: owner is null);
+        else if (owner is null)
+            EngineLog.Warning($"The data folder {folder} cannot be written ({why}); the game runs without saving.");
+        return new JsonFileSettingsStore(Path.Combine(folder, FileName),
+            owner is not null ? null : heldByAnother ? SavingState.OtherInstance : SavingState.FolderNotWritable);
     }
 
     public string FilePath { get; }
@@ -93,12 +129,17 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Where the copy of the damaged original was written, once it was.</summary>
     public string? DamagedCopyPath { get; private set; }
 
+    /// <summary>The file the store writes: <see cref="FilePath"/>, or the target of the link there.</summary>
+    public string WrittenPath => _kept.FilePath;
+
     /// <summary>Number of completed writes (tests check that unchanged frames write nothing).</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => _kept.WriteCount;
 
-    public SavingState Saving { get; private set; }
+    public SavingState Saving => _neverWrite ?? (_kept.IsFailing ? SavingState.WriteFailing : SavingState.Saving);
 
-    public bool IsDirty { get { lock (_lock) return _changes != _written; } }
+    public string? RepairedCopyPath => DamagedCopyPath;
+
+    public bool IsDirty => _kept.IsDirty;
 
     public bool HasKey(string key)
     {
@@ -118,7 +159,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             bool changed = _file.Strings.Remove(key);
             _file.RemoveKept(key);
             if (!_file.Ints.TryGetValue(key, out var old) || old != value) { _file.Ints[key] = value; changed = true; }
-            if (changed) _changes++;
+            if (changed) _kept.Changed();
         }
     }
 
@@ -136,7 +177,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             bool changed = _file.Ints.Remove(key);
             _file.RemoveKept(key);
             if (!_file.Strings.TryGetValue(key, out var old) || !string.Equals(old, value, StringComparison.Ordinal)) { _file.Strings[key] = value; changed = true; }
-            if (changed) _changes++;
+            if (changed) _kept.Changed();
         }
     }
 
@@ -144,7 +185,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     {
         lock (_lock)
         {
-            if (_file.Ints.Remove(key) | _file.Strings.Remove(key)) _changes++;
+            if (_file.Ints.Remove(key) | _file.Strings.Remove(key)) _kept.Changed();
             _file.RemoveKept(key);
         }
     }
@@ -155,48 +196,28 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         {
             if (_file.Ints.Count == 0 && _file.Strings.Count == 0) return;
             _file.Clear();
-            _changes++;
+            _kept.Changed();
         }
     }
 
     /// <summary>Writes when something changed; after a failed write, not before the next try is due.</summary>
-    public void FlushIfDirty() => Write(force: false);
+    public void FlushIfDirty() => _kept.FlushIfDirty();
 
     /// <summary>Writes now when something changed, whenever the last failure was (the exit's flush).</summary>
-    public void Flush() => Write(force: true);
+    public void Flush() => _kept.Flush();
 
-    private void Write(bool force)
+    private byte[] Serialize()
     {
-        byte[] bytes;
-        long version;
-        lock (_lock)
-        {
-            if (_changes == _written || _neverWrite) return;
-            if (!force && Saving == SavingState.WriteFailing && _seconds() < _nextTry) return;
-            bytes = _file.Serialize();
-            version = _changes;
-        }
-        try
-        {
-            if (_originalToKeep is { } original)
-            {
-                DamagedCopyPath = AtomicFile.WriteCopyBeside(FilePath, DamagedCopyKind, original, DateTime.Now);
-                _originalToKeep = null;
-                EngineLog.Warning($"The damaged settings file was copied to {DamagedCopyPath} before being written again.");
-            }
-            AtomicFile.WriteAllBytes(FilePath, bytes);
-            WriteCount++;
-            lock (_lock) if (_written < version) _written = version;
-            if (Saving == SavingState.WriteFailing) EngineLog.Info("Settings written again after an earlier failure.");
-            Saving = SavingState.Saving;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The change stays pending: it is tried again after a pause, and at exit.
-            _nextTry = _seconds() + RetrySeconds;
-            if (Saving != SavingState.WriteFailing)
-                EngineLog.Warning($"Could not write the settings to {FilePath} (kept in memory, trying again): {e.Message}");
-            Saving = SavingState.WriteFailing;
-        }
+        lock (_lock) return _file.Serialize();
+    }
+
+    // The damaged original is kept beside the file before the first write over it; until that copy is
+    // written, the file is not written either.
+    private void KeepDamagedOriginal()
+    {
+        if (_originalToKeep is not { } original) return;
+        DamagedCopyPath = AtomicFile.WriteCopyBeside(_kept.FilePath, DamagedCopyKind, original, DateTime.Now);
+        _originalToKeep = null;
+        EngineLog.Warning($"The damaged settings file was copied to {DamagedCopyPath} before being written again.");
     }
 }

@@ -5,8 +5,8 @@ namespace GinRummy.Engine.Platform;
 
 /// <summary>
 /// The desktop's analytics: every event is one JSON line <c>{"t":"&lt;UTC ISO time&gt;","event":"name"}</c>
-/// appended to <c>analytics.jsonl</c> in the data folder. Nothing leaves the machine; a failed append is
-/// dropped without a word. There is no push messaging on the desktop, so no device token ever arrives.
+/// appended to <c>analytics.jsonl</c> in the data folder, only ever a plain file (never through a link, never
+/// into a pipe). Nothing leaves the machine; a failed append is dropped without a word. There is no push messaging on the desktop, so no device token ever arrives.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
@@ -45,7 +45,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(_path));
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                using var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                using var fs = RegularFile.OpenAppend(_path);
                 fs.Write(buffer.WrittenSpan);
             }
         }

@@ -5,19 +5,28 @@ namespace GinRummy.Engine.Platform;
 /// <summary>
 /// The desktop's games service: sign-in always succeeds locally, and each leaderboard keeps the player's
 /// best score in <c>leaderboard.json</c> in the data folder (<c>{"boards":{"id":best}}</c>), written
-/// atomically. There is no e-mail address on the desktop.
+/// atomically when a score is taken; a failed write stays pending and is tried again (<see cref="KeptFile"/>).
+/// A file that cannot be opened, or is larger than <see cref="MaxFileBytes"/>, is never written. There is no
+/// e-mail address on the desktop.
 /// </summary>
-public sealed class LocalGamesService : IGamesService
+public sealed class LocalGamesService : IGamesService, IPendingWrites
 {
     public const string FileName = "leaderboard.json";
 
+    /// <summary>Larger files are not read (a board's line takes some 30 bytes).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private readonly string _path;
+    private readonly KeptFile _file;
     private readonly Dictionary<string, long> _best = new(StringComparer.Ordinal);
 
-    public LocalGamesService(string path)
+    /// <param name="path">The file of the best scores.</param>
+    /// <param name="clockSeconds">The clock of the retries (tests).</param>
+    public LocalGamesService(string path, Func<double>? clockSeconds = null)
     {
         _path = Path.GetFullPath(path);
-        Load();
+        _file = new KeptFile(_path, "leaderboard", Serialise, clockSeconds);
+        _file.NeverWrite = Load() == FileReadOutcome.Unavailable;
     }
 
     public static LocalGamesService OpenDefault() => new(DataFolder.File(FileName));
@@ -46,8 +55,9 @@ public sealed class LocalGamesService : IGamesService
             taken = true;
             if (!_best.TryGetValue(leaderboardId, out var old) || score > old)
             {
-                _best[leaderboardId] = score;
-                taken = Save();
+                lock (_best) _best[leaderboardId] = score;
+                _file.Changed();
+                _file.FlushIfDirty();
             }
         }
         if (onDone is not null) MainThread.Post(queue, () => onDone(taken));
@@ -66,7 +76,14 @@ public sealed class LocalGamesService : IGamesService
         catch (Exception e) { EngineLog.Exception(e, "leaderboard screen"); }
     }
 
-    private void Load() => AtomicFile.ReadJson(_path, "leaderboard", root =>
+    /// <summary>Whether a taken score is still to be written.</summary>
+    public bool IsDirty => _file.IsDirty;
+
+    public void FlushIfDirty() => _file.FlushIfDirty();
+
+    public void Flush() => _file.Flush();
+
+    private FileReadOutcome Load() => AtomicFile.ReadJson(_path, "leaderboard", MaxFileBytes, root =>
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("boards", out var boards)
@@ -76,24 +93,13 @@ public sealed class LocalGamesService : IGamesService
             if (p.Value.TryGetInt64(out var v)) _best[p.Name] = v;
     }, _best.Clear);
 
-    private bool Save()
+    private byte[] Serialise() => AtomicFile.JsonBytes(w =>
     {
-        try
-        {
-            AtomicFile.WriteJson(_path, w =>
-            {
-                w.WriteStartObject();
-                w.WriteStartObject("boards");
-                foreach (var kv in _best) w.WriteNumber(kv.Key, kv.Value);
-                w.WriteEndObject();
-                w.WriteEndObject();
-            });
-            return true;
-        }
-        catch (Exception e)
-        {
-            EngineLog.Warning($"Could not write the leaderboard to {_path}: {e.Message}");
-            return false;
-        }
-    }
+        w.WriteStartObject();
+        w.WriteStartObject("boards");
+        lock (_best)
+            foreach (var kv in _best) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    });
 }

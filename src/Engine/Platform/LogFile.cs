@@ -6,8 +6,9 @@ namespace GinRummy.Engine.Platform;
 /// <summary>
 /// The game's log file (<c>game.log</c> in the state folder), written by a thread of its own so that a log
 /// line never waits for the disk. It is kept to a few MB: when it passes <see cref="DefaultMaxBytes"/> it becomes
-/// <c>game.log.1</c> (replacing the one before) and a new file starts. Failures to write are dropped: the log
-/// never stops the game.
+/// <c>game.log.1</c> (replacing the one before) and a new file starts. The log is written only into a plain
+/// file of its own: a symbolic link, a pipe or a device in its place is never followed or written to.
+/// Failures to write are dropped: the log never stops the game.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -72,9 +73,11 @@ public sealed class LogFile : IDisposable
     {
         var folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length >= _maxBytes) File.Move(FilePath, OldFilePath, overwrite: true);
-        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var stream = RegularFile.OpenAppend(FilePath);
+        if (stream.Length < _maxBytes) return stream;
+        stream.Dispose();
+        File.Move(FilePath, OldFilePath, overwrite: true);
+        return RegularFile.OpenAppend(FilePath);
     }
 
     private void RollOver()

@@ -1,12 +1,15 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace GinRummy.Engine.Platform;
 
 /// <summary>
-/// Reads a whole regular file without ever blocking: a FIFO, a device or a folder in the file's place is
-/// reported as unavailable instead of waiting for a writer that never comes. Also syncs a folder after a
-/// rename, so that the new name survives a power cut.
+/// Opens the game's own files without ever blocking and only when they are plain files: a FIFO, a device,
+/// a socket or a folder in a file's place is reported as unavailable instead of waiting for a writer (or a
+/// reader) that never comes, and a file larger than its cap is not read at all. Every file of the data,
+/// state and cache folders is opened here. Also syncs a folder after a rename, so that the new name
+/// survives a power cut.
 /// </summary>
 public static partial class RegularFile
 {
@@ -19,43 +22,85 @@ public static partial class RegularFile
     public static FileReadOutcome TryReadAll(string path, out byte[] bytes, out string? why, long maxBytes)
     {
         bytes = Array.Empty<byte>();
-        why = null;
-        if (Directory.Exists(path))
-        {
-            why = "a folder stands in its place";
-            return FileReadOutcome.Unavailable;
-        }
-        if (!File.Exists(path) && !IsLink(path)) return FileReadOutcome.Missing;
+        var outcome = TryOpenRead(path, maxBytes, out var stream, out why);
+        if (stream is null) return outcome;
         try
         {
-            using var stream = !OperatingSystem.IsLinux()
-                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1)
-                : OpenWithoutBlocking(path);
-            if (!stream.CanSeek)
+            using (stream)
             {
-                why = "it is not a regular file (a pipe or a device)";
-                return FileReadOutcome.Unavailable;
+                var buffer = new byte[Math.Min(stream.Length, maxBytes)];
+                int read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+                bytes = read == buffer.Length ? buffer : buffer[..read];
+                return FileReadOutcome.Read;
             }
-            long length = stream.Length;
-            if (length > maxBytes)
-            {
-                why = $"it is too large ({length} bytes)";
-                return FileReadOutcome.Unavailable;
-            }
-            var buffer = new byte[length];
-            int read = 0, n;
-            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            bytes = read == buffer.Length ? buffer : buffer[..read];
-            return FileReadOutcome.Read;
-        }
-        catch (FileNotFoundException)
-        {
-            return FileReadOutcome.Missing;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             why = e.Message;
             return FileReadOutcome.Unavailable;
+        }
+    }
+
+    /// <summary>Opens a plain file of at most <paramref name="maxBytes"/> for reading (positioned at its
+    /// start, read through a buffer of <paramref name="bufferSize"/> bytes); null with the outcome and the
+    /// reason when there is none or it is no plain file.</summary>
+    public static FileReadOutcome TryOpenRead(string path, long maxBytes, out FileStream? stream, out string? why, int bufferSize = 0)
+    {
+        stream = null;
+        why = null;
+        try
+        {
+            var handle = Open(path, Posix.O_RDONLY, out var outcome, out why);
+            if (handle is null) return outcome;
+            if (!IsPlainFile(handle, out long length, out why))
+            {
+                handle.Dispose();
+                return FileReadOutcome.Unavailable;
+            }
+            if (length > maxBytes)
+            {
+                handle.Dispose();
+                why = $"it is too large ({length} bytes)";
+                return FileReadOutcome.Unavailable;
+            }
+            stream = new FileStream(handle, FileAccess.Read, bufferSize);
+            return FileReadOutcome.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            return FileReadOutcome.Unavailable;
+        }
+    }
+
+    /// <summary>Opens a plain file for appending, creating it (owner-only) when it is missing; never through a
+    /// symbolic link, never waiting on a FIFO. Throws <see cref="IOException"/> when it cannot.</summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var handle = Open(path, Posix.O_WRONLY | Posix.O_APPEND | Posix.O_CREAT | Posix.O_NOFOLLOW, out var outcome, out var why)
+            ?? throw new IOException($"{path} cannot be appended to: {why ?? outcome.ToString()}");
+        if (!IsPlainFile(handle, out _, out why))
+        {
+            handle.Dispose();
+            throw new IOException($"{path} cannot be appended to: {why}");
+        }
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>Whether <paramref name="path"/> (followed through any links) is a plain file of the user this
+    /// game runs as.</summary>
+    public static bool IsPlainFileOfThisUser(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return File.Exists(path);
+        try
+        {
+            var info = new byte[Posix.StatxSize];
+            if (Posix.statx(Posix.AT_FDCWD, path, 0, Posix.STATX_TYPE | Posix.STATX_UID, info) != 0) return false;
+            return IsRegular(info) && BinaryPrimitives.ReadUInt32LittleEndian(info.AsSpan(20)) == Posix.geteuid();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path);
         }
     }
 
@@ -67,7 +112,7 @@ public static partial class RegularFile
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            int fd = Posix.open(folder, Posix.O_RDONLY | Posix.O_CLOEXEC);
+            int fd = Posix.open(folder, Posix.O_RDONLY | Posix.O_CLOEXEC, 0);
             if (fd < 0) return;
             int synced = Posix.fsync(fd);
             int errno = synced == 0 ? 0 : Marshal.GetLastPInvokeError();
@@ -79,40 +124,106 @@ public static partial class RegularFile
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    private static bool IsLink(string path)
+    // The handle of the opened file, or null with what stands in its way. Never blocks: a FIFO opens at
+    // once (for reading), or fails at once (for writing without a reader).
+    private static SafeFileHandle? Open(string path, int flags, out FileReadOutcome outcome, out string? why)
     {
-        try { return new FileInfo(path).LinkTarget is not null; }
-        catch (IOException) { return false; }
+        outcome = FileReadOutcome.Read;
+        why = null;
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(path)) { outcome = FileReadOutcome.Unavailable; why = "a folder stands in its place"; return null; }
+            bool write = (flags & Posix.O_WRONLY) != 0;
+            if (!write && !File.Exists(path)) { outcome = FileReadOutcome.Missing; return null; }
+            return File.OpenHandle(path, write ? FileMode.Append : FileMode.Open, write ? FileAccess.Write : FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete);
+        }
+        int fd = Posix.open(path, flags | Posix.O_NONBLOCK | Posix.O_CLOEXEC, 0b110_000_000);
+        if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
+        int errno = Marshal.GetLastPInvokeError();
+        outcome = errno == Posix.ENOENT ? FileReadOutcome.Missing : FileReadOutcome.Unavailable;
+        why = errno switch
+        {
+            Posix.ENOENT => null,
+            Posix.ELOOP => "it is a symbolic link (or a loop of them)",
+            Posix.ENXIO => "it is a pipe that nothing reads",
+            Posix.EISDIR => "a folder stands in its place",
+            _ => Marshal.GetPInvokeErrorMessage(errno),
+        };
+        return null;
     }
 
-    private static FileStream OpenWithoutBlocking(string path)
+    private static bool IsPlainFile(SafeFileHandle handle, out long length, out string? why)
     {
-        int fd = Posix.open(path, Posix.O_RDONLY | Posix.O_NONBLOCK | Posix.O_CLOEXEC);
-        if (fd < 0)
+        why = null;
+        length = 0;
+        if (OperatingSystem.IsLinux())
         {
-            int errno = Marshal.GetLastPInvokeError();
-            string message = Marshal.GetPInvokeErrorMessage(errno);
-            if (errno == Posix.ENOENT) throw new FileNotFoundException(message, path);
-            if (errno == Posix.EACCES || errno == Posix.EPERM) throw new UnauthorizedAccessException(message);
-            throw new IOException(message, errno);
+            try
+            {
+                var info = new byte[Posix.StatxSize];
+                if (Posix.statx(handle.DangerousGetHandle().ToInt32(), "", Posix.AT_EMPTY_PATH, Posix.STATX_TYPE | Posix.STATX_SIZE, info) == 0)
+                {
+                    length = (long)BinaryPrimitives.ReadUInt64LittleEndian(info.AsSpan(40));
+                    if (IsRegular(info)) return true;
+                    why = (BinaryPrimitives.ReadUInt16LittleEndian(info.AsSpan(28)) & Posix.S_IFMT) == Posix.S_IFDIR
+                        ? "a folder stands in its place"
+                        : "it is not a regular file (a pipe, a device or a socket)";
+                    return false;
+                }
+            }
+            catch (Exception e) when (e is EntryPointNotFoundException) { /* an older C library: by seeking, below */ }
         }
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
+        // Elsewhere: what cannot seek is a pipe or a device.
+        try { RandomAccess.Read(handle, Span<byte>.Empty, 0); }
+        catch (NotSupportedException)
+        {
+            why = "it is not a regular file (a pipe or a device)";
+            return false;
+        }
+        length = RandomAccess.GetLength(handle);
+        return true;
     }
+
+    private static bool IsRegular(byte[] statx) =>
+        (BinaryPrimitives.ReadUInt16LittleEndian(statx.AsSpan(28)) & Posix.S_IFMT) == Posix.S_IFREG;
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the C library's names")]
     private static partial class Posix
     {
         public const int O_RDONLY = 0;
+        public const int O_WRONLY = 1;
+        public const int O_CREAT = 0x40;
+        public const int O_APPEND = 0x400;
         public const int O_NONBLOCK = 0x800;
+        public const int O_NOFOLLOW = 0x20000;
         public const int O_CLOEXEC = 0x80000;
-        public const int EPERM = 1;
         public const int ENOENT = 2;
-        public const int EACCES = 13;
+        public const int ENXIO = 6;
+        public const int EISDIR = 21;
         public const int EINVAL = 22;
+        public const int ELOOP = 40;
         public const int ENOTSUP = 95;
 
+        public const int AT_FDCWD = -100;
+        public const int AT_EMPTY_PATH = 0x1000;
+        public const uint STATX_TYPE = 0x1;
+        public const uint STATX_UID = 0x8;
+        public const uint STATX_SIZE = 0x200;
+        public const int StatxSize = 256;
+        public const int S_IFMT = 0xF000;
+        public const int S_IFREG = 0x8000;
+        public const int S_IFDIR = 0x4000;
+
         [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-        public static partial int open(string path, int flags);
+        public static partial int open(string path, int flags, int mode);
+
+        // struct statx: the same layout on every architecture (mode at 28, uid at 20, size at 40).
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);
+
+        [LibraryImport("libc")]
+        public static partial uint geteuid();
 
         [LibraryImport("libc", SetLastError = true)]
         public static partial int fsync(int fd);

@@ -13,6 +13,10 @@ public enum SavingState
     /// <summary>Another running game owns the data folder: this one runs on memory and writes nothing.</summary>
     OtherInstance,
 
+    /// <summary>The data folder cannot be written (a read-only mount, an immutable folder): the game runs on
+    /// memory and writes nothing there.</summary>
+    FolderNotWritable,
+
     /// <summary>The last write failed (disk full, read-only folder); the change stays pending and is retried.</summary>
     WriteFailing,
 }

@@ -105,7 +105,7 @@ public sealed class Scene
         Tweens.Update();
         FixedSteps(deltaTime);
         ProcessDestroys();
-        SettingsStore.Current?.FlushIfDirty();
+        PendingWrites.FlushIfDirty();
         Input.EndFrame();
     }
 

@@ -34,6 +34,7 @@ public static class TextTableKeys
     public static readonly string[] AddedKeys =
     {
         SavingNotices.FileUnavailableKey, SavingNotices.OtherInstanceKey, SavingNotices.WriteFailingKey,
+        SavingNotices.FolderNotWritableKey, SavingNotices.RepairedKey,
         "Cardovia oyna!",
         // the profile's photo
         UIManager.PhotoRefusedKey, UIManager.PhotoNotSavedKey, UIManager.DropPhotoKey,
