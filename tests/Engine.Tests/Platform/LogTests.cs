@@ -1,4 +1,5 @@
 using GinRummy.Engine.Platform;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Engine.Tests.Platform;
 
@@ -70,5 +71,39 @@ public sealed class LogTests : IDisposable
         using (var file = new LogFile(path, maxBytes: 1000)) file.Write("next run");
         Assert.Equal(new[] { "next run" }, File.ReadAllLines(path));
         Assert.StartsWith("yyy", File.ReadAllText(path + ".1"));
+    }
+
+    [Theory]
+    [InlineData("a link to a file")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a FIFO")]
+    public async Task The_log_and_the_analytics_write_only_into_plain_files_of_their_own(string standIn)
+    {
+        string target = _dir.File("elsewhere.txt");
+        var paths = new[] { _dir.File(LogFile.FileName), _dir.File(JsonLinesAnalyticsSink.FileName) };
+        foreach (var path in paths)
+        {
+            switch (standIn)
+            {
+                case "a link to a file": File.WriteAllText(target, "the player's own\n"); File.CreateSymbolicLink(path, target); break;
+                case "a link to nowhere": File.CreateSymbolicLink(path, target); break;
+                default: OddFiles.MakeFifo(path); break;
+            }
+        }
+
+        // Neither waits for a reader of the pipe, and neither follows the link.
+        await Task.Run(() =>
+        {
+            using (var log = new LogFile(paths[0])) log.Write("a line");
+            new JsonLinesAnalyticsSink(paths[1]).LogEvent("game_start");
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        if (standIn == "a link to a file") Assert.Equal("the player's own\n", File.ReadAllText(target));
+        else Assert.False(File.Exists(target));
+        foreach (var path in paths)
+        {
+            if (standIn == "a FIFO") Assert.Equal(0, new FileInfo(path).Length);
+            else Assert.Equal(target, new FileInfo(path).LinkTarget);
+        }
     }
 }

@@ -1,8 +1,8 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using SceneT = GinRummy.Engine.Scene.Scene;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Account;
 
@@ -12,7 +12,7 @@ namespace GinRummy.Game.Tests.Account;
 /// game starts, pays 100 coins, quits, and starts again. The balance must never be lost.
 /// </summary>
 [Collection("Scene")]
-public sealed partial class SavedGameTests : IDisposable
+public sealed class SavedGameTests : IDisposable
 {
     private const string Sound =
         "{\"version\":1,\"ints\":{\"plgld\":5000,\"x_p\":700},\"strings\":{\"PlayerName\":\"Jürgen\",\"Language\":\"de\"}}";
@@ -108,7 +108,7 @@ public sealed partial class SavedGameTests : IDisposable
             t => Directory.CreateDirectory(t.SettingsPath), 0, null, Saving: SavingState.FileUnavailable,
             Check: (t, _) => Assert.True(Directory.Exists(t.SettingsPath))),
         ["a FIFO in the file's place"] = new(
-            t => Assert.Equal(0, mkfifo(t.SettingsPath, 0b110_000_000)), 0, null, Saving: SavingState.FileUnavailable),
+            t => OddFiles.MakeFifo(t.SettingsPath), 0, null, Saving: SavingState.FileUnavailable),
 
         // Another game owns the folder: this one reads, and writes nothing.
         ["another game running on the folder"] = new(t =>
@@ -135,9 +135,6 @@ public sealed partial class SavedGameTests : IDisposable
     };
 
     public static TheoryData<string> RowNames => new(Rows.Keys);
-
-    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int mkfifo(string path, uint mode);
 
     [Theory]
     [MemberData(nameof(RowNames))]

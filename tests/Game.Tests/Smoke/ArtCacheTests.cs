@@ -1,5 +1,6 @@
 using GinRummy.Desktop.Art;
 using GinRummy.Engine;
+using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Smoke;
 
@@ -93,5 +94,18 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(art.Count, load.Drawn.Length);
         using var rewritten = await load.Writing!.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.NotNull(rewritten);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_the_cache_file_s_place_is_never_waited_on_and_the_pictures_are_drawn()
+    {
+        var art = Catalogue();
+        string path = ArtCache.PathFor(0.72f, _folder);
+        OddFiles.MakeFifo(path);
+        var load = await Task.Run(() => ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(load.Kept);
+        Assert.Equal(art.Count, load.Drawn.Length);
+        using var rewritten = await load.Writing!.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(art.Count, rewritten?.Count);
     }
 }

@@ -6,22 +6,30 @@ namespace GinRummy.Game.Tests.Smoke;
 
 /// <summary>
 /// An Xvfb server of the test's own, made this process's display for as long as it lives (the window
-/// library reads DISPLAY from the process environment, so it is set there, not only in .NET's copy).
+/// library reads DISPLAY from the process environment, so it is set there, not only in .NET's copy), or
+/// only named for programs the test starts.
 /// </summary>
 internal sealed partial class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
     private readonly string? _previous;
+    private readonly bool _current;
 
-    private PrivateDisplay(Process server, string display)
+    private PrivateDisplay(Process server, string display, bool makeCurrent)
     {
         _server = server;
+        Name = display;
+        _current = makeCurrent;
         _previous = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay(display);
+        if (makeCurrent) SetDisplay(display);
     }
 
-    /// <summary>Starts Xvfb on a free display number, or returns null when there is no Xvfb.</summary>
-    public static PrivateDisplay? Start(ITestOutputHelper output)
+    /// <summary>The display's name (":141").</summary>
+    public string Name { get; }
+
+    /// <summary>Starts Xvfb on a free display number, or returns null when there is no Xvfb. With
+    /// <paramref name="makeCurrent"/> it becomes this process's display.</summary>
+    public static PrivateDisplay? Start(ITestOutputHelper output, bool makeCurrent = true)
     {
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb")) return null;
         for (int n = 140; n < 200; n++)
@@ -41,7 +49,7 @@ internal sealed partial class PrivateDisplay : IDisposable
             p.BeginOutputReadLine();
             var until = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay(p, $":{n}");
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay(p, $":{n}", makeCurrent);
             output.WriteLine($"Xvfb :{n} did not start.");
             if (!p.HasExited) p.Kill();
         }
@@ -79,7 +87,7 @@ internal sealed partial class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        SetDisplay(_previous);
+        if (_current) SetDisplay(_previous);
         try
         {
             if (!_server.HasExited)
