@@ -26,7 +26,8 @@ namespace GinRummy.Engine.UI;
 /// Hit testing: draw order is the hierarchy, depth first, so the topmost graphic is the last one drawn.
 /// A graphic is hit when it is enabled, on an active object, a raycast target, its rectangle (through
 /// rotation and scale) holds the point, every mask above it holds the point, and every canvas group above
-/// it blocks raycasts. A graphic's alpha does not matter: a fully transparent image still takes touches.
+/// it blocks raycasts, and no enabled <see cref="ICanvasRaycastFilter"/> beside it turns the point down. A
+/// graphic's alpha does not matter: a fully transparent image still takes touches.
 /// Nothing here allocates in steady state.
 /// </summary>
 public sealed class EventSystem
@@ -112,11 +113,13 @@ public sealed class EventSystem
         var go = t.GameObject;
         if (go._destroyed || !go.ActiveSelf) return null;
         Graphic? graphic = null;
+        bool filteredOut = false;
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c._destroyed || !c.Enabled) continue;
+            if (c is ICanvasRaycastFilter filter && !filter.IsRaycastLocationValid(point)) filteredOut = true;
             switch (c)
             {
                 case Graphic g:
@@ -136,7 +139,7 @@ public sealed class EventSystem
             var hit = RaycastNode(children[i], point, blocks);
             if (hit.IsAlive()) return hit;
         }
-        if (graphic.IsAlive() && blocks && graphic.RaycastTarget && t.ContainsWorldPoint(point)) return graphic;
+        if (graphic.IsAlive() && blocks && graphic.RaycastTarget && !filteredOut && t.ContainsWorldPoint(point)) return graphic;
         return null;
     }
 

@@ -13,7 +13,8 @@ namespace GinRummy;
 /// rows; released it goes back into its row, or, over the drop zone in the discard phase, it is thrown
 /// onto the discard pile and the turn passes.
 /// </summary>
-public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointerDownHandler, IPointerUpHandler, IEndDragHandler, ICancelHandler
+public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointerDownHandler, IPointerUpHandler, IEndDragHandler, ICancelHandler,
+    ICanvasRaycastFilter
 {
     /// <summary>Which neighbour a swap is with.</summary>
     public enum Swap
@@ -48,6 +49,16 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
     /// <summary>The card of the last snap-back.</summary>
     public GameObject? temp;
+
+    /// <summary>A card of the hand takes the pointer only below the hand area's top line. Above it the
+    /// pointer reaches what lies under the card: the drop zone sees a card dragged over it, and a card
+    /// still gliding back from a drag over the table never takes a press meant for the table's buttons
+    /// (going out, passing, sorting).</summary>
+    public bool IsRaycastLocationValid(Vector2 worldPoint)
+    {
+        var ui = UIManager.instance;
+        return !ui.IsAlive() || ui.raycastThreshold is null || worldPoint.Y < ui.raycastThreshold.Position.Y;
+    }
 
     private const float NeighbourScale = GameManager.HandCardScale;
 
@@ -123,10 +134,6 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
         t.Position = new Vector3(pointer.X, pointer.Y + yValueOfAnimation, 0f);
         TweenNeighboursTo(NeighbourScale);
-
-        // Above the hand area the pointer reaches what lies under the card, so the drop zone sees it.
-        var image = card.GetComponent<Image>();
-        if (image.IsAlive() && ui.raycastThreshold is not null) image.RaycastTarget = pointer.Y < ui.raycastThreshold.Position.Y;
 
         if (gm.canThrowCard && throwCard.IsAlive() && throwCard.isPointerInArea)
         {
@@ -340,8 +347,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         var released = card;
         t.MoveLocalYTo(yLocForTween, 0.15f).WhenDone(() => EndOfSnapBack(released));
 
-        // The card is touchable again and the drag is over from the release on, not only once the
-        // snap-back ends (a press on a neighbour kills that tween).
+        // The drag is over from the release on, not only once the snap-back ends (a new press kills
+        // that tween).
         RestoreAfterRelease(card);
     }
 
@@ -354,8 +361,6 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
 
     private void RestoreAfterRelease(GameObject card)
     {
-        var image = card.IsAlive() ? card.GetComponent<Image>() : null;
-        if (image.IsAlive()) image.RaycastTarget = true;
         if (cardBeingDrag == card)
         {
             cardBeingDrag = null;
@@ -436,7 +441,9 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         }
         gameManager.SortLine(row, false, GameManager.RowGlideSeconds);
 
+        // A picture of the pile from now on: presses there are the pile's.
         Enabled = false;
+        if (card.GetComponent<Image>() is var thrownImage && thrownImage.IsAlive()) thrownImage.RaycastTarget = false;
         DropDestroyed(gameManager.upperRowCards);
         DropDestroyed(gameManager.lowerRowCards);
         CardDragDropManager.instance.draggingCard = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.UI;
@@ -77,7 +78,19 @@ public class HitTestingTests
         { "mask that does not hold the point", "Back" },
         { "disabled mask that does not hold the point", "Front" },
         { "mask turned so the point falls outside", "Back" },
+        { "filter that turns the point down", "Back" },
+        { "filter that takes the point", "Front" },
+        { "disabled filter that turns the point down", "Front" },
+        { "filter on the parent that turns the point down", "Front" },
     };
+
+    // Takes the pointer only below a line.
+    private sealed class BelowLine : Component, ICanvasRaycastFilter
+    {
+        public float Line;
+
+        public bool IsRaycastLocationValid(Vector2 worldPoint) => worldPoint.Y < Line;
+    }
 
     [Theory]
     [MemberData(nameof(Modifiers))]
@@ -107,6 +120,14 @@ public class HitTestingTests
                 g.BlocksRaycasts = false;
                 g.Enabled = false;
                 break;
+            case "filter that turns the point down": front.AddComponent<BelowLine>().Line = 390f; break;
+            case "filter that takes the point": front.AddComponent<BelowLine>().Line = 410f; break;
+            case "disabled filter that turns the point down":
+                var filter = front.AddComponent<BelowLine>();
+                filter.Line = 390f;
+                filter.Enabled = false;
+                break;
+            case "filter on the parent that turns the point down": holder.AddComponent<BelowLine>().Line = 390f; break;
             case "group not interactable": holder.AddComponent<CanvasGroup>().Interactable = false; break;
             case "group transparent": holder.AddComponent<CanvasGroup>().Alpha = 0f; break;
             case "mask that holds the point": holder.AddComponent<Mask>(); break;

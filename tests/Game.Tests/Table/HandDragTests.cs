@@ -327,7 +327,7 @@ public sealed class HandDragTests
         // within the 0.15 s that the first one takes to sink back.
         d.Press(p);
         d.MoveTo(new Vector2(p.X, 800f));
-        Assert.False(first.GetComponent<Image>()!.RaycastTarget);
+        Assert.NotSame(first, f.Scene.Events.Raycast(d.Pointer).GameObject);
         d.Release();
         d.Press(Grab(d, 26));
         d.MoveTo(d.Pointer + new Vector2(0f, 40f));

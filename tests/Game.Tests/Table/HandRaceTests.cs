@@ -1,4 +1,6 @@
+using System.Numerics;
 using GinRummy.TestSupport;
+using Mode = GinRummy.GinRummyManager.GameMode;
 
 namespace GinRummy.Game.Tests.Table;
 
@@ -32,5 +34,27 @@ public sealed class HandRaceTests
         foreach (var go in d.HandCards.Where(go => go != held))
             Assert.Equal(d.PlaceOf(go), GameDriver.At(go.Transform));
         d.Release();
+    }
+
+    [Fact]
+    public void A_card_gliding_back_over_the_gin_button_lets_the_press_through_to_the_button()
+    {
+        using var f = new TableFixture(4, Mode.KnockAndGin);
+        var d = GameDriver.Deal(f, GinDealt, GinUpcard);
+        f.Match.isAutoSortEnabled = true;
+        d.TakeUpcard();
+        Assert.True(f.UI.ginButton.ActiveSelf);
+        var button = GameDriver.At(f.UI.ginButton.Transform);
+
+        // A card let go with its middle right over the button, and the button pressed at once, while the
+        // card still covers it on its way back into the row.
+        var card = d.CardObject(26);
+        d.Press(d.VisiblePointOf(card)!.Value);
+        d.MoveTo(button - new Vector2(0f, CardFaces.Height * 0.35f));
+        d.Release();
+        Assert.True(card.Transform.ContainsWorldPoint(button));
+        d.Tap(button);
+
+        Assert.True(f.Match.IsPlayerGoingOut, "the card took the press meant for the gin button");
     }
 }
