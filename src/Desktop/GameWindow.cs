@@ -64,6 +64,12 @@ public sealed class GameWindow
         var trace = Stopwatch.StartNew();
         // The window library's own lines go to the game's log (the terminal shows its errors).
         NativeMessages.RouteWindowLibrary();
+        // Without a display or OpenGL the window library would crash: the game says what is missing and ends.
+        if (DisplayCheck.Problem() is { } missing)
+        {
+            EngineLog.Error(missing);
+            return DisplayCheck.ExitCode;
+        }
         // Ending the game from outside (a log-out, Ctrl+C) closes it like the window's close button, so
         // that the settings are written at exit, and within a second whatever the game waits for.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
@@ -101,11 +107,13 @@ public sealed class GameWindow
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Unthrottled) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        DisplayCheck.Opening();
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, Title);
+        DisplayCheck.Opened();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (is there a display with OpenGL?).");
-            return 2;
+            EngineLog.Error($"The window could not be opened (the game needs a display with {DisplayCheck.OpenGlNeeded} or later).");
+            return DisplayCheck.ExitCode;
         }
         Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -38,6 +38,7 @@ internal static unsafe class NativeMessages
         try
         {
             string line = Logging.GetLogMessage((nint)text, (nint)args);
+            DisplayCheck.Watch(line);
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Error or TraceLogLevel.Fatal: EngineLog.Error(line); break;

@@ -17,7 +17,14 @@ internal sealed class DisplayRunner
         return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null : new DisplayRunner(null);
     }
 
-    public (int ExitCode, string Output) Run(string dll, IReadOnlyList<string> args, string dataHome, TimeSpan timeout)
+    /// <summary>Runs the game here, without a display of the runner's own, with the given changes to the
+    /// environment (a null value removes a variable).</summary>
+    public static (int ExitCode, string Output) RunHere(string dll, IReadOnlyList<string> args, string dataHome, TimeSpan timeout,
+        IReadOnlyDictionary<string, string?> environment) =>
+        new DisplayRunner(null).Run(dll, args, dataHome, timeout, environment);
+
+    public (int ExitCode, string Output) Run(string dll, IReadOnlyList<string> args, string dataHome, TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -40,6 +47,11 @@ internal sealed class DisplayRunner
         psi.Environment["XDG_DATA_HOME"] = dataHome;
         psi.Environment["XDG_STATE_HOME"] = dataHome;
         psi.Environment["XDG_CACHE_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
 
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("The game could not be started.");
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -28,8 +28,9 @@ internal sealed partial class PrivateDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Starts Xvfb on a free display number, or returns null when there is no Xvfb. With
-    /// <paramref name="makeCurrent"/> it becomes this process's display.</summary>
-    public static PrivateDisplay? Start(ITestOutputHelper output, bool makeCurrent = true)
+    /// <paramref name="makeCurrent"/> it becomes this process's display; <paramref name="serverArgs"/> go to
+    /// the server after its own (e.g. "-extension GLX" for a display without OpenGL).</summary>
+    public static PrivateDisplay? Start(ITestOutputHelper output, bool makeCurrent = true, string[]? serverArgs = null)
     {
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb")) return null;
         for (int n = 140; n < 200; n++)
@@ -41,7 +42,7 @@ internal sealed partial class PrivateDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1024x768x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1024x768x24", "-nolisten", "tcp" }.Concat(serverArgs ?? [])) psi.ArgumentList.Add(a);
             var p = Process.Start(psi);
             if (p is null) return null;
             p.ErrorDataReceived += (_, _) => { };
