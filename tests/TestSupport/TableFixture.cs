@@ -260,11 +260,7 @@ public sealed class TableFixture : IDisposable
     public void ShrinkStock(int count)
     {
         var stock = Match.cardsInDesk;
-        while (stock.Count > count)
-        {
-            Match.droppedCardList.Insert(0, stock[0]);
-            stock.RemoveAt(0);
-        }
+        while (stock.Count > count) CardMoves.BuryStockBottom(Match);
         Match.totalCardsOnDeck = stock.Count;
     }
 

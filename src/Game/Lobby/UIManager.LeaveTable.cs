@@ -94,9 +94,8 @@ public partial class UIManager
 
         GameManager.instance.upperRowCards.Clear();
         GameManager.instance.lowerRowCards.Clear();
-        match.player1Cards.Clear();
-        match.player2Cards.Clear();
-        match.droppedCardList.Clear();
+        CardMoves.ClearHands(match);
+        CardMoves.ClearPile(match);
 
         CloseCardsThrowBG();
 

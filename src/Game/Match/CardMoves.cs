@@ -23,6 +23,26 @@ public static class CardMoves
         gm.totalCardsOnDeck = stock.Count;
     }
 
+    /// <summary>The stock's bottom record goes under the discard pile, as a discard made long ago: how a
+    /// table with a short stock or an older pile is set up.</summary>
+    public static void BuryStockBottom(GinRummyManager gm)
+    {
+        var stock = gm.cardsInDesk;
+        gm.droppedCardList.Insert(0, stock[0]);
+        stock.RemoveAt(0);
+        gm.totalCardsOnDeck--;
+    }
+
+    /// <summary>Both seats' hands emptied: before a deal, and when the table is left.</summary>
+    public static void ClearHands(GinRummyManager gm)
+    {
+        gm.player1Cards.Clear();
+        gm.player2Cards.Clear();
+    }
+
+    /// <summary>The discard pile emptied: a new hand's table, and the table left.</summary>
+    public static void ClearPile(GinRummyManager gm) => gm.droppedCardList.Clear();
+
     /// <summary>Deals one seat's <paramref name="count"/> cards into <paramref name="hand"/>. The index
     /// falls by one while the stock shrinks by one, so a seat takes every second card counted from the
     /// top; the first five go to the upper row, the rest to the lower row, and the empty slot comes last.</summary>

@@ -109,7 +109,7 @@ public partial class GameManager
         gm.isBotPassedRival = false;
         gm.isBotFinishedGame = false;
         gm.canBotTakeCardEndGame = true;
-        gm.droppedCardList.Clear();
+        CardMoves.ClearPile(gm);
         for (int i = 0; i < 2; i++)
         {
             gm.playerPunishmentValues[i] = 0;
@@ -138,8 +138,7 @@ public partial class GameManager
     public void arrangeTheCards()
     {
         var gm = GinRummyManager.instance;
-        gm.player1Cards.Clear();
-        gm.player2Cards.Clear();
+        CardMoves.ClearHands(gm);
         gm.player1Cards = new List<Card>();
         gm.player2Cards = new List<Card>();
         AddCardsToPlayer(gm.player1Cards, 0);

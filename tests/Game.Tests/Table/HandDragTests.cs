@@ -236,9 +236,7 @@ public sealed class HandDragTests
             var extra = new GameObject(f.Scene, "Old_" + i, pile);
             extra.AddComponent<Image>();
             extra.Transform.SetAsFirstSibling();
-            f.Match.droppedCardList.Insert(0, f.Match.cardsInDesk[0]);
-            f.Match.cardsInDesk.RemoveAt(0);
-            f.Match.totalCardsOnDeck--;
+            CardMoves.BuryStockBottom(f.Match);
             f.UI.totalCardsOnDeckTxt.text = f.Match.totalCardsOnDeck.ToString(CultureInfo.InvariantCulture);
         }
 

@@ -122,9 +122,7 @@ public sealed class HandDrawTests
         // Two older discards under the upcard, each with its picture.
         for (int i = 0; i < 2; i++)
         {
-            f.Match.droppedCardList.Insert(0, f.Match.cardsInDesk[0]);
-            f.Match.cardsInDesk.RemoveAt(0);
-            f.Match.totalCardsOnDeck--;
+            CardMoves.BuryStockBottom(f.Match);
             var old = new Engine.Scene.GameObject(f.Scene, "Older_" + i, f.UI.droppedCardsParent);
             old.AddComponent<Image>();
             old.Transform.SetAsFirstSibling();
