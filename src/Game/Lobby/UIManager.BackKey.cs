@@ -42,6 +42,7 @@ public partial class UIManager
     {
         try
         {
+            if (CloseTopmostOtherPanel()) return true;
             if (SupportManager.instance.IsAlive() && SupportManager.instance.supportPanel.IsAlive() && SupportManager.instance.supportPanel.GameObject.ActiveSelf)
             {
                 SoundPlayer.ClickSound();
@@ -68,7 +69,6 @@ public partial class UIManager
                 SendDown(room.openTablePanel);
                 return true;
             }
-            if (CloseShellPanel()) return true;
             if (!PanelGame.ActiveSelf || (gameFinishPanel.IsAlive() && gameFinishPanel.ActiveSelf) || IsGameEndShowing) return false;
 
             EngineLog.Info("ARE YOU SURE LEAVE?");
@@ -104,53 +104,75 @@ public partial class UIManager
         }
     }
 
-    // The panels of the lobby and the table that came after the phone's list: the ad consent, the profile,
-    // the prize wheel, the leaderboard, the rate prompt and the chat panel close on the back key too.
-    private bool CloseShellPanel()
+    /// <summary>The lobby's page of the maker's other games; none until it is built.</summary>
+    public GameObject? otherGamesPanel;
+
+    // The panels that came after the phone's list of four (the ad consent, the profile, the prize wheel,
+    // the leaderboard, the rate prompt, the chat panel, the other-games page, the coin reward, the support
+    // form's notice and the settings panel's language list) close on the back key before those four,
+    // the topmost open one first: several of them open over another panel (the notice over the support
+    // form, the language list over the settings panel, the rate prompt and the coin reward over whatever
+    // shows), and the key closes what the player sees on top.
+    private bool CloseTopmostOtherPanel()
     {
+        GameObject? top = null;
+        Action<GameObject>? close = null;
+        void Consider(GameObject? panel, bool open, Action<GameObject> closeIt)
+        {
+            if (!open || !panel.IsAlive() || !panel.ActiveInHierarchy) return;
+            if (top.IsAlive() && !IsDrawnAbove(panel.Transform, top.Transform)) return;
+            top = panel;
+            close = closeIt;
+        }
+
         // Closing the consent unanswered keeps the non-personalised ads it stored when it opened.
         var ads = AdManager.instance;
-        if (ads.IsAlive() && ads.consentPanel.IsAlive() && ads.consentPanel.ActiveSelf)
+        if (ads.IsAlive())
         {
-            SoundPlayer.ClickSound();
-            ads.DeclineNPA();
-            return true;
+            Consider(ads.consentPanel, true, _ => ads.DeclineNPA());
+            Consider(ads.coinReward, true, SendDown);
         }
-        if (profilePanel.IsAlive() && profilePanel.ActiveSelf)
-        {
-            SoundPlayer.ClickSound();
-            SendDown(profilePanel);
-            return true;
-        }
+        Consider(profilePanel, true, SendDown);
         var panels = FadeInFadeOutPanel.instance;
-        if (panels.IsAlive() && panels.fadePanelList.Count > FadeInFadeOutPanel.PrizeWheelPanel
-            && panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel is var wheel && wheel.IsAlive() && wheel.ActiveSelf
-            && WheelOfFortune.instance.IsAlive())
-        {
-            SoundPlayer.ClickSound();
-            WheelOfFortune.instance.CloseWheelOfFortune();
-            return true;
-        }
+        if (panels.IsAlive() && panels.fadePanelList.Count > FadeInFadeOutPanel.PrizeWheelPanel && WheelOfFortune.instance.IsAlive())
+            Consider(panels.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel, true, _ => WheelOfFortune.instance.CloseWheelOfFortune());
         if (Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true) is var board && board.IsAlive() && board.IsShown)
-        {
-            SoundPlayer.ClickSound();
-            board.Close();
-            return true;
-        }
+            Consider(board.panel.GameObject, true, _ => board.Close());
         if (Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true) is var prompt && prompt.IsAlive() && prompt.IsShown)
-        {
-            SoundPlayer.ClickSound();
-            prompt.OnLater();
-            return true;
-        }
+            Consider(prompt.panel.GameObject, true, _ => prompt.OnLater());
         var chat = ChatManager.instance;
-        if (chat.IsAlive() && chat.IsPanelOpen)
+        if (chat.IsAlive()) Consider(chat.chatPanel, chat.IsPanelOpen, _ => chat.OpenCloseChatPanel());
+        Consider(otherGamesPanel, true, SendDown);
+        var support = SupportManager.instance;
+        if (support.IsAlive()) Consider(support.cantSendMessageNotification, true, _ => support.CloseNotice());
+        Consider(languageBG, true, _ => OnClickLanguageButton());
+
+        if (close is null || !top.IsAlive()) return false;
+        SoundPlayer.ClickSound();
+        close(top);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn after, so over, <paramref name="b"/>: the scene draws depth
+    /// first in sibling order, an object before its children.</summary>
+    public static bool IsDrawnAbove(Transform a, Transform b)
+    {
+        var pathA = PathFromRoot(a);
+        var pathB = PathFromRoot(b);
+        for (int i = 0; i < pathA.Count && i < pathB.Count; i++)
         {
-            SoundPlayer.ClickSound();
-            chat.OpenCloseChatPanel();
-            return true;
+            if (ReferenceEquals(pathA[i], pathB[i])) continue;
+            return pathA[i].GetSiblingIndex() > pathB[i].GetSiblingIndex();
         }
-        return false;
+        return pathA.Count > pathB.Count;
+    }
+
+    private static List<Transform> PathFromRoot(Transform t)
+    {
+        var path = new List<Transform>();
+        for (var p = t; p is not null; p = p.Parent) path.Add(p);
+        path.Reverse();
+        return path;
     }
 
     private static void SendDown(GameObject panel)

@@ -51,6 +51,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         var screen = b.BuildLeaderboardScreen();
         var support = b.BuildSupportForm();
         var promotion = b.BuildPromotionPage();
+        ui.otherGamesPanel = promotion;
         b.BuildRatePrompt();
 
         var lobbyTexts = panels.fadePanelList[FadeInFadeOutPanel.LobbyPanel].textChilds;

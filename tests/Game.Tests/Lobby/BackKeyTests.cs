@@ -1,3 +1,4 @@
+using GinRummy.Engine.Scene;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Lobby;
@@ -45,6 +46,86 @@ public sealed class BackKeyTests
         Assert.Equal(open is Open.Settings or Open.SupportAndSettings or Open.SettingsAndSetUp && closes != "settings", ui.settingsPanel!.ActiveSelf);
         Assert.Equal(open is Open.SetUp or Open.SettingsAndSetUp && closes != "setup", setUp.ActiveSelf);
         Assert.False(f.Scene.QuitRequested);
+    }
+
+    // The lobby's panels by name: the object that shows while it is open, and how the player opens it.
+    private static (GameObject Shown, Action Open) LobbyPanel(LobbyFixture f, string name)
+    {
+        var ui = f.UI;
+        var support = SupportManager.instance;
+        var ads = AdManager.instance;
+        var prompt = f.Scene.FindObjectOfType<RatePromptPanel>(includeInactive: true)!;
+        var board = f.Scene.FindObjectOfType<LeaderboardScreen>(includeInactive: true)!;
+        return name switch
+        {
+            "otherGames" => (ui.otherGamesPanel!, () => ui.otherGamesPanel!.SetActive(true)),
+            "supportForm" => (support.supportPanel!.GameObject, () => support.supportPanel!.GameObject.SetActive(true)),
+            "notice" => (support.cantSendMessageNotification!, () => support.cantSendMessageNotification!.SetActive(true)),
+            "settings" => (ui.settingsPanel!, ui.OpenCloseSettingsPanel),
+            "languages" => (ui.languageBG!, ui.OnClickLanguageButton),
+            "coinReward" => (ads.coinReward!, () => ads.coinReward!.SetActive(true)),
+            "ratePrompt" => (prompt.panel!.GameObject, () => prompt.Show(new Engine.Platform.RatePromptRequest("t", "m", "r", "p", "n"))),
+            "leaderboard" => (board.panel!.GameObject, () => board.panel!.GameObject.SetActive(true)),
+            "wheel" => (FadeInFadeOutPanel.instance.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel!, () => WheelOfFortune.instance.InitWheelOfFortune()),
+            "profile" => (ui.profilePanel!, () => ui.profilePanel!.SetActive(true)),
+            "setUp" => (f.Room.openTablePanel, () => f.Room.openTablePanel.SetActive(true)),
+            _ => throw new ArgumentException(name),
+        };
+    }
+
+    [Theory]
+    [InlineData("otherGames")]
+    [InlineData("notice")]
+    [InlineData("supportForm", "notice")]          // the notice over the form closes first, then the form
+    [InlineData("settings", "languages")]          // the language list before the settings panel
+    [InlineData("settings", "ratePrompt")]         // a prompt that came up over a panel before the panel
+    [InlineData("supportForm", "coinReward")]
+    [InlineData("setUp", "ratePrompt")]
+    [InlineData("wheel")]
+    [InlineData("leaderboard")]
+    [InlineData("profile")]
+    public void In_the_lobby_each_back_key_closes_the_topmost_panel_and_only_then_asks_to_quit(params string[] bottomToTop)
+    {
+        using var f = new LobbyFixture();
+        var panels = bottomToTop.Select(name => (Name: name, Panel: LobbyPanel(f, name))).ToList();
+        foreach (var (_, panel) in panels)
+        {
+            panel.Open();
+            f.StepFor(0.6f);
+        }
+        Assert.All(panels, p => Assert.True(p.Panel.Shown.ActiveInHierarchy, p.Name + " did not open"));
+
+        for (int closed = 1; closed <= panels.Count; closed++)
+        {
+            PressBack(f.Scene);
+            f.StepFor(1.5f);
+            Assert.False(QuitAsked, "the quit question came with a panel open");
+            for (int i = 0; i < panels.Count; i++)
+                Assert.True(panels[i].Panel.Shown.ActiveInHierarchy == i < panels.Count - closed,
+                    $"after {closed} back keys {panels[i].Name} is {(panels[i].Panel.Shown.ActiveInHierarchy ? "open" : "closed")}");
+        }
+        PressBack(f.Scene);
+        f.StepFor(1f);
+        Assert.True(QuitAsked);
+    }
+
+    [Fact]
+    public void Every_slide_in_panel_of_the_lobby_closes_on_the_back_key()
+    {
+        using var f = new LobbyFixture();
+        var table = f.UI.PanelGame.GetComponentsInChildren<PanelAnimator>(includeInactive: true);
+        var panels = f.Scene.FindObjectsOfType<PanelAnimator>(includeInactive: true)
+            .Where(p => !table.Contains(p) && p.GameObject != YesNoPanel.instance!.panel).ToList();
+        Assert.True(panels.Count >= 8, $"only {panels.Count} panels found");
+        foreach (var panel in panels)
+        {
+            panel.GameObject.SetActive(true);
+            f.StepFor(0.6f);
+            PressBack(f.Scene);
+            f.StepFor(1.5f);
+            Assert.False(panel.GameObject.ActiveSelf, panel.Name + " stays open on the back key");
+            Assert.False(QuitAsked, "the quit question came over " + panel.Name);
+        }
     }
 
     [Fact]
