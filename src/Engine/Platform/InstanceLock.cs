@@ -40,6 +40,13 @@ public sealed class InstanceLock : IDisposable
                 stream.Flush();
             }
             catch (IOException) { /* the lock is what counts, not the process id in it */ }
+            // The lock file of an earlier run opens even where nothing new can be written (an immutable folder).
+            if (!RegularFile.IsWritableFolder(folder))
+            {
+                stream.Dispose();
+                why = "the folder is read-only";
+                return null;
+            }
             return new InstanceLock(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

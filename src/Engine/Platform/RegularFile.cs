@@ -104,6 +104,15 @@ public static partial class RegularFile
         }
     }
 
+    /// <summary>Whether files can be made in <paramref name="folder"/>: false on a read-only mount, for an
+    /// immutable folder, or without the permission.</summary>
+    public static bool IsWritableFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try { return Posix.access(folder, Posix.W_OK) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
+    }
+
     /// <summary>Makes a rename inside <paramref name="folder"/> durable. A file system that cannot sync a
     /// folder is let be; a sync that fails for another reason (the disk reported an error) throws
     /// <see cref="IOException"/>, so that the write counts as failed and is tried again.</summary>
@@ -224,6 +233,11 @@ public static partial class RegularFile
 
         [LibraryImport("libc")]
         public static partial uint geteuid();
+
+        public const int W_OK = 2;
+
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int access(string path, int mode);
 
         [LibraryImport("libc", SetLastError = true)]
         public static partial int fsync(int fd);

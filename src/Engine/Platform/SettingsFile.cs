@@ -61,20 +61,44 @@ internal sealed class SettingsFile
         var file = new SettingsFile();
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (IsBlank(bytes)) return file;
+        if (HasComments(bytes)) file.Problems.Add("comments are not kept");
 
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        // A bad byte costs the entry it stands in: the reading starts again at the next entry, from a
+        // buffer that reopens the object the entry was in ("{" or "{\"ints\":{") before the rest of the file.
+        ReadOnlySpan<byte> buffer = bytes;
+        int reopened = 0, from = 0;
+        while (true)
         {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            MaxDepth = 64,
-        });
-        try
-        {
-            file.ReadRoot(ref reader, bytes);
-        }
-        catch (JsonException e)
-        {
-            file.Problems.Add($"the file breaks off or is not JSON from byte {reader.BytesConsumed} ({e.Message})");
+            var reader = new Utf8JsonReader(buffer, new JsonReaderOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+                MaxDepth = 64,
+            });
+            file._lastGood = reopened;
+            file._key = null;
+            try
+            {
+                file.ReadRoot(ref reader, buffer, reopened, from == 0);
+                break;
+            }
+            catch (JsonException e)
+            {
+                int next = file._opened ? NextEntry(buffer, (int)file._lastGood) : -1;
+                int at = from + Math.Max(0, (int)file._lastGood - reopened);
+                if (next < 0 || from + (next - reopened) <= from)
+                {
+                    file.Problems.Add($"the file breaks off or is not JSON from byte {at} ({e.Message})");
+                    break;
+                }
+                file.Problems.Add(file._key is { } key
+                    ? $"\"{key}\" could not be read (not JSON after byte {at}) and was dropped"
+                    : $"bytes that are not JSON after byte {at} were dropped");
+                from += next - reopened;
+                byte[] reopen = file._section is { } section ? Encoding.UTF8.GetBytes("{\"" + section + "\":{") : "{"u8.ToArray();
+                buffer = (byte[])[.. reopen, .. bytes[from..]];
+                reopened = reopen.Length;
+            }
         }
         if (file.Ints.Count == 0 && file.Strings.Count == 0 && file.KeptInts.Count == 0 && file.KeptStrings.Count == 0
             && file.KeptTopLevel.Count == 0 && file.Problems.Count > 0)
@@ -82,7 +106,42 @@ internal sealed class SettingsFile
         return file;
     }
 
-    private void ReadRoot(ref Utf8JsonReader reader, ReadOnlySpan<byte> bytes)
+    // Where the reading was when it broke off: just after the last token it could read, in the section
+    // named here (null: between the top-level entries), reading the value of this key.
+    private long _lastGood;
+    private string? _section;
+    private string? _key;
+    private bool _opened;
+
+    /// <summary>Where the entry after the one that breaks off at <paramref name="at"/> starts: after the next
+    /// comma, or at the closing brace, of the object the entry stands in (texts and nested values are
+    /// stepped over); -1 when the file ends first.</summary>
+    private static int NextEntry(ReadOnlySpan<byte> bytes, int at)
+    {
+        int depth = 0;
+        for (int i = at; i < bytes.Length; i++)
+        {
+            switch (bytes[i])
+            {
+                case (byte)'"':
+                    for (i++; i < bytes.Length && bytes[i] != (byte)'"'; i++)
+                        if (bytes[i] == (byte)'\\') i++;
+                    break;
+                case (byte)'{' or (byte)'[':
+                    depth++;
+                    break;
+                case (byte)'}' or (byte)']':
+                    if (depth == 0) return i;
+                    depth--;
+                    break;
+                case (byte)',' when depth == 0:
+                    return i + 1;
+            }
+        }
+        return -1;
+    }
+
+    private void ReadRoot(ref Utf8JsonReader reader, ReadOnlySpan<byte> bytes, int reopened, bool first)
     {
         if (!reader.Read()) return;
         if (reader.TokenType != JsonTokenType.StartObject)
@@ -90,11 +149,14 @@ internal sealed class SettingsFile
             Problems.Add("the file is not a JSON object");
             return;
         }
-        if (HasComments(bytes)) Problems.Add("comments are not kept");
+        if (first) _opened = true;
+        _section = null;
+        _lastGood = Math.Max(reopened, reader.BytesConsumed);
 
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string? name = TryName(ref reader);
+            _lastGood = Math.Max(reopened, reader.BytesConsumed);
             reader.Read();
             if (name is null)
             {
@@ -105,10 +167,10 @@ internal sealed class SettingsFile
             switch (name)
             {
                 case IntsName when reader.TokenType == JsonTokenType.StartObject:
-                    ReadSection(ref reader, bytes, ints: true);
+                    ReadSection(ref reader, bytes, reopened, ints: true);
                     break;
                 case StringsName when reader.TokenType == JsonTokenType.StartObject:
-                    ReadSection(ref reader, bytes, ints: false);
+                    ReadSection(ref reader, bytes, reopened, ints: false);
                     break;
                 case IntsName or StringsName:
                     Problems.Add($"\"{name}\" is not an object and was dropped");
@@ -121,17 +183,21 @@ internal sealed class SettingsFile
                     Keep(ref reader, bytes, name, KeptTopLevel);
                     break;
             }
+            _section = null;
+            _lastGood = Math.Max(reopened, reader.BytesConsumed);
         }
         if (reader.TokenType != JsonTokenType.EndObject) return; // the reader has thrown for a cut-off file
         if (!IsBlank(bytes[(int)reader.BytesConsumed..])) Problems.Add("bytes after the end of the settings were dropped");
     }
 
-    private void ReadSection(ref Utf8JsonReader reader, ReadOnlySpan<byte> bytes, bool ints)
+    private void ReadSection(ref Utf8JsonReader reader, ReadOnlySpan<byte> bytes, int reopened, bool ints)
     {
-        string section = ints ? IntsName : StringsName;
+        string section = _section = ints ? IntsName : StringsName;
+        _lastGood = Math.Max(reopened, reader.BytesConsumed);
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string? key = TryName(ref reader);
+            string? key = _key = TryName(ref reader);
+            _lastGood = Math.Max(reopened, reader.BytesConsumed);
             reader.Read();
             if (key is null)
             {
@@ -148,6 +214,8 @@ internal sealed class SettingsFile
             }
             if (ints) ReadInt(ref reader, bytes, key);
             else ReadString(ref reader, bytes, key);
+            _key = null;
+            _lastGood = Math.Max(reopened, reader.BytesConsumed);
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class SavedGameTests : IDisposable
         "{\"version\":1,\"ints\":{\"plgld\":5000,\"x_p\":700},\"strings\":{\"PlayerName\":\"Jürgen\",\"Language\":\"de\"}}";
 
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("gin-rummy-saved-");
+    private readonly DirectoryInfo _elsewhere = Directory.CreateTempSubdirectory("gin-rummy-dotfiles-");
     private readonly List<IDisposable> _held = new();
 
     public SavedGameTests()
@@ -35,10 +36,34 @@ public sealed class SavedGameTests : IDisposable
         AccountDataScript.ResetStatics();
         SceneT.ResetStatics();
         try { _dir.Delete(recursive: true); } catch (IOException) { }
+        try { _elsewhere.Delete(recursive: true); } catch (IOException) { }
     }
 
     private string Folder => _dir.FullName;
     private string SettingsPath => Path.Combine(Folder, JsonFileSettingsStore.FileName);
+
+    /// <summary>A file in a folder of the player's outside the data folder (as a dotfile manager keeps).</summary>
+    private string Elsewhere(string name) => Path.Combine(_elsewhere.FullName, name);
+
+    // The settings file as a link to what <paramref name="make"/> puts at the returned path.
+    private static Row Link(Func<SavedGameTests, string> make, int start, int? next, SavingState saving, Action<SavedGameTests, string>? check = null) =>
+        new(t => System.IO.File.CreateSymbolicLink(t.SettingsPath, make(t)), start, next, Saving: saving, Check: (t, file) =>
+        {
+            Assert.NotNull(new FileInfo(t.SettingsPath).LinkTarget); // the link stays a link
+            check?.Invoke(t, file);
+        });
+
+    // A settings file that belongs to another user: made and given away by root, else one of the system's.
+    private static string OtherUsersFile(SavedGameTests t)
+    {
+        if (Environment.UserName != "root") return "/etc/passwd";
+        string target = t.Elsewhere("theirs.json");
+        System.IO.File.WriteAllText(target, Sound);
+        using var chown = System.Diagnostics.Process.Start("chown", ["65534", target]);
+        chown.WaitForExit();
+        Assert.Equal(0, chown.ExitCode);
+        return target;
+    }
 
     /// <summary>One state of the data folder and what the player must see of it.</summary>
     /// <param name="Write">Puts the folder in its state.</param>
@@ -73,6 +98,21 @@ public sealed class SavedGameTests : IDisposable
         return [.. Encoding.UTF8.GetBytes(parts[0]), .. name, .. Encoding.UTF8.GetBytes(parts[1])];
     }
 
+    // The balance's value replaced by bytes that are no number; the enciphered balance of 5,000 and the ad
+    // consent come after it.
+    private static Row BadBalance(byte[] value)
+    {
+        var parts = Sound.Replace("\"Language\":\"de\"", "\"Language\":\"de\",\"NPA\":\"1\",\"UserGold\":\"" + AccountDataScript.Encrypt("5000") + "\"")
+            .Split("5000", 2);
+        return new(t => System.IO.File.WriteAllBytes(t.SettingsPath, [.. Encoding.UTF8.GetBytes(parts[0]), .. value, .. Encoding.UTF8.GetBytes(parts[1])]),
+            5000, 5100, CopyKept: true, Check: (_, file) =>
+            {
+                Assert.Contains("\"x_p\": 800", file);
+                Assert.Contains("\"NPA\": \"1\"", file);
+                Assert.Contains("\"Language\": \"de\"", file);
+            });
+    }
+
     private static readonly Dictionary<string, Row> Rows = new()
     {
         ["a sound file"] = File(Sound, 5000, 5100),
@@ -80,6 +120,13 @@ public sealed class SavedGameTests : IDisposable
         // An entry that is not text costs that entry only.
         ["an invalid UTF-8 byte in the player's name"] = Bytes(() => WithPlayerNameBytes([(byte)'J', 0xFC, (byte)'r', (byte)'g']), 5000, 5100, copy: true),
         ["an escaped lone surrogate in the player's name"] = Bytes(() => WithPlayerNameBytes("J\\ud800rgen"u8.ToArray()), 5000, 5100, copy: true),
+
+        // A bad byte in a value costs that entry only: the reading goes on at the next one, so the enciphered
+        // balance and the consent after it still count.
+        ["a letter in the balance"] = BadBalance("12s456"u8.ToArray()),
+        ["a high-bit byte in the balance"] = BadBalance([(byte)'1', (byte)'2', 0xE9, (byte)'4']),
+        ["a balance with a dot at its end"] = BadBalance("123456."u8.ToArray()),
+        ["a bad byte between two sections"] = Bytes(() => Encoding.UTF8.GetBytes(Sound.Replace("},\"strings\"", "}\u00e9,\"strings\"")), 5000, 5100, copy: true),
 
         // What this version does not understand is written back as it was.
         ["a changed section name"] = File(Sound.Replace("\"ints\"", "\"9nts\""), 0, 100,
@@ -109,6 +156,31 @@ public sealed class SavedGameTests : IDisposable
             Check: (t, _) => Assert.True(Directory.Exists(t.SettingsPath))),
         ["a FIFO in the file's place"] = new(
             t => OddFiles.MakeFifo(t.SettingsPath), 0, null, Saving: SavingState.FileUnavailable),
+
+        // A link (as dotfile managers make) is written through to its target, atomically in the target's
+        // folder, when that is a plain file of the player's; any other link is left alone.
+        ["a link to a settings file of the player's"] = Link(t =>
+        {
+            System.IO.File.WriteAllText(t.Elsewhere(JsonFileSettingsStore.FileName), Sound);
+            return t.Elsewhere(JsonFileSettingsStore.FileName);
+        }, 5000, 5100, SavingState.Saving, (t, file) =>
+        {
+            Assert.Equal(t.Elsewhere(JsonFileSettingsStore.FileName), new FileInfo(t.SettingsPath).LinkTarget);
+            Assert.Contains("\"plgld\": 5100", file);
+            Assert.Equal([t.Elsewhere(JsonFileSettingsStore.FileName)], Directory.GetFileSystemEntries(t._elsewhere.FullName));
+        }),
+        ["a link to a link to a settings file of the player's"] = Link(t =>
+        {
+            System.IO.File.WriteAllText(t.Elsewhere(JsonFileSettingsStore.FileName), Sound);
+            System.IO.File.CreateSymbolicLink(t.Elsewhere("current.json"), t.Elsewhere(JsonFileSettingsStore.FileName));
+            return t.Elsewhere("current.json");
+        }, 5000, 5100, SavingState.Saving,
+            (t, _) => Assert.Equal(t.Elsewhere(JsonFileSettingsStore.FileName), new FileInfo(t.Elsewhere("current.json")).LinkTarget)),
+        ["a link to another user's file"] = Link(OtherUsersFile, 0, null, SavingState.FileUnavailable),
+        ["a link to a pipe"] = Link(t => { OddFiles.MakeFifo(t.Elsewhere("pipe")); return t.Elsewhere("pipe"); }, 0, null, SavingState.FileUnavailable),
+        ["a link to a folder"] = Link(t => t._elsewhere.FullName, 0, null, SavingState.FileUnavailable),
+        ["a link to nothing"] = Link(t => t.Elsewhere("gone.json"), 0, null, SavingState.FileUnavailable,
+            (t, _) => Assert.False(System.IO.File.Exists(t.Elsewhere("gone.json")))),
 
         // Another game owns the folder: this one reads, and writes nothing.
         ["another game running on the folder"] = new(t =>
