@@ -21,6 +21,8 @@ internal static class Program
         ("games per second", GameBench.MeasureGamesPerSecond),
         ("soak", GameBench.Soak),
         ("sounds", SoundBench.Measure),
+        ("monkey", MonkeyBench.Measure),
+        ("typing frame", MonkeyBench.MeasureTyping),
     };
 
     private static int Main(string[] args)

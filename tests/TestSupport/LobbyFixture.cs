@@ -11,7 +11,8 @@ namespace GinRummy.TestSupport;
 /// <summary>
 /// The real scene started as the game starts it, into the lobby, headless with the platform's fakes, a
 /// memory settings store that the test may fill first, a fresh account and a seeded random source. The
-/// test steps the clock and works the lobby with the pointer. The log is captured.
+/// test steps the clock and works the lobby with the pointer. The log is captured. Given a store of its
+/// own (a real settings file), the game keeps its settings there instead, starting from it as it stands.
 /// </summary>
 public sealed class LobbyFixture : IDisposable
 {
@@ -21,18 +22,18 @@ public sealed class LobbyFixture : IDisposable
     public readonly MemorySettingsStore Store = new();
     public readonly List<(LogLevel Level, string Line)> Log = new();
 
-    public LobbyFixture(Action<MemorySettingsStore>? stored = null, int seed = 1, string language = "en")
+    public LobbyFixture(Action<MemorySettingsStore>? stored = null, int seed = 1, string language = "en", ISettingsStore? settings = null)
     {
         SceneT.ResetStatics();
         FakeServices.Install();
-        SettingsStore.Current = Store;
+        SettingsStore.Current = settings ?? Store;
         AccountDataScript.ResetStatics();
         Orvek.Localization.Language = language;
         EngineLog.SetSink((level, line) => { lock (Log) Log.Add((level, line)); });
         RandomSource.Seed(seed);
         // A player who has answered the ad consent, so that its panel does not cover the lobby; a test of
         // the first start removes the key.
-        Store.SetInt(AdManager.NpaKey, 0);
+        SettingsStore.Store.SetInt(AdManager.NpaKey, 0);
         stored?.Invoke(Store);
 
         Scene = GameScene.Build();

@@ -276,18 +276,21 @@ public sealed class TableFixture : IDisposable
 
     /// <summary>Every card id is exactly once across both hands, the stock and the pile (once the deal
     /// has made the hands), and the player is never in the draw and the discard phase at once.</summary>
-    public void AssertInvariants()
+    public void AssertInvariants() => AssertInvariants(Match);
+
+    /// <summary>The same invariants of any scene's match controller (none yet: nothing to check).</summary>
+    public static void AssertInvariants(GinRummyManager? m)
     {
-        var m = Match;
         if (!m.IsAlive()) return;
         Assert.False(m.canPullCard && m.canThrowCard, "draw and discard phase open at once");
         if (m.player1Cards.Count == 0 && m.player2Cards.Count == 0) return;
-        AssertEveryCardOnce();
+        AssertEveryCardOnce(m);
     }
 
-    public void AssertEveryCardOnce()
+    public void AssertEveryCardOnce() => AssertEveryCardOnce(Match);
+
+    public static void AssertEveryCardOnce(GinRummyManager m)
     {
-        var m = Match;
         var seen = new int[CardId.Count];
         void Count(List<Card> list, bool allowEmpty)
         {
