@@ -49,20 +49,41 @@ internal sealed class TextLayout
         Break(text, size, wrapWidth, metrics);
         if (t.BestFit && boxWidth > 0f && boxHeight > 0f && !Fits(size, boxWidth, boxHeight, t.LineSpacing))
         {
-            // The largest whole size that fits, down to the smallest allowed.
-            int lo = (int)MathF.Max(1f, MathF.Min(t.MinFontSize, size)), hi = (int)size - 1;
-            int best = lo;
-            while (lo <= hi)
+            // Shrinking stops at the smallest size allowed, never below 70 % of the size asked: past that
+            // a text of one line breaks onto more lines (at the largest size that then fits).
+            float least = MathF.Ceiling(MathF.Min(size, MathF.Max(t.MinFontSize, size * LeastShare)));
+            float best = Largest(text, least, size, wrapWidth, boxWidth, boxHeight, t.LineSpacing, metrics);
+            if (best < 0f && !t.Wrap)
             {
-                int mid = (lo + hi) / 2;
-                Break(text, mid, wrapWidth, metrics);
-                if (Fits(mid, boxWidth, boxHeight, t.LineSpacing)) { best = mid; lo = mid + 1; }
-                else hi = mid - 1;
+                wrapWidth = boxWidth;
+                Break(text, size, wrapWidth, metrics);
+                best = Fits(size, boxWidth, boxHeight, t.LineSpacing) ? size
+                    : Largest(text, least, size, wrapWidth, boxWidth, boxHeight, t.LineSpacing, metrics);
             }
-            size = best;
+            size = best > 0f ? best : least;
             Break(text, size, wrapWidth, metrics);
+            // Rather past the box than a word cut between its letters.
+            if (_cutWord && !t.Wrap) Break(text, size, float.PositiveInfinity, metrics);
         }
         Size = size;
+    }
+
+    /// <summary>The share of its size that best fit may shrink a text to, and no further.</summary>
+    public const float LeastShare = 0.7f;
+
+    // The largest whole size from least up to (not including) size at which the text fits, or -1.
+    private float Largest(string text, float least, float size, float wrapWidth, float boxWidth, float boxHeight, float spacing, FontAtlas metrics)
+    {
+        int lo = (int)MathF.Max(1f, least), hi = (int)MathF.Ceiling(size) - 1;
+        int best = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            Break(text, mid, wrapWidth, metrics);
+            if (Fits(mid, boxWidth, boxHeight, spacing)) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return best;
     }
 
     public static float LineHeight(float size) => size * GameFonts.LineBoxPerEm;

@@ -20,7 +20,7 @@ public sealed class AdsSceneBuilder : SceneKit
     private static readonly Vector2 ToggleSize = new(270f, 84f);
 
     /// <summary>Height of the set-up panel's payout row.</summary>
-    public const float PayoutRowY = -285f;
+    public const float PayoutRowY = -265f;
 
     private readonly AdManager _ads;
 
@@ -66,10 +66,11 @@ public sealed class AdsSceneBuilder : SceneKit
         _ads.rewardedToggle = rewarded;
         _ads.rewardedToggleBackground = rewardedImage;
         _ads.rewardedVideoCoinText = rewardedText;
-        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 58f), new Vector2(280f, 28f)), "", 18f,
+        // Between the toggle and the create button: one line, shrunk where a language's caption is long, two
+        // past that.
+        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 74f), new Vector2(280f, 32f)), "", 16f,
             Color.White.WithAlpha(0.8f), bold: true), ScreenTexts.SetUpBonusToggle);
-        // One line, shrunk to its box where a language's caption is long.
-        caption.Wrap = false;
+        caption.BestFit = true;
         var check = Node("CheckMarkRewarded", rewarded.Transform, new Vector2(112f, 30f), new Vector2(40f, 40f));
         Picture(check, TableSprites.Circle, LobbySceneData.Gold);
         Label(Node("Tick", check.Transform, Vector2.Zero, new Vector2(40f, 40f)), "×5", 22f, Dark, bold: true);

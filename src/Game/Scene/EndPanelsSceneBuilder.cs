@@ -142,8 +142,9 @@ public static class EndPanelsSceneBuilder
         // The picture is smaller than the frame, so the frame's ring shows around it.
         b.Picture(picture, null, Color.White);
 
-        b.Label(b.Node("Total", t, new Vector2(62f, 28f), new Vector2(124f, 64f)), "0", 48f, Gold, bold: true);               // 2
-        ScreenText.Bind(b.Label(b.Node("TotalCaption", t, new Vector2(62f, 80f), new Vector2(120f, 28f)), "", 20f,             // 3
+        // The total and its caption keep clear of the name above them.
+        b.Label(b.Node("Total", t, new Vector2(62f, 26f), new Vector2(124f, 64f)), "0", 48f, Gold, bold: true);               // 2
+        ScreenText.Bind(b.Label(b.Node("TotalCaption", t, new Vector2(62f, 78f), new Vector2(120f, 28f)), "", 20f,             // 3
             Color.White.WithAlpha(0.75f), bold: true), ScreenTexts.SeatTotalCaption);
         var result = b.Label(b.Node("HandResult", t, new Vector2(0f, -50f), new Vector2(230f, 80f)), "", 30f, Color.White,    // 4
             bold: true);

@@ -214,7 +214,7 @@ public sealed class LobbySceneBuilder : SceneKit
         _roomPanel.imageContainer = backdrop;
 
         (ui.playGameBtn, ui.playGameBtnText) = MainButton("PlayGameBtn", LobbySceneData.PlayButton, LobbySceneData.PlayButtonSize,
-            LobbySceneData.PlayTint, LobbySceneData.ButtonText, 46f);
+            LobbySceneData.PlayTint, LobbySceneData.ButtonText, 44f);
         (ui.createTableBtn, ui.createTableBtnText) = MainButton("CreateTableBtn", LobbySceneData.SetUpButton, LobbySceneData.SetUpButtonSize,
             LobbySceneData.SetUpTint, Color.White, 36f);
     }
@@ -240,17 +240,19 @@ public sealed class LobbySceneBuilder : SceneKit
             closedY: ScreenCentre.Y - EngineScene.ScreenSize.Y, seconds: LobbySceneData.SetUpSlideSeconds, shadowAlpha: 160f);
         _firstPanel = root.Transform;
 
-        ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 350f), new Vector2(500f, 70f)), "", 48f,
+        // The title keeps clear of the close button at its right.
+        var title = ScreenText.Bind(Label(Node("Title", c, new Vector2(0f, 350f), new Vector2(440f, 70f)), "", 48f,
             LobbySceneData.Gold, bold: true), ScreenTexts.LobbyNewTable);
+        title.BestFit = true;
 
         (room.gameModeLeft, room.gameModeText, room.gameModeRight) = ChoiceRow(c, 220f, room.ChangeGameTypeBackward, room.ChangeGameTypeForward);
         (room.roundLeft, room.gamePointText, room.roundRight) = ChoiceRow(c, 70f, room.ChangeRoundCountBackward, room.ChangeRoundCountForward);
         ScreenText.Bind(Label(Node("PointsCaption", c, new Vector2(0f, 122f), new Vector2(400f, 34f)), "", 24f, Color.White.WithAlpha(0.75f),
             bold: true), ScreenTexts.SetUpPointsCaption);
 
-        room.privateRoomText = ToggleRow(c, -80f, room.SetIsPrivateOnRoom);
-        room.chatText = ToggleRow(c, -190f, room.SetChatOnRoom);
-        ScreenText.Bind(Label(Node("ChatCaption", c, new Vector2(-200f, -190f), new Vector2(160f, 40f)), "", 26f, Color.White.WithAlpha(0.75f),
+        room.privateRoomText = ToggleRow(c, -60f, room.SetIsPrivateOnRoom);
+        room.chatText = ToggleRow(c, -170f, room.SetChatOnRoom);
+        ScreenText.Bind(Label(Node("ChatCaption", c, new Vector2(-200f, -170f), new Vector2(160f, 40f)), "", 26f, Color.White.WithAlpha(0.75f),
             bold: true, TextAnchor.MiddleLeft), ScreenTexts.SetUpChatCaption);
 
         ScreenText.Bind(TextButton(c, "CreateButton", new Vector2(0f, -420f), new Vector2(340f, 104f), LobbySceneData.PlayTint,

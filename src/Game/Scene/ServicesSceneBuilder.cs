@@ -73,11 +73,11 @@ public sealed class ServicesSceneBuilder : SceneKit
     private Text LobbyButton(LobbySceneBuilder lobby, string name, Vector2 at, Sprite icon, int caption, Action onClick)
     {
         var button = lobby.AddLobbyButton(name, at, icon, Color.White, onClick);
-        // Two lines under the icon, so that a long caption (French, German) keeps its size; the first line
-        // sits where a one-line caption would.
-        var label = Label(Node("Caption", button.Transform, new Vector2(0f, -ServicesSceneData.ButtonCaptionDrop - 9f), new Vector2(150f, 48f)), "",
-            20f, Color.White, bold: true);
-        label.Wrap = true;
+        // Under the icon, clear of the screen's edge: one line, shrunk a little where a language's caption is
+        // long, two lines (the first where a one-line caption sits) past that.
+        var label = Label(Node("Caption", button.Transform, new Vector2(0f, -ServicesSceneData.ButtonCaptionDrop - 9f),
+            new Vector2(ServicesSceneData.ButtonCaptionWidth, 48f)), "", 20f, Color.White, bold: true);
+        label.BestFit = true;
         label.Alignment = TextAnchor.UpperCenter;
         return ScreenText.Bind(label, caption);
     }
@@ -96,8 +96,11 @@ public sealed class ServicesSceneBuilder : SceneKit
 
         var images = fade.imageChilds;
         var texts = fade.textChilds;
-        texts.Add(ScreenText.Bind(Label(Node("Title", p, ServicesSceneData.WheelTitle, new Vector2(600f, 80f)), "", 60f, LobbySceneData.Gold.WithAlpha(0f), bold: true),
-            ScreenTexts.PrizeWheelButton));
+        // The title keeps its margin from the close button at its right.
+        var wheelTitle = Label(Node("Title", p, ServicesSceneData.WheelTitle, new Vector2(ServicesSceneData.WheelTitleWidth, 80f)), "", 56f,
+            LobbySceneData.Gold.WithAlpha(0f), bold: true);
+        wheelTitle.BestFit = true;
+        texts.Add(ScreenText.Bind(wheelTitle, ScreenTexts.PrizeWheelButton));
         texts.Add(ScreenText.Bind(Label(Node("Line", p, ServicesSceneData.WheelLine, new Vector2(600f, 44f)), "", 30f, Color.White.WithAlpha(0f), bold: false),
             ScreenTexts.PrizeWheelLine));
 

@@ -47,10 +47,19 @@ public static class ServicesSceneData
     public static readonly Vector2 PromotionButton = new(672f, 236f);
     public const float ButtonCaptionDrop = 64f;
 
+    /// <summary>The room captions keep from the screen's edge and from their neighbours.</summary>
+    public const float CaptionMargin = 12f;
+
+    /// <summary>The width of a side button's caption: it keeps its margin from the screen's edge.</summary>
+    public static readonly float ButtonCaptionWidth = 2f * (WheelButton.X - CaptionMargin);
+
     public static readonly Vector2 Wheel = new(375f, 720f);
     public static readonly Vector2 WheelTitle = new(375f, 1190f);
     public static readonly Vector2 WheelLine = new(375f, 1120f);
     public static readonly Vector2 WheelClose = new(680f, 1250f);
+
+    /// <summary>The title's width, centred on the screen, up to its margin from the close button.</summary>
+    public static readonly float WheelTitleWidth = 2f * (WheelClose.X - 36f - CaptionMargin - WheelTitle.X);
     public static readonly Vector2 WheelResult = new(375f, 230f);
     public static readonly Vector2 NextSpin = new(375f, 350f);
 

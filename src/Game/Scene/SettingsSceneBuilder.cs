@@ -29,7 +29,10 @@ public sealed class SettingsSceneBuilder : SceneKit
         b.BuildPanel(canvas);
         var button = lobby.AddLobbyButton("SettingsButton", SettingsButtonAt, SettingsSprites.SettingsIcon, Color.White,
             () => UIManager.instance.OpenCloseSettingsPanel());
-        ScreenText.Bind(b.Label(b.Node("Caption", button.Transform, new Vector2(0f, -62f), new Vector2(150f, 30f)), 20f, Color.White), ScreenTexts.SettingsButton);
+        var caption = b.Label(b.Node("Caption", button.Transform, new Vector2(0f, -62f), new Vector2(ServicesSceneData.ButtonCaptionWidth, 30f)), 20f,
+            Color.White);
+        caption.BestFit = true;
+        ScreenText.Bind(caption, ScreenTexts.SettingsButton);
     }
 
     private void BuildPanel(Transform canvas)
@@ -112,7 +115,8 @@ public sealed class SettingsSceneBuilder : SceneKit
 
     private void BuildLanguageList(Transform panel)
     {
-        var list = Node("LanguageBG", panel, new Vector2(0f, 130f), new Vector2(340f, 380f));
+        // Hung from the language button, clear of its caption and of the sound row's labels beneath.
+        var list = Node("LanguageBG", panel, new Vector2(0f, 130f), new Vector2(340f, 356f));
         Picture(list, TableSprites.Panel, LobbySceneData.RowTint.WithAlpha(1f), touch: true);
         list.AddComponent<Button>();
         int[] captions = { ScreenTexts.LanguageTurkish, ScreenTexts.LanguageEnglish, ScreenTexts.LanguageGerman, ScreenTexts.LanguageFrench };

@@ -88,7 +88,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [InlineData(40f, 40f)]   // fits as asked: stays at the asked size
-    [InlineData(400f, 0f)]   // too big: shrinks to the largest whole size that fits
+    [InlineData(52f, 0f)]    // too big: shrinks to the largest whole size that fits
     public void Best_fit_keeps_the_largest_size_that_fits(float asked, float expected)
     {
         if (Metrics.Value is null) return;
@@ -105,12 +105,35 @@ public sealed class TextLayoutTests
         }
     }
 
-    [Fact]
-    public void Best_fit_stops_at_the_smallest_size_allowed()
+    [Theory]
+    [InlineData(12f, 28f)]  // no further than 70 % of the size asked
+    [InlineData(30f, 30f)]  // nor below a smallest size larger than that
+    public void Best_fit_stops_at_70_percent_or_the_smallest_size_allowed(float minSize, float expected)
     {
         if (Metrics.Value is null) return;
-        var (layout, _) = Lay("a text far too long for its very small box", 20f, 10f, size: 40f, bestFit: true, minSize: 12f);
-        Assert.Equal(12f, layout.Size);
+        var (layout, _) = Lay("a text far too long for its very small box", 20f, 10f, size: 40f, bestFit: true, minSize: minSize);
+        Assert.Equal(expected, layout.Size);
+    }
+
+    [Fact]
+    public void A_one_line_caption_shrinks_to_70_percent_and_past_that_takes_a_second_line()
+    {
+        if (Metrics.Value is null) return;
+        // Room for the word at 80 %: it stays on its line, shrunk.
+        var (shrunk, one) = Lay("LEADERBOARD", Width("LEADERBOARD", 16f) + 1f, TextLayout.LineHeight(20f) * 2.2f, size: 20f, wrap: false,
+            bestFit: true, minSize: 1f);
+        Assert.Equal(new[] { "LEADERBOARD" }, one);
+        Assert.Equal(16f, shrunk.Size);
+        // Two words that would need half the size on one line break onto two at the size asked.
+        const string s = "TELECHARGER GRATUITEMENT";
+        var (wrapped, two) = Lay(s, Width("GRATUITEMENT", 20f) + 1f, TextLayout.LineHeight(20f) * 2.2f, size: 20f, wrap: false,
+            bestFit: true, minSize: 1f);
+        Assert.Equal(new[] { "TELECHARGER", "GRATUITEMENT" }, two);
+        Assert.Equal(20f, wrapped.Size);
+        // With no room for a second line either, it keeps 70 % on two lines, past the box.
+        var (floor, lines) = Lay(s, Width("GRATUITEMENT", 14f) + 1f, TextLayout.LineHeight(20f), size: 20f, wrap: false, bestFit: true, minSize: 1f);
+        Assert.Equal(14f, floor.Size);
+        Assert.Equal(new[] { "TELECHARGER", "GRATUITEMENT" }, lines);
     }
 
     [Fact]
