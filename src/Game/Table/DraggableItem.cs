@@ -108,6 +108,8 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         t.KillTweens();
         t.Position = new Vector3(eventData.Position.X, eventData.Position.Y + yValueOfAnimation, 0f);
         CardDragDropManager.instance.draggingCard = card;
+        // Under the finger the card rides over both rows, whichever row it is in.
+        GameManager.instance.SortCardLayers();
         Orvek.Debug.Log("INDEX OF CARD:" + GameManager.SlotOfName(card.Name).ToString(CultureInfo.InvariantCulture), 0);
         FindNeighbours(card);
         SetNextAndPreviousCardsScale(NeighbourScale);
@@ -312,6 +314,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         EngineLog.Warning("Herhangi bir kart pull edilmediği için geri gönderilecek.");
         CardDragDropManager.instance.draggingCard = null;
         SendBackToFirstLocation();
+        gameManager.SortCardLayers();
         if (overZone)
         {
             gameManager.SortLine(0, false, GameManager.RowGlideSeconds);
@@ -326,6 +329,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         EngineLog.Warning("Herhangi bir kart pull edilmediği için geri gönderilecek.");
         CardDragDropManager.instance.draggingCard = null;
         SendBackToFirstLocation();
+        GameManager.instance.SortCardLayers();
         GameManager.instance.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
         GameManager.instance.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
     }
@@ -470,6 +474,7 @@ public class DraggableItem : Component, IBeginDragHandler, IDragHandler, IPointe
         cardBeingDrag = null;
         nextCard = null;
         previousCard = null;
+        GameManager.instance.SortCardLayers();
         GameManager.instance.SortLineOnEndOfDrag(0, GameManager.RowGlideSeconds);
         GameManager.instance.SortLineOnEndOfDrag(1, GameManager.RowGlideSeconds);
     }

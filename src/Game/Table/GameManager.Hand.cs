@@ -307,13 +307,17 @@ public partial class GameManager
         }
     }
 
-    /// <summary>Draw order: the upper row, then the lower row, each left to right, last in the parent.</summary>
+    /// <summary>Draw order: the upper row, then the lower row, each left to right, last in the parent; the
+    /// card under the finger over them all.</summary>
     public void SortCardLayers()
     {
         foreach (var go in upperRowCards)
             if (go.IsAlive()) go.Transform.SetAsLastSibling();
         foreach (var go in lowerRowCards)
             if (go.IsAlive()) go.Transform.SetAsLastSibling();
+        var dd = CardDragDropManager.instance;
+        if (dd.IsAlive() && dd.draggingCard.IsAlive() && dd.draggingCard.Transform.Parent == UIManager.instance.playerCardsParent)
+            dd.draggingCard.Transform.SetAsLastSibling();
     }
 
     /// <summary>Every row object tweens back to the hand's scale.</summary>

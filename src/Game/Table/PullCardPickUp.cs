@@ -164,11 +164,13 @@ public abstract class PullCardPickUp : Component, IDragHandler, IPointerDownHand
         gameManager.SortCardLayers();
     }
 
-    /// <summary>The card becomes the one its drag component and the drag manager are dragging.</summary>
+    /// <summary>The card becomes the one its drag component and the drag manager are dragging, and takes
+    /// over from the pick-up image drawn on top: it rides over both rows.</summary>
     protected static void StartDragging(DraggableItem drag, GameObject card)
     {
         drag.cardBeingDrag = card;
         CardDragDropManager.instance.draggingCard = card;
+        GameManager.instance.SortCardLayers();
     }
 
     /// <summary>The finger's press and drag go on with the drawn card, which lifts under the finger.</summary>

@@ -43,6 +43,42 @@ public sealed class HandDrawTests
         Assert.True(f.Logged("Kart çekildi."));
     }
 
+    // The card under the finger is drawn over both rows: a drawn card that joins the upper row, as the
+    // pick-up picture it takes over from was, and a card of the upper row picked up by the player. Let go,
+    // it goes back into the rows' order (upper row, then lower row).
+    [Theory]
+    [InlineData("stock")]
+    [InlineData("pile")]
+    [InlineData("upper row")]
+    public void The_card_under_the_finger_is_drawn_over_both_rows_until_it_is_let_go(string from)
+    {
+        using var f = new TableFixture(4);
+        var d = GameDriver.Deal(f, Dealt, Upcard);
+        // The pile in the upcard offer, the stock in the draw phase.
+        if (from != "pile") d.PassUntilDrawPhase();
+        var children = f.UI.playerCardsParent.Children;
+
+        if (from == "upper row")
+        {
+            d.Press(d.VisiblePointOf(f.Table.upperRowCards[1])!.Value);
+            d.MoveTo(d.Pointer + new Vector2(0f, -40f));
+        }
+        else
+        {
+            d.Press(from == "pile" ? d.PilePoint : d.StockPoint);
+            d.MoveTo(d.HandPoint);
+        }
+        var held = CardDragDropManager.instance.draggingCard;
+        Assert.NotNull(held);
+        Assert.Contains(held, f.Table.upperRowCards);
+        Assert.Same(held, children[^1].GameObject);
+
+        d.Release();
+        d.Settle();
+        var expected = f.Table.upperRowCards.Concat(f.Table.lowerRowCards).ToList();
+        Assert.Equal(expected, children.Select(c => c.GameObject).Where(go => go.IsAlive()).TakeLast(expected.Count));
+    }
+
     [Fact]
     public void A_discard_still_flying_onto_the_pile_is_shown_once_when_the_player_takes_hold_of_the_pile()
     {
