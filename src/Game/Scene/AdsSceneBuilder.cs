@@ -68,7 +68,7 @@ public sealed class AdsSceneBuilder : SceneKit
         _ads.rewardedVideoCoinText = rewardedText;
         // Between the toggle and the create button: one line, shrunk where a language's caption is long, two
         // past that.
-        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 74f), new Vector2(280f, 32f)), "", 16f,
+        var caption = ScreenText.Bind(Label(Node("BonusCaption", c, new Vector2(145f, PayoutRowY - 72.5f), new Vector2(280f, 36f)), "", 18f,
             Color.White.WithAlpha(0.8f), bold: true), ScreenTexts.SetUpBonusToggle);
         caption.BestFit = true;
         var check = Node("CheckMarkRewarded", rewarded.Transform, new Vector2(112f, 30f), new Vector2(40f, 40f));
