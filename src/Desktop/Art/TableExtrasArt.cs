@@ -2,8 +2,9 @@ using GinRummy.Engine;
 
 namespace GinRummy.Desktop.Art;
 
-/// <summary>The pictures of the table's chat and gifts: the round chat and gift buttons, the speech
-/// balloon (white, so the game tints it), eight small gifts and the gift panel's category tabs.</summary>
+/// <summary>The pictures of the table's round buttons, chat and gifts: the round back, chat and gift
+/// buttons, the speech balloon (white, so the game tints it), eight small gifts and the gift panel's
+/// category tabs.</summary>
 public static class TableExtrasArt
 {
     private static readonly Color Gold = new(0.98f, 0.78f, 0.20f);
@@ -14,6 +15,7 @@ public static class TableExtrasArt
     {
         Add(c, TableExtrasSprites.ChatButton, cv => RoundButton(cv, DrawChatIcon));
         Add(c, TableExtrasSprites.GiftButton, cv => RoundButton(cv, DrawGiftIcon));
+        Add(c, TableExtrasSprites.BackButton, cv => RoundButton(cv, DrawBackIcon));
         Add(c, TableExtrasSprites.Balloon, DrawBalloon);
         Add(c, TableExtrasSprites.TabActive, cv => DrawTab(cv, Gold));
         Add(c, TableExtrasSprites.TabDisabled, cv => DrawTab(cv, new Color(0.55f, 0.58f, 0.56f)));
@@ -39,6 +41,13 @@ public static class TableExtrasArt
             .Union(new PolygonShape(cx - k * 0.55f, cy + k * 0.5f, cx - k * 0.05f, cy + k * 0.5f, cx - k * 0.75f, cy + k * 1.05f));
         c.Fill(bubble, Ink);
         for (int i = -1; i <= 1; i++) c.Fill(new CircleShape(cx + i * k * 0.52f, cy - k * 0.1f, k * 0.16f), Gold);
+    }
+
+    // An arrow pointing left: back to the lobby.
+    private static void DrawBackIcon(ArtCanvas c, float cx, float cy, float k)
+    {
+        c.Fill(new CapsuleShape(cx - k * 0.35f, cy, cx + k * 0.85f, cy, k * 0.2f), Ink);
+        c.Fill(new PolygonShape(cx - k * 1.0f, cy, cx - k * 0.12f, cy - k * 0.8f, cx - k * 0.12f, cy + k * 0.8f), Ink);
     }
 
     private static void DrawGiftIcon(ArtCanvas c, float cx, float cy, float k) => GiftBox(c, cx, cy + k * 0.15f, k, Ink, Gold);

@@ -1,6 +1,7 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
+using GinRummy.Engine.UI;
 
 namespace GinRummy;
 
@@ -11,6 +12,9 @@ public partial class UIManager
     /// <summary>Title of the quit question, shown as it stands.</summary>
     public const string QuitTitle = "Cardovia";
 
+    /// <summary>The table's back button, the back key on screen; none until it is built.</summary>
+    public Button? tableBackButton;
+
     protected override void Update()
     {
         if (!Input.BackPressed) return;
@@ -19,6 +23,13 @@ public partial class UIManager
         if (YesNoPanel.instance.IsAlive() && YesNoPanel.instance.IsShown) return;
         // Taken here, so that the question opened now does not read the same press as its answer.
         Input.ConsumeBack();
+        OnBackKey();
+    }
+
+    /// <summary>What the back key does, and the table's back button with it: the topmost panel closes, or
+    /// the table asks to leave, or, with nothing left to close, the game asks to quit.</summary>
+    public void OnBackKey()
+    {
         if (CheckIfAnyPanelIsOpen()) return;
         AskToQuit();
     }

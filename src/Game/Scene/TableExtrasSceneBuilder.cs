@@ -8,9 +8,9 @@ using EngineScene = GinRummy.Engine.Scene.Scene;
 namespace GinRummy;
 
 /// <summary>
-/// Adds the table's chat and gifts: the chat and gift buttons at the top right, the balloon and gift
-/// places at the seats, the chat panel with its four tabs of sentences and the gift panel with its two
-/// categories and its seat choice. Both panels lie above the hand.
+/// Adds the table's back button at the top left, and its chat and gifts: the chat and gift buttons at the
+/// top right, the balloon and gift places at the seats, the chat panel with its four tabs of sentences and
+/// the gift panel with its two categories and its seat choice. Both panels lie above the hand.
 /// </summary>
 public static class TableExtrasSceneBuilder
 {
@@ -25,6 +25,10 @@ public static class TableExtrasSceneBuilder
             ui.chatBalloonPositions.Add(b.Node("ChatBalloonPosition_" + ui.chatBalloonPositions.Count.ToString(CultureInfo.InvariantCulture), panel, place, Vector2.Zero));
         foreach (var place in TableExtrasSceneData.GiftPlaces)
             ui.giftTransformPositions.Add(b.Node("GiftPosition_" + ui.giftTransformPositions.Count.ToString(CultureInfo.InvariantCulture), panel, place, Vector2.Zero));
+
+        // The back key on screen, for a player who does not know Escape: it asks to leave as the key does.
+        ui.tableBackButton = b.RoundButton("BackButton", panel, TableExtrasSceneData.BackButton, TableExtrasSprites.BackButton,
+            () => UIManager.instance.OnBackKey());
 
         var chat = managers.AddComponent<ChatManager>();
         var gifts = managers.AddComponent<GiftManager>();

@@ -32,6 +32,9 @@ public static class TableExtrasSceneData
     public static readonly Vector2 ChatButton = new(690f, 1204f);
     public static readonly Vector2 GiftButton = new(690f, 1098f);
 
+    /// <summary>The back button: the table's top left, under the game's mode and target.</summary>
+    public static readonly Vector2 BackButton = new(58f, 1188f);
+
     /// <summary>Where each seat's balloon stands: seat 0 above the player's seat, seat 1 below the opponent's.</summary>
     public static readonly Vector2[] BalloonPlaces = { new(262f, 770f), new(300f, 1040f) };
 

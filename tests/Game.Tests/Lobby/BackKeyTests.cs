@@ -220,6 +220,51 @@ public sealed class BackKeyTests
         }
     }
 
+    public enum Moment { Deal, UpcardOffer, BetweenHands, LeftHanded }
+
+    [Theory]
+    [InlineData(Moment.Deal)]
+    [InlineData(Moment.UpcardOffer)]
+    [InlineData(Moment.BetweenHands)]
+    [InlineData(Moment.LeftHanded)]
+    public void The_tables_back_button_does_what_the_back_key_does_there_and_leaves_by_the_question(Moment moment)
+    {
+        (bool Asked, bool Quit, bool Table, bool Started) Outcome(bool byButton)
+        {
+            using var f = new TableFixture(seed: 4, arrange: moment == Moment.LeftHanded
+                ? () => Engine.Platform.SettingsStore.Current!.SetString(UIManager.HandOfPlayerKey, UIManager.LeftHanded) : null);
+            var d = new GameDriver(f, HandStrategies.Greedy, 4);
+            if (moment == Moment.Deal)
+            {
+                f.StartHand();
+                f.StepFor(1f);
+            }
+            else f.StartHandAndWaitForOffer();
+            if (moment == Moment.BetweenHands) f.Match.isGameStarted = false;
+            f.StepFor(0.5f);
+
+            if (byButton) d.Tap(GameDriver.At(f.UI.tableBackButton!.Transform));
+            else PressBack(f.Scene);
+            f.StepFor(1f);
+            var outcome = (f.UI.areYouSureLeavePanel!.ActiveSelf, QuitAsked, f.UI.PanelGame.ActiveSelf, f.Match.isGameStarted);
+            if (!byButton) return outcome;
+
+            // With the question showing, the button lies under its shadow; the question's LEAVE leaves.
+            d.Tap(GameDriver.At(f.UI.tableBackButton!.Transform));
+            f.StepFor(1f);
+            Assert.True(f.UI.areYouSureLeavePanel.ActiveSelf);
+            d.Tap(GameDriver.At(f.UI.areYouSureLeavePanel.GetComponentsInChildren<Engine.UI.Button>().First(b => b.Name == "LeaveButton").Transform));
+            f.StepFor(1.5f);
+            Assert.True(d.LobbyShown, "the table was not left");
+            return outcome;
+        }
+
+        var byKey = Outcome(byButton: false);
+        var byButton = Outcome(byButton: true);
+        Assert.Equal(byKey, byButton);
+        Assert.True(byButton.Asked && !byButton.Quit && byButton.Table, $"the button gave {byButton}");
+    }
+
     public enum Answer { Enter, Escape, YesButton, NoButton, ClickOutside }
 
     [Theory]
