@@ -9,7 +9,7 @@ namespace GinRummy.TestSupport;
 
 /// <summary>
 /// A fast, careless player on the real scene, headless and seeded: taps on whatever can be pressed and
-/// is not covered, taps anywhere, drags from anywhere (a card of the hand as often as not) to anywhere,
+/// is not covered (one at a time, or a burst of taps a few frames apart on whatever comes up), taps anywhere, drags from anywhere (a card of the hand as often as not) to anywhere,
 /// Escape, Enter, typed text (letters, emoji, accents, direction marks, control characters, now and then a
 /// flood of them), and waits of every length. After every frame the cards are checked (each card once
 /// across hands, stock and pile), after every move that nothing was logged as an error and that every
@@ -19,11 +19,11 @@ namespace GinRummy.TestSupport;
 /// </summary>
 public sealed class Monkey : IDisposable
 {
-    public enum Move { LiveTap, AnyTap, Drag, CardDrag, Escape, Enter, Typing, Flood, Wait }
+    public enum Move { LiveTap, Burst, AnyTap, Drag, CardDrag, Escape, Enter, Typing, Flood, Wait }
 
     private static readonly (Move Move, int Weight)[] Weights =
     {
-        (Move.LiveTap, 34), (Move.AnyTap, 12), (Move.Drag, 6), (Move.CardDrag, 10), (Move.Escape, 8),
+        (Move.LiveTap, 30), (Move.Burst, 6), (Move.AnyTap, 12), (Move.Drag, 6), (Move.CardDrag, 10), (Move.Escape, 8),
         (Move.Enter, 4), (Move.Typing, 8), (Move.Flood, 1), (Move.Wait, 17),
     };
 
@@ -113,7 +113,7 @@ public sealed class Monkey : IDisposable
 
     private string Describe(Move move) => move switch
     {
-        Move.LiveTap or Move.CardDrag => $"{move} {_lastTarget}",
+        Move.LiveTap or Move.Burst or Move.CardDrag => $"{move} {_lastTarget}",
         _ => move.ToString(),
     };
 
@@ -136,6 +136,19 @@ public sealed class Monkey : IDisposable
                 _lastTarget = name;
                 _pressed.Add(name);
                 Tap(at);
+                break;
+            case Move.Burst:
+                // Four quick taps, each on whatever can be pressed by then, 1 to 9 frames apart.
+                for (int n = 0; n < 4; n++)
+                {
+                    var now = LiveTargets();
+                    if (now.Count == 0) break;
+                    var (pressed, where) = now[_rng.Next(now.Count)];
+                    _lastTarget = n == 0 ? pressed : _lastTarget + ">" + pressed;
+                    _pressed.Add(pressed);
+                    QuickTap(where);
+                    Frames(_rng.Next(1, 10));
+                }
                 break;
             case Move.AnyTap:
                 Tap(AnyPoint());
@@ -181,6 +194,17 @@ public sealed class Monkey : IDisposable
         input.PointerPosition = at;
         input.PointerHeld = true;
         Frames(_rng.Next(1, 4));
+        input.PointerHeld = false;
+        Frames(1);
+    }
+
+    // Down and up in one frame each, as a fast click.
+    private void QuickTap(Vector2 at)
+    {
+        var input = Scene.Input;
+        input.PointerPosition = at;
+        input.PointerHeld = true;
+        Frames(1);
         input.PointerHeld = false;
         Frames(1);
     }
