@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using GinRummy.Desktop;
+using GinRummy.Desktop.Platform;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
 
@@ -37,52 +38,81 @@ internal static class WindowBench
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "skipped (no display)";
-        var bare = RunChild("bare");
-        var game = RunChild("table");
-        if (bare is null || game is null) return "failed (a window did not run; see above)";
+        // The default window, the whole run; a large window for the deal; a full-screen one for memory.
+        var bare = RunChild("bare", DefaultSize, EndAt);
+        var game = RunChild("table", DefaultSize, EndAt);
+        var bareLarge = RunChild("bare", LargeSize, DealEnd);
+        var gameLarge = RunChild("table", LargeSize, DealEnd);
+        var bareFull = RunChild("bare", FullSize, FullEnd);
+        var gameFull = RunChild("table", FullSize, FullEnd);
+        if (bare is null || game is null || bareLarge is null || gameLarge is null || bareFull is null || gameFull is null)
+            return "failed (a window did not run; see above)";
         // Start-up of the shipped executable itself, beside the bare window's, both started by the same
         // launcher, the median of a few starts each.
-        // The first start draws the pictures and keeps them in a cache folder of the run's own; the later
+        // A first start draws the pictures and keeps them in a cache folder of the run's own; the later
         // starts load them, as a player's later starts do.
         var gameStarts = new List<double>();
         var bareStarts = new List<double>();
-        string cache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
-        double firstStart;
-        try
+        var firstStarts = new List<double>();
+        for (int i = 0; i < FirstStartRuns; i++)
         {
-            firstStart = StartExecutable(cache);
-            for (int i = 0; i < StartupRuns; i++)
+            string cache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
+            try
             {
-                bareStarts.Add(RunChild("bare-start")?.StartupMs ?? double.NaN);
-                gameStarts.Add(StartExecutable(cache));
+                firstStarts.Add(StartExecutable(cache));
+                if (i > 0) continue;
+                for (int j = 0; j < StartupRuns; j++)
+                {
+                    bareStarts.Add(RunChild("bare-start", DefaultSize, EndAt)?.StartupMs ?? double.NaN);
+                    gameStarts.Add(StartExecutable(cache));
+                }
             }
-        }
-        finally
-        {
-            try { Directory.Delete(cache, true); } catch (IOException) { }
+            finally
+            {
+                try { Directory.Delete(cache, true); } catch (IOException) { }
+            }
         }
 
         var inv = CultureInfo.InvariantCulture;
-        var lines = new List<string> { "" };
+        var lines = new List<string> { "", "  rasteriser threads: " + (SoftwareGl.ThreadsSet ?? "the driver's own number") };
         void Line(string what, double g, double b, string unit, string format = "F1") =>
-            lines.Add(string.Format(inv, "  {0,-42} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
+            lines.Add(string.Format(inv, "  {0,-50} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
                 what, g.ToString(format, inv), b.ToString(format, inv), b > 0 ? g / b : double.NaN, unit));
-        foreach (var (name, _, _) in Stretches)
+        void Stretch(string what, string name, Figures g, Figures b)
         {
-            Line($"CPU, {name}", game.CpuPercent(name), bare.CpuPercent(name), "% of a core");
-            Line($"CPU per drawn frame, {name}", game.CpuPerFrame(name), bare.CpuPerFrame(name), "ms");
-            Line($"frames drawn per second, {name}", game.FramesPerSecond(name), bare.FramesPerSecond(name), "   ");
+            Line($"CPU, {what}", g.CpuPercent(name), b.CpuPercent(name), "% of a core");
+            Line($"CPU per drawn frame, {what}", g.CpuPerFrame(name), b.CpuPerFrame(name), "ms");
+            Line($"frames drawn per second, {what}", g.FramesPerSecond(name), b.FramesPerSecond(name), "   ");
         }
-        Line("resident memory at 3 s", game.Rss3, bare.Rss3, "MB", "F0");
-        Line("resident memory at 30 s", game.Rss30, bare.Rss30, "MB", "F0");
-        Line("start to first painted frame", Median(gameStarts), Median(bareStarts), "ms", "F0");
-        Line("the same, first start (no kept pictures)", firstStart, Median(bareStarts), "ms", "F0");
+        string Size((int W, int H) s) => $"{s.W} x {s.H}";
+        Stretch($"deal, {Size(DefaultSize)}", "deal", game, bare);
+        Stretch($"deal, {Size(LargeSize)}", "deal", gameLarge, bareLarge);
+        Stretch("small animations", "small animations", game, bare);
+        Stretch("at rest", "at rest", game, bare);
+        Line("start to first painted frame, kept pictures", Median(gameStarts), Median(bareStarts), "ms", "F0");
+        Line("the same, first start (no kept pictures)", Median(firstStarts), Median(bareStarts), "ms", "F0");
+        foreach (var (size, g, b, end) in new[] { (DefaultSize, game, bare, EndAt), (FullSize, gameFull, bareFull, FullEnd) })
+        {
+            Line($"resident memory, {Size(size)}, at 3 s", g.Rss3, b.Rss3, "MB", "F0");
+            Line($"resident memory, {Size(size)}, at {end:F0} s", g.RssEnd, b.RssEnd, "MB", "F0");
+            Line($"  of it proportional (Pss), {Size(size)}, at {end:F0} s", g.PssEnd, b.PssEnd, "MB", "F0");
+            Line($"  of it anonymous, {Size(size)}, at {end:F0} s", g.AnonEnd, b.AnonEnd, "MB", "F0");
+            lines.Add(string.Format(inv, "  {0,-50} {1,8:+0;-0} MB over (at most +40)", $"resident memory over the bare window's, {Size(size)}", g.RssEnd - b.RssEnd));
+        }
+        lines.Add(string.Format(inv, "  {0,-50} {1} ms (game), {2} ms (bare)", "every start, kept pictures", string.Join(" ", gameStarts.Select(x => x.ToString("F0", inv))), string.Join(" ", bareStarts.Select(x => x.ToString("F0", inv)))));
+        lines.Add(string.Format(inv, "  {0,-50} {1} ms", "every first start", string.Join(" ", firstStarts.Select(x => x.ToString("F0", inv)))));
         return string.Join(Environment.NewLine, lines);
     }
 
     // ---- the parent ------------------------------------------------------------------------------
 
     private const int StartupRuns = 5;
+    private const int FirstStartRuns = 3;
+
+    private static readonly (int W, int H) DefaultSize = (540, 960), LargeSize = (1280, 1000), FullSize = (1920, 1080);
+
+    // The large window is watched through the deal; the full-screen one until after it has been at rest.
+    private const double DealEnd = 4.2, FullEnd = 20.2;
 
     private static double Median(List<double> xs)
     {
@@ -131,18 +161,21 @@ internal static class WindowBench
     private sealed class Figures
     {
         public readonly Dictionary<string, (double CpuMs, double Seconds, int Frames)> Stretch = new();
-        public double Rss3, Rss30, StartupMs;
+        public double Rss3, RssEnd, PssEnd, AnonEnd, StartupMs;
 
         public double CpuPercent(string name) => Stretch.TryGetValue(name, out var s) ? s.CpuMs / 10.0 / s.Seconds : double.NaN;
         public double CpuPerFrame(string name) => Stretch.TryGetValue(name, out var s) && s.Frames > 0 ? s.CpuMs / s.Frames : 0;
         public double FramesPerSecond(string name) => Stretch.TryGetValue(name, out var s) ? s.Frames / s.Seconds : double.NaN;
     }
 
-    private static Figures? RunChild(string kind)
+    private static Figures? RunChild(string kind, (int W, int H) size, double endAt)
     {
         var start = Launcher(typeof(WindowBench).Assembly.Location);
         start.ArgumentList.Add(ChildArgument);
         start.ArgumentList.Add(kind);
+        start.ArgumentList.Add(size.W.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(size.H.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(endAt.ToString(CultureInfo.InvariantCulture));
         // The game's settings go to a folder of the run's own, never the player's.
         string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
         start.Environment["XDG_DATA_HOME"] = data;
@@ -163,11 +196,13 @@ internal static class WindowBench
                 {
                     case "stretch": figures.Stretch[parts[1]] = (Num(2), Num(3), (int)Num(4)); break;
                     case "rss3": figures.Rss3 = Num(1); break;
-                    case "rss30": figures.Rss30 = Num(1); break;
+                    case "rssEnd": figures.RssEnd = Num(1); break;
+                    case "pssEnd": figures.PssEnd = Num(1); break;
+                    case "anonEnd": figures.AnonEnd = Num(1); break;
                     case "startup": figures.StartupMs = Num(1); break;
                 }
             }
-            if (process.ExitCode != 0 || (kind != "bare-start" && figures.Stretch.Count != Stretches.Length))
+            if (process.ExitCode != 0 || (kind != "bare-start" && figures.Stretch.Count != Stretches.Count(x => x.To <= endAt)))
             {
                 Console.Error.WriteLine($"The {kind} window exited with {process.ExitCode}:\n{output}\n{errors.Result}");
                 return null;
@@ -186,12 +221,13 @@ internal static class WindowBench
     /// figures to the standard output, one per line.</summary>
     public static int RunChild(IReadOnlyList<string> args)
     {
-        var probe = new Probe();
-        if (args.Count > 0 && args[0] == "bare") return RunBare(probe, untilFirstFrame: false);
-        if (args.Count > 0 && args[0] == "bare-start") return RunBare(probe, untilFirstFrame: true);
+        int width = int.Parse(args[1], CultureInfo.InvariantCulture), height = int.Parse(args[2], CultureInfo.InvariantCulture);
+        var probe = new Probe(double.Parse(args[3], CultureInfo.InvariantCulture));
+        if (args[0] == "bare") return RunBare(probe, width, height, untilFirstFrame: false);
+        if (args[0] == "bare-start") return RunBare(probe, width, height, untilFirstFrame: true);
 
         Scene.ResetStatics();
-        var window = new GameWindow(new HostOptions(), GinRummy.GameScene.Build);
+        var window = new GameWindow(new HostOptions { WindowWidth = width, WindowHeight = height }, GinRummy.GameScene.Build);
         bool satDown = false;
         window.AfterFrame = scene =>
         {
@@ -203,7 +239,7 @@ internal static class WindowBench
                 satDown = true;
                 GinRummy.UIManager.instance.playGameBtn!.Press();
             }
-            if (probe.Seconds >= 6.0 && !GinRummy.UIManager.instance.isInGameScreen)
+            if (probe.Seconds >= Math.Min(6.0, probe.EndAt) && !GinRummy.UIManager.instance.isInGameScreen)
             {
                 Console.Error.WriteLine("The table did not open from the lobby.");
                 scene.Quit();
@@ -220,11 +256,13 @@ internal static class WindowBench
         return exit;
     }
 
-    private static int RunBare(Probe probe, bool untilFirstFrame)
+    private static int RunBare(Probe probe, int width, int height, bool untilFirstFrame)
     {
+        // The same rasteriser threads as the game's.
+        SoftwareGl.LimitThreads();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "bare");
+        Raylib.InitWindow(width, height, "bare");
         if (!Raylib.IsWindowReady()) return 2;
         Raylib.SetTargetFPS(60);
         double startup = 0;
@@ -247,7 +285,7 @@ internal static class WindowBench
     }
 
     /// <summary>The process's own figures, read from /proc as the run goes.</summary>
-    private sealed class Probe
+    private sealed class Probe(double endAt)
     {
         private readonly Stopwatch _sinceFirstFrame = new();
         private readonly double[] _cpuAt = new double[Stretches.Length];
@@ -255,13 +293,16 @@ internal static class WindowBench
         private readonly List<string> _lines = new();
         private int _stretch;
         private bool _inStretch;
-        private double _rss3 = -1, _rss30 = -1;
+        private double _rss3 = -1;
+        private (double Rss, double Pss, double Anon) _end = (-1, -1, -1);
 
         public bool TweensStopped;
 
         public double Seconds => _sinceFirstFrame.Elapsed.TotalSeconds;
 
-        public bool Done => Seconds >= EndAt;
+        public double EndAt => endAt;
+
+        public bool Done => Seconds >= endAt;
 
         public void Tick(int drawnFrames)
         {
@@ -288,7 +329,7 @@ internal static class WindowBench
                 }
             }
             if (_rss3 < 0 && t >= 3.0) _rss3 = ResidentMegabytes();
-            if (_rss30 < 0 && t >= 30.0) _rss30 = ResidentMegabytes();
+            if (_end.Rss < 0 && t >= endAt - 0.2) _end = Memory();
         }
 
         private double _startedAt;
@@ -297,7 +338,9 @@ internal static class WindowBench
         {
             foreach (var line in _lines) Console.WriteLine(line);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss3\t{_rss3:F1}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rss30\t{_rss30:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"rssEnd\t{_end.Rss:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pssEnd\t{_end.Pss:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anonEnd\t{_end.Anon:F1}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup\t{startupMs:F1}"));
         }
 
@@ -311,12 +354,25 @@ internal static class WindowBench
             return ticks * 1000.0 / 100.0;
         }
 
-        private static double ResidentMegabytes()
+        private static double ResidentMegabytes() => Memory().Rss;
+
+        /// <summary>Resident, proportional and anonymous memory in MB (/proc/self/smaps_rollup).</summary>
+        private static (double Rss, double Pss, double Anon) Memory()
         {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
-            return -1;
+            double rss = -1, pss = -1, anon = -1;
+            foreach (var line in File.ReadLines("/proc/self/smaps_rollup"))
+            {
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length < 2) continue;
+                double mb = long.TryParse(parts[1], CultureInfo.InvariantCulture, out long kb) ? kb / 1024.0 : -1;
+                switch (parts[0])
+                {
+                    case "Rss:": rss = mb; break;
+                    case "Pss:": pss = mb; break;
+                    case "Anonymous:": anon = mb; break;
+                }
+            }
+            return (rss, pss, anon);
         }
     }
 }

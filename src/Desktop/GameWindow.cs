@@ -62,6 +62,8 @@ public sealed class GameWindow
     public int Run()
     {
         var trace = Stopwatch.StartNew();
+        // First, while no other thread of the game reads the environment.
+        SoftwareGl.LimitThreads();
         // The window library's own lines go to the game's log (the terminal shows its errors).
         NativeMessages.RouteWindowLibrary();
         // Without a display or OpenGL the window library would crash: the game says what is missing and ends.
@@ -116,6 +118,7 @@ public sealed class GameWindow
             return DisplayCheck.ExitCode;
         }
         Mark("window open");
+        if (SoftwareGl.ThreadsSet is { } threads) EngineLog.Info($"The software rasteriser draws on {threads} threads.");
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
         WindowExposure.Install();
