@@ -25,6 +25,10 @@ public partial class UIManager
         // Whatever the last hand still had moving stops, and nothing it started may act any more.
         StopTableTweens();
         GinRummyManager.instance.CleanGameLogic();
+        // Their fades out were just stopped with the table's tweens: the last table's hints and deadwood
+        // count must not show through the next deal.
+        HideHintsAtOnce();
+        deadWoodText.text = "";
 
         totalPointsStatusText_p1.text = "";
         totalPointsStatusText_p2.text = "";
@@ -113,6 +117,13 @@ public partial class UIManager
         throwCardBG.FadeTo(0f, 0.25f);
         throwCardArrow.FadeTo(0f, 0.25f);
         PullCardArrow_Rival.FadeTo(0f, 0.25f);
+    }
+
+    private void HideHintsAtOnce()
+    {
+        throwCardBG.Color = throwCardBG.Color.WithAlpha(0f);
+        throwCardArrow.Color = throwCardArrow.Color.WithAlpha(0f);
+        PullCardArrow_Rival.Color = PullCardArrow_Rival.Color.WithAlpha(0f);
     }
 
     private static void DestroyTagged(string tag)

@@ -328,9 +328,16 @@ public sealed class LobbySceneBuilder : SceneKit
         ui.inGameModeText.BestFit = true;
         ui.selectedRoomPointText = Label(Node("SelectedRoomPoint", table, new Vector2(92f, 1262f), new Vector2(150f, 36f)), "", 28f,
             LobbySceneData.Gold, bold: true);
-        Picture(Node("StakeCoin", table, new Vector2(624f, 1302f), new Vector2(30f, 30f)), TableSprites.Coin, Color.White);
+        var coin = Node("StakeCoin", table, new Vector2(624f, 1302f), new Vector2(30f, 30f));
+        Picture(coin, TableSprites.Coin, Color.White);
         ui.coinForGameText = Label(Node("CoinForGame", table, new Vector2(690f, 1302f), new Vector2(110f, 36f)), "", 26f,
             LobbySceneData.Gold, bold: true, TextAnchor.MiddleLeft);
+
+        // Beneath the table's panels (the deck-finished panel first, then the end panels): their shadows dim
+        // these labels with the rest of the table.
+        int beneath = ui.deskCardsFinishedPanel.Transform.GetSiblingIndex();
+        foreach (var label in new[] { badge.Transform, ui.selectedRoomPointText.Transform, coin.Transform, ui.coinForGameText.Transform })
+            label.SetSiblingIndex(beneath++);
     }
 
     // ---- the fade panels ------------------------------------------------------------------------------------
