@@ -48,14 +48,12 @@ public class HouseAds : Component
     /// <summary>Downloads the record again.</summary>
     public void CheckForLatestInfo() => LoadTextInfoFromOrvekGames();
 
-    /// <summary>Downloads the record; the page is filled when the answer arrives.</summary>
+    /// <summary>Downloads the record; the page is filled when the answer arrives. Until then the buttons
+    /// open the built-in pages.</summary>
     public void LoadTextInfoFromOrvekGames()
     {
-        if (string.IsNullOrWhiteSpace(info_url))
-        {
-            SetDefaultAdURL();
-            return;
-        }
+        SetDefaultAdURL();
+        if (string.IsNullOrWhiteSpace(info_url)) return;
         HttpRequest? request = null;
         request = Services.Http.Get(info_url, done => OnRecordLoaded(request!, done));
         _request = request;
@@ -84,35 +82,33 @@ public class HouseAds : Component
         }
         gin_rummy_info = record;
         if (otherGameNameText.IsAlive()) otherGameNameText.text = Shortened(record.APP_NAME_ANDROID);
-        Bind(playGameButton, () => Open(gin_rummy_info.APP_LINK_ANDROID, defaultGameURL));
-        Bind(ourOtherGamesButton, () => Open(gin_rummy_info.OUR_OTHER_GAMES_LINK_ANDROID, defaultOurOtherGamesURL));
+        Bind(playGameButton, record.APP_LINK_ANDROID, defaultGameURL);
+        Bind(ourOtherGamesButton, record.OUR_OTHER_GAMES_LINK_ANDROID, defaultOurOtherGamesURL);
     }
 
     /// <summary>Binds both buttons to the built-in pages.</summary>
     public void SetDefaultAdURL()
     {
-        Bind(playGameButton, () => Open(defaultGameURL, ""));
-        Bind(ourOtherGamesButton, () => Open(defaultOurOtherGamesURL, ""));
+        Bind(playGameButton, "", defaultGameURL);
+        Bind(ourOtherGamesButton, "", defaultOurOtherGamesURL);
     }
 
-    private static void Bind(Button? button, Action onPress)
+    // The button opens the link when it is an http or https address, else the fall-back page; with
+    // neither it shows dimmed and takes no press.
+    private static void Bind(Button? button, string link, string fallback)
     {
         if (!button.IsAlive()) return;
+        string page = UsableButton.CanOpen(link) ? link : fallback;
+        bool usable = UsableButton.CanOpen(page);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(SoundPlayer.ClickSound);
-        button.OnClick.AddListener(onPress);
+        button.OnClick.AddListener(() => OpenPage(page));
+        UsableButton.Show(button, usable);
     }
 
-    // Opens the link when it is an http or https address, else the fall-back page.
-    private static void Open(string link, string fallback)
+    private static void OpenPage(string page)
     {
-        string page = WebAddress.IsAllowed(link) ? link : fallback;
-        if (!WebAddress.IsAllowed(page))
-        {
-            EngineLog.Warning("The promotion page has no page to open.");
-            return;
-        }
-        Services.WebPages.Open(page);
+        if (UsableButton.CanOpen(page)) Services.WebPages.Open(page);
     }
 
     // Cut between characters as the player sees them, never inside one.

@@ -37,12 +37,18 @@ public partial class UIManager
     public Button? moveManuallyForward;
     public Button? moveManuallyBackwards;
 
-    /// <summary>Store page of the promoted game, and the maker's page of its games. Empty: not configured.</summary>
+    /// <summary>Store page of the promoted game, and the maker's page of its games: the same stored pages as
+    /// the promotion panel's. Empty (or no web address): not configured, and the other-games page's buttons
+    /// show dimmed.</summary>
     public string defaultGameURL = "";
     public string defaultOurOtherGamesURL = "";
 
-    /// <summary>Where the privacy page is; empty: not configured.</summary>
+    /// <summary>Where the privacy page is (the stored address under which "policy.html" lies); empty: not
+    /// configured, and the privacy button shows dimmed.</summary>
     public string privacyPolicyHost = "";
+
+    /// <summary>The lobby's privacy button.</summary>
+    public Button? privacyPolicyButton;
 
     /// <summary>The table's start-coin and points-target labels.</summary>
     public EngineText? coinForGameText;
@@ -87,12 +93,17 @@ public partial class UIManager
         }
     }
 
-    /// <summary>Binds the two buttons to the two store pages.</summary>
+    /// <summary>Binds the two buttons to the two store pages; a button without its page shows dimmed.</summary>
     public void SetDefaultAdURL()
     {
         MakeLobbyHandlers();
         Bind(_openGameStore!, _openOtherGames!);
+        UsableButton.Show(playGameBtn, UsableButton.CanOpen(defaultGameURL));
+        UsableButton.Show(createTableBtn, UsableButton.CanOpen(defaultOurOtherGamesURL));
     }
+
+    /// <summary>The privacy button shows dimmed while no privacy page is configured.</summary>
+    public void ShowPrivacyPolicyButton() => UsableButton.Show(privacyPolicyButton, UsableButton.CanOpen(privacyPolicyHost));
 
     public void PlayStraightGin() => PlayMode(GinRummyManager.GameMode.StraightGin);
 
@@ -148,7 +159,7 @@ public partial class UIManager
     /// <summary>Opens the privacy page in the current language.</summary>
     public void OpenPrivacyPolicy()
     {
-        if (string.IsNullOrEmpty(privacyPolicyHost)) return;
+        if (!UsableButton.CanOpen(privacyPolicyHost)) return;
         Services.WebPages.Open(UrlBuilder.WithQuery(UrlBuilder.Combine(privacyPolicyHost, "policy.html"),
             ("lang", Orvek.Localization.Language)));
     }
@@ -194,8 +205,11 @@ public partial class UIManager
             GiftManager.instance.ClearTagImmediately(GiftManager.GiftTagPrefix + seat.ToString(CultureInfo.InvariantCulture), false);
     }
 
+    // Both buttons have something to do on every page; the other-games page dims one without its page.
     private void Bind(Action play, Action setUp)
     {
+        UsableButton.Show(playGameBtn, true);
+        UsableButton.Show(createTableBtn, true);
         if (playGameBtn.IsAlive())
         {
             playGameBtn.OnClick.RemoveAllListeners();
@@ -223,9 +237,9 @@ public partial class UIManager
         _openOtherGames = () => OpenConfiguredPage(defaultOurOtherGamesURL);
     }
 
-    // A page that is not configured opens nothing and says nothing.
+    // A page that is not configured opens nothing and says nothing (its button shows dimmed).
     private static void OpenConfiguredPage(string url)
     {
-        if (!string.IsNullOrEmpty(url)) Services.WebPages.Open(url);
+        if (UsableButton.CanOpen(url)) Services.WebPages.Open(url);
     }
 }

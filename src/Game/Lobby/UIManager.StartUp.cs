@@ -114,6 +114,7 @@ public partial class UIManager
     protected override void Start()
     {
         InitButtonClickEvents();
+        ShowPrivacyPolicyButton();
         ShowCoinVideoButton();
         ChangeSoundStateOnAwake();
         SetHandOrientationOnStart();

@@ -87,7 +87,8 @@ public sealed class LobbySceneBuilder : SceneKit
         BuildButtons();
 
         var privacy = Node("PrivacyButton", _lobby, LobbySceneData.PrivacyButton, new Vector2(300f, 50f));
-        Press(privacy, Picture(privacy, TableSprites.White, Color.White.WithAlpha(0f), touch: true), () => UIManager.instance.OpenPrivacyPolicy());
+        _ui.privacyPolicyButton = Press(privacy, Picture(privacy, TableSprites.White, Color.White.WithAlpha(0f), touch: true),
+            () => UIManager.instance.OpenPrivacyPolicy());
         _lobbyTexts.Add(ScreenText.Bind(Label(Node("Text", privacy.Transform, Vector2.Zero, new Vector2(300f, 50f)),
             "", 24f, Color.White, bold: false), ScreenTexts.PrivacyButton));
     }

@@ -308,6 +308,10 @@ public sealed class ServicesSceneBuilder : SceneKit
         h.info_url = Setting(ServicesSceneData.PromotionRecordKey);
         h.defaultGameURL = Setting(ServicesSceneData.PromotedGamePageKey);
         h.defaultOurOtherGamesURL = Setting(ServicesSceneData.MakerGamesPageKey);
+        // The lobby's other-games page opens the same pages; the privacy button has its own.
+        _ui.defaultGameURL = h.defaultGameURL;
+        _ui.defaultOurOtherGamesURL = h.defaultOurOtherGamesURL;
+        _ui.privacyPolicyHost = Setting(ServicesSceneData.PrivacyPolicyHostKey);
         ads.SetActive(true);
         return root;
     }

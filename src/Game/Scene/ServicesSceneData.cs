@@ -38,6 +38,7 @@ public static class ServicesSceneData
     public const string PromotedGamePageKey = "PromotedGamePage";
     public const string MakerGamesPageKey = "MakerGamesPage";
     public const string ReviewPageKey = "ReviewPage";
+    public const string PrivacyPolicyHostKey = "PrivacyPolicyHost";
 
     // ---- places -------------------------------------------------------------------------------------
 

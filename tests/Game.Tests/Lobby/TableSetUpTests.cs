@@ -164,44 +164,82 @@ public sealed class TableSetUpTests
         Assert.Equal((true, "PRIVATE"), (f.Room.isPrivateRoom, f.Room.privateRoomText!.text));
     }
 
-    [Fact]
-    public void On_the_other_games_page_the_buttons_open_the_configured_pages_and_nothing_when_none_is()
+    // A button shows whole and takes presses, or shows dimmed (caption and all) and takes none.
+    private static void AssertUsable(Button button, bool usable)
     {
-        using var f = new LobbyFixture();
+        Assert.Equal(usable, button.IsInteractable());
+        var group = button.GetComponent<CanvasGroup>();
+        float alpha = group.IsAlive() ? group.Alpha : 1f;
+        if (usable) Assert.Equal(1f, alpha);
+        else Assert.True(alpha < 0.75f, $"{button.Name} is not dimmed");
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("https://example.org/promoted", "file:///etc/passwd")]
+    [InlineData("not a page", "https://example.org/maker")]
+    public void On_the_other_games_page_the_buttons_open_the_stored_pages_and_one_without_its_page_is_dimmed_and_takes_no_press(
+        string? promoted, string? maker)
+    {
+        using var f = new LobbyFixture(s =>
+        {
+            if (promoted is not null) s.SetString(ServicesSceneData.PromotedGamePageKey, promoted);
+            if (maker is not null) s.SetString(ServicesSceneData.MakerGamesPageKey, maker);
+        });
+        bool playOpens = promoted is not null && promoted.StartsWith("https:", StringComparison.Ordinal);
+        bool setUpOpens = maker is not null && maker.StartsWith("https:", StringComparison.Ordinal);
         f.Carousel.indexer = 0;
         f.UI.InitButtonClickEvents();
-        f.UI.playGameBtn!.Press();
-        f.UI.createTableBtn!.Press();
-        Assert.Empty(f.WebPages.Opened);
+        f.Step();
+        AssertUsable(f.UI.playGameBtn!, playOpens);
+        AssertUsable(f.UI.createTableBtn!, setUpOpens);
+
+        f.Tap(f.UI.playGameBtn!);
+        f.Tap(f.UI.createTableBtn!);
+        var opened = new List<string>();
+        if (playOpens) opened.Add(promoted!);
+        if (setUpOpens) opened.Add(maker!);
+        Assert.Equal(opened, f.WebPages.Opened);
         Assert.Empty(f.WebPages.Refused);
         Assert.False(f.UI.isInGameScreen);
+        Assert.False(f.Room.openTablePanel.ActiveSelf);
 
-        f.UI.defaultGameURL = "https://example.org/promoted";
-        f.UI.defaultOurOtherGamesURL = "file:///etc/passwd";
-        f.UI.playGameBtn.Press();
-        f.UI.createTableBtn.Press();
-        Assert.Equal(new[] { "https://example.org/promoted" }, f.WebPages.Opened);
-        Assert.Equal(new[] { "file:///etc/passwd" }, f.WebPages.Refused);
-
-        // A mode page binds them to its mode again.
+        // A mode page binds them to its mode again, both whole.
         f.Carousel.indexer = 1;
         f.UI.InitButtonClickEvents();
+        AssertUsable(f.UI.playGameBtn!, true);
+        AssertUsable(f.UI.createTableBtn!, true);
         Assert.Equal(("PLAY NOW", "NEW TABLE"), (f.UI.playGameBtnText!.text, f.UI.createTableBtnText!.text));
-        f.UI.createTableBtn.Press();
+        f.Tap(f.UI.createTableBtn!);
         Assert.True(f.Room.openTablePanel.ActiveSelf);
         Assert.Equal("STRAIGHT GIN", f.Room.gameModeText!.text);
     }
 
     [Fact]
-    public void The_privacy_page_carries_the_language_encoded()
+    public void The_privacy_button_opens_the_stored_privacy_page_in_the_current_language_encoded()
     {
-        using var f = new LobbyFixture();
+        using var f = new LobbyFixture(s => s.SetString(ServicesSceneData.PrivacyPolicyHostKey, "https://example.org/legal"));
+        AssertUsable(f.UI.privacyPolicyButton!, true);
+        Orvek.Localization.Language = "de&x=1";
+        f.Tap(f.UI.privacyPolicyButton!);
+        Assert.Equal("https://example.org/legal/policy.html?lang=de%26x%3D1", Assert.Single(f.WebPages.Opened));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("javascript:alert(1)")]
+    public void Without_a_stored_privacy_page_the_privacy_button_is_dimmed_and_takes_no_press(string? stored)
+    {
+        using var f = new LobbyFixture(s =>
+        {
+            if (stored is not null) s.SetString(ServicesSceneData.PrivacyPolicyHostKey, stored);
+        });
+        AssertUsable(f.UI.privacyPolicyButton!, false);
+        f.Tap(f.UI.privacyPolicyButton!);
         f.UI.OpenPrivacyPolicy();
         Assert.Empty(f.WebPages.Opened);
-        f.UI.privacyPolicyHost = "https://example.org/legal";
-        Orvek.Localization.Language = "de&x=1";
-        f.UI.OpenPrivacyPolicy();
-        Assert.Equal("https://example.org/legal/policy.html?lang=de%26x%3D1", Assert.Single(f.WebPages.Opened));
+        Assert.Empty(f.WebPages.Refused);
     }
 
     [Theory]

@@ -25,13 +25,13 @@ internal sealed class PromotionFixture : IDisposable
     }
 
     /// <summary>Makes the page (which starts its download) and waits for the download to settle.</summary>
-    public HouseAds Open(string? url = null)
+    public HouseAds Open(string? url = null, string game = DefaultGame, string games = DefaultGames)
     {
         Ads = S.Make<HouseAds>("HouseAds", h =>
         {
             h.info_url = url ?? Server.Url("info.json");
-            h.defaultGameURL = DefaultGame;
-            h.defaultOurOtherGamesURL = DefaultGames;
+            h.defaultGameURL = game;
+            h.defaultOurOtherGamesURL = games;
             h.otherGameNameText = S.Node("Name").AddComponent<Text>();
             h.otherGameNameText.text = "scene text";
             h.playGameButton = S.Node("Play").AddComponent<Button>();
@@ -147,6 +147,43 @@ public class PromotionTests
         f.Settle();
         Assert.Equal("Okey Ustası", ads.otherGameNameText.text);
         Assert.Equal(new[] { "https://store.example.com/okey", "https://store.example.com/maker" }, f.PressBoth());
+    }
+
+    // Whether each button shows whole and takes presses, or shows dimmed and takes none.
+    private static (bool, bool) Usable(HouseAds ads) => (Shown(ads.playGameButton!), Shown(ads.ourOtherGamesButton!));
+
+    private static bool Shown(Button button)
+    {
+        var group = button.GetComponent<CanvasGroup>();
+        bool whole = !group.IsAlive() || group.Alpha >= 1f;
+        Assert.Equal(whole, button.IsInteractable());
+        return whole;
+    }
+
+    [Fact]
+    public void A_button_with_no_page_to_open_is_dimmed_and_takes_no_press_until_a_record_gives_it_one()
+    {
+        using var f = new PromotionFixture();
+        // No built-in pages configured and the download fails: both dimmed, even while it is on its way.
+        f.Server.On("info.json", 404, "");
+        var ads = f.Open(game: "", games: "javascript:alert(1)");
+        Assert.Equal((false, false), Usable(ads));
+        Assert.Empty(f.PressBoth());
+
+        // A record with only the game's link: that button opens it; the other has still nothing.
+        f.Server.On("info.json", 200, "{\"APP_LINK_ANDROID\":\"https://store.example.com/first\"}");
+        ads.CheckForLatestInfo();
+        f.Settle();
+        Assert.Equal((true, false), Usable(ads));
+        Assert.Equal(new[] { "https://store.example.com/first" }, f.PressBoth());
+
+        // Back to nothing: both dimmed again.
+        f.Server.On("info.json", 500, "");
+        ads.CheckForLatestInfo();
+        f.Settle();
+        Assert.Equal((false, false), Usable(ads));
+        Assert.Empty(f.PressBoth());
+        Assert.Empty(f.Pages.Refused);
     }
 
     [Fact]
