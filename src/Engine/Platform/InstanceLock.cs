@@ -5,6 +5,8 @@ namespace GinRummy.Engine.Platform;
 /// for as long as it runs (the system drops the lock when the process ends, however it ends). A second game
 /// started meanwhile cannot take the lock and runs without saving. So does a game whose data folder cannot be
 /// written at all (a read-only mount, an immutable folder), which is told apart from a lock held elsewhere.
+/// The lock file is opened as the game's other files are: a link or a pipe in its place is never followed
+/// or waited on (the game then runs without saving).
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
@@ -13,9 +15,6 @@ public sealed class InstanceLock : IDisposable
     private readonly FileStream _stream;
 
     private InstanceLock(FileStream stream) => _stream = stream;
-
-    // What the system answers when the file is locked by another process (EWOULDBLOCK on Linux).
-    private const int LockedByAnotherErrno = 11;
 
     /// <summary>Takes the lock of <paramref name="folder"/>, or returns null when another game holds it or
     /// the folder cannot be written. <paramref name="why"/> says why it could not be had.</summary>
@@ -30,8 +29,8 @@ public sealed class InstanceLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            // An exclusive share is an exclusive lock on the file on every system .NET runs on.
-            var stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // A plain file of the folder's own, locked without waiting: a link or a pipe in its place is refused.
+            var stream = RegularFile.OpenLocked(Path.Combine(folder, FileName));
             try
             {
                 stream.SetLength(0);
@@ -52,7 +51,7 @@ public sealed class InstanceLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             why = e.Message;
-            heldByAnother = e is IOException && e.HResult == LockedByAnotherErrno;
+            heldByAnother = e is IOException && e.HResult == RegularFile.LockedElsewhere;
             return null;
         }
     }

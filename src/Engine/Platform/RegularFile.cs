@@ -87,6 +87,35 @@ public static partial class RegularFile
         return new FileStream(handle, FileAccess.Write, bufferSize: 0);
     }
 
+    /// <summary>Opens a plain file for reading and writing, creating it when it is missing, and takes an
+    /// exclusive lock on it for as long as the stream is open; never through a symbolic link, never waiting
+    /// (on a FIFO or for the lock). Throws <see cref="IOException"/> when it cannot, with the
+    /// <see cref="Exception.HResult"/> <see cref="LockedElsewhere"/> when another process holds the lock.</summary>
+    public static FileStream OpenLocked(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        var handle = Open(path, Posix.O_RDWR | Posix.O_CREAT | Posix.O_NOFOLLOW, out var outcome, out var why)
+            ?? throw new IOException($"{path} cannot be opened: {why ?? outcome.ToString()}");
+        if (!IsPlainFile(handle, out _, out why))
+        {
+            handle.Dispose();
+            throw new IOException($"{path} cannot be opened: {why}");
+        }
+        if (Posix.flock(handle, Posix.LOCK_EX | Posix.LOCK_NB) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw errno == LockedElsewhere
+                ? new IOException($"{path} is locked by another process", LockedElsewhere)
+                : new IOException($"{path} cannot be locked: {Marshal.GetPInvokeErrorMessage(errno)}", errno);
+        }
+        return new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+    }
+
+    /// <summary>What the system answers for a lock that another process holds (EWOULDBLOCK on Linux).</summary>
+    public const int LockedElsewhere = 11;
+
     /// <summary>Whether <paramref name="path"/> (followed through any links) is a plain file of the user this
     /// game runs as.</summary>
     public static bool IsPlainFileOfThisUser(string path)
@@ -202,6 +231,9 @@ public static partial class RegularFile
     {
         public const int O_RDONLY = 0;
         public const int O_WRONLY = 1;
+        public const int O_RDWR = 2;
+        public const int LOCK_EX = 2;
+        public const int LOCK_NB = 4;
         public const int O_CREAT = 0x40;
         public const int O_APPEND = 0x400;
         public const int O_NONBLOCK = 0x800;
@@ -235,6 +267,9 @@ public static partial class RegularFile
         public static partial uint geteuid();
 
         public const int W_OK = 2;
+
+        [LibraryImport("libc", SetLastError = true)]
+        public static partial int flock(SafeFileHandle fd, int operation);
 
         [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
         public static partial int access(string path, int mode);

@@ -189,6 +189,15 @@ public sealed class SavedGameTests : IDisposable
             t._held.Add(InstanceLock.TryAcquire(t.Folder, out _)!);
         }, 5000, null, Saving: SavingState.OtherInstance),
 
+        // The lock file is no way out of the folder either: a link there is neither followed nor cut short.
+        ["a link in the lock file's place"] = new(t =>
+        {
+            System.IO.File.WriteAllText(t.SettingsPath, Sound);
+            System.IO.File.WriteAllText(t.Elsewhere("notes.txt"), "the player's own");
+            System.IO.File.CreateSymbolicLink(Path.Combine(t.Folder, InstanceLock.FileName), t.Elsewhere("notes.txt"));
+        }, 5000, null, Saving: SavingState.FolderNotWritable,
+            Check: (t, _) => Assert.Equal("the player's own", System.IO.File.ReadAllText(t.Elsewhere("notes.txt")))),
+
         // A write that fails stays pending and is made at exit.
         ["a write that fails until the game quits"] = File(Sound, 5000, 5100) with
         {
