@@ -121,6 +121,7 @@ public sealed class GameWindow
         if (SoftwareGl.ThreadsSet is { } threads) EngineLog.Info($"The software rasteriser draws on {threads} threads.");
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
+        KeyEvents.Install();
         WindowExposure.Install();
         WindowSystemErrors.Install();
         Raylib.SetWindowMinSize(200, 200);

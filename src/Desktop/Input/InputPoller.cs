@@ -7,8 +7,8 @@ namespace GinRummy.Desktop.Input;
 /// <summary>Reads the mouse and keyboard once a frame and writes them into the scene's input state,
 /// with the pointer mapped from window pixels into the virtual screen. The button's presses and releases
 /// since the last frame are handed over one by one, each where it happened (see
-/// <see cref="MouseButtonEvents"/>), so that a quick click within one frame is not lost; keys come from
-/// the window library's queue of key presses for the same reason.</summary>
+/// <see cref="MouseButtonEvents"/>), so that a quick click within one frame is not lost; so are the key
+/// presses, each with the modifiers held as it went down (see <see cref="KeyEvents"/>).</summary>
 internal static class InputPoller
 {
     public static void Poll(InputState input, ScreenMapping screen)
@@ -27,14 +27,9 @@ internal static class InputPoller
         input.PointerPresent = Raylib.IsCursorOnScreen();
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        // Key presses come from the window library's queue of presses, so a key tapped within one frame
-        // counts too; keys held down repeat.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            Press(input, (KeyboardKey)key);
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.BackspacePressed = true;
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.DeletePressed = true;
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.LeftPressed = true;
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.RightPressed = true;
+        // Every key press since the last frame, each with the modifiers it came with.
+        if (KeyEvents.Installed) KeyEvents.Deliver(input);
+        else TakeQueuedKeys(input);
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
         {
@@ -44,20 +39,25 @@ internal static class InputPoller
         }
     }
 
-    private static void Press(InputState input, KeyboardKey key)
+    // Without the key callback: the window library's queue of presses, so a key tapped within one frame
+    // counts too, with the modifiers as they are held now; held editing keys repeat.
+    private static void TakeQueuedKeys(InputState input)
     {
-        switch (key)
-        {
-            case KeyboardKey.Escape: input.BackPressed = true; break;
-            case KeyboardKey.Home: input.HomePressed = true; break;
-            case KeyboardKey.Backspace: input.BackspacePressed = true; break;
-            case KeyboardKey.Delete: input.DeletePressed = true; break;
-            case KeyboardKey.Enter or KeyboardKey.KpEnter: input.EnterPressed = true; break;
-            case KeyboardKey.Left: input.LeftPressed = true; break;
-            case KeyboardKey.Right: input.RightPressed = true; break;
-            case KeyboardKey.A when Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl):
-                input.SelectAllPressed = true;
-                break;
-        }
+        var modifiers = HeldModifiers();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (KeyEvents.KeyOf((KeyboardKey)key) is { } pressed) input.KeyDown(pressed, modifiers);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.KeyDown(Key.Backspace, modifiers, repeat: true);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.KeyDown(Key.Delete, modifiers, repeat: true);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.KeyDown(Key.Left, modifiers, repeat: true);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.KeyDown(Key.Right, modifiers, repeat: true);
+    }
+
+    private static KeyModifiers HeldModifiers()
+    {
+        var held = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) held |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) held |= KeyModifiers.Control;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) held |= KeyModifiers.Alt;
+        return held;
     }
 }

@@ -21,10 +21,7 @@ internal static unsafe class MouseButtonEvents
     /// <summary>A press or release and the pointer's position in window pixels at that moment.</summary>
     internal readonly record struct ButtonEvent(bool Down, Vector2 WindowPosition);
 
-    private const int Capacity = 64;
-    private static readonly ButtonEvent[] Events = new ButtonEvent[Capacity];
-    private static int _count;
-    private static int _read;
+    private static readonly CallbackQueue<ButtonEvent> Events = new(64);
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _previous;
 
     /// <summary>The callback is in place: presses and releases come from <see cref="TryTake"/>.</summary>
@@ -36,14 +33,9 @@ internal static unsafe class MouseButtonEvents
         if (Installed) return;
         try
         {
-            if (!OperatingSystem.IsLinux()) return;
-            var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)FindPrivateFunction("glfwSetMouseButtonCallback");
-            var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)FindPrivateFunction("glfwGetCurrentContext");
-            if (setCallback is null || currentContext is null) return;
-            IntPtr window = currentContext();
-            if (window == IntPtr.Zero) return;
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnMouseButton;
-            _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setCallback(window, (IntPtr)ours);
+            if (!TrySetWindowCallback("glfwSetMouseButtonCallback", (IntPtr)ours, out var previous)) return;
+            _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
             Installed = true;
         }
         catch (Exception e)
@@ -53,17 +45,7 @@ internal static unsafe class MouseButtonEvents
     }
 
     /// <summary>Takes the oldest press or release not yet taken.</summary>
-    public static bool TryTake(out ButtonEvent e)
-    {
-        if (_read >= _count)
-        {
-            _read = _count = 0;
-            e = default;
-            return false;
-        }
-        e = Events[_read++];
-        return true;
-    }
+    public static bool TryTake(out ButtonEvent e) => Events.TryTake(out e);
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMouseButton(IntPtr window, int button, int action, int mods)
@@ -71,8 +53,7 @@ internal static unsafe class MouseButtonEvents
         try
         {
             // The left button only, press (1) or release (0); a full buffer drops the newest.
-            if (button == 0 && action is 0 or 1 && _count < Capacity)
-                Events[_count++] = new ButtonEvent(action == 1, Raylib.GetMousePosition());
+            if (button == 0 && action is 0 or 1) Events.Add(new ButtonEvent(action == 1, Raylib.GetMousePosition()));
         }
         catch
         {
@@ -82,6 +63,29 @@ internal static unsafe class MouseButtonEvents
     }
 
     // ---- the window library's private symbols ------------------------------------------------------
+
+    private static IntPtr _window;
+
+    /// <summary>Puts <paramref name="callback"/> in place of the window's callback that the library's
+    /// function <paramref name="setter"/> sets, and gives the one it replaced (zero when there was none), for
+    /// ours to pass each event on to. False when this is not Linux or the functions or the window cannot be
+    /// found.</summary>
+    internal static bool TrySetWindowCallback(string setter, IntPtr callback, out IntPtr previous)
+    {
+        previous = IntPtr.Zero;
+        if (!OperatingSystem.IsLinux()) return false;
+        if (_window == IntPtr.Zero)
+        {
+            var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)FindPrivateFunction("glfwGetCurrentContext");
+            if (currentContext is null) return false;
+            _window = currentContext();
+            if (_window == IntPtr.Zero) return false;
+        }
+        var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)FindPrivateFunction(setter);
+        if (set is null) return false;
+        previous = set(_window, callback);
+        return true;
+    }
 
     // The address of a function that the library holds but does not export: its load address (found from
     // an exported function) plus the function's value in the file's symbol table, checked against the

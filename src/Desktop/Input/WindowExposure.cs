@@ -22,14 +22,9 @@ internal static unsafe class WindowExposure
         if (Installed) return;
         try
         {
-            if (!OperatingSystem.IsLinux()) return;
-            var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)MouseButtonEvents.FindPrivateFunction("glfwSetWindowRefreshCallback");
-            var currentContext = (delegate* unmanaged[Cdecl]<IntPtr>)MouseButtonEvents.FindPrivateFunction("glfwGetCurrentContext");
-            if (setCallback is null || currentContext is null) return;
-            IntPtr window = currentContext();
-            if (window == IntPtr.Zero) return;
             delegate* unmanaged[Cdecl]<IntPtr, void> ours = &OnRefresh;
-            _previous = (delegate* unmanaged[Cdecl]<IntPtr, void>)setCallback(window, (IntPtr)ours);
+            if (!MouseButtonEvents.TrySetWindowCallback("glfwSetWindowRefreshCallback", (IntPtr)ours, out var previous)) return;
+            _previous = (delegate* unmanaged[Cdecl]<IntPtr, void>)previous;
             Installed = true;
         }
         catch (Exception e)

@@ -6,7 +6,8 @@ namespace GinRummy.Engine.Platform;
 /// <summary>
 /// What the host (or a test's pointer driver) tells the scene about input before a frame: the pointer in
 /// virtual-screen pixels (y up), the presses and releases of the button or finger since the last frame, in
-/// order and each where it happened, the wheel, and this frame's keys.
+/// order and each where it happened, the wheel, and this frame's keys (each press with the modifiers held
+/// as it went down).
 /// </summary>
 public sealed class InputState
 {
@@ -79,6 +80,25 @@ public sealed class InputState
 
     /// <summary>Ctrl+A went down this frame: the focused input field selects all of its text.</summary>
     public bool SelectAllPressed { get; set; }
+
+    /// <summary>A key went down, with the modifiers held at that moment (not at the frame's start or end:
+    /// Ctrl+A pressed and released within one frame still selects all), or, held, repeated. The host hands
+    /// over every press since the last frame in order. A held key repeats the editing keys only: Backspace,
+    /// Delete and the arrows.</summary>
+    public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None, bool repeat = false)
+    {
+        switch (key)
+        {
+            case Key.Backspace: BackspacePressed = true; break;
+            case Key.Delete: DeletePressed = true; break;
+            case Key.Left: LeftPressed = true; break;
+            case Key.Right: RightPressed = true; break;
+            case Key.Escape when !repeat: BackPressed = true; break;
+            case Key.Home when !repeat: HomePressed = true; break;
+            case Key.Enter when !repeat: EnterPressed = true; break;
+            case Key.A when !repeat && (modifiers & KeyModifiers.Control) != 0: SelectAllPressed = true; break;
+        }
+    }
 
     /// <summary>Clears what lasts only one frame.</summary>
     public void EndFrame()
