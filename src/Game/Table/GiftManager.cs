@@ -214,7 +214,9 @@ public sealed class GiftManager : Component
             if (fade && go.GetComponent<Image>() is var image && image.IsAlive())
             {
                 var target = go;
-                image.FadeTo(0f, ClearFadeSeconds).WhenDone(() => Destroy(target));
+                // In no group of tweens: leaving the table stops the table's tweens right after this, and a
+                // fade stopped half-way would leave the gift at its seat for the next table.
+                image.FadeTo(0f, ClearFadeSeconds).InGroup(null).WhenDone(() => Destroy(target));
             }
             else
             {

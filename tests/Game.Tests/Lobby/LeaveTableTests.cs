@@ -17,6 +17,7 @@ public sealed class LeaveTableTests
         DiscardPhase,
         PlayerDiscardFlying,
         ComputerStepPending,
+        ComputerDrawFlying,
         ComputerDiscardFlying,
         ComputerGoingOutFlight,
         EndViews,
@@ -34,6 +35,7 @@ public sealed class LeaveTableTests
     [InlineData(Phase.DiscardPhase)]
     [InlineData(Phase.PlayerDiscardFlying)]
     [InlineData(Phase.ComputerStepPending)]
+    [InlineData(Phase.ComputerDrawFlying)]
     [InlineData(Phase.ComputerDiscardFlying)]
     [InlineData(Phase.ComputerGoingOutFlight)]
     [InlineData(Phase.EndViews)]
@@ -43,12 +45,33 @@ public sealed class LeaveTableTests
         using var f = new TableFixture(seed: 5, pointsTarget: 500);
         Reach(f, phase);
 
+        // A balloon and a gift at the seats, and 32 coins won at this table: a balance of level 3.
+        ChatManager.instance.SendChat(0, 0, 0);
+        GiftManager.instance.SendGift(0, 1, 0, false);
+        Assert.Equal(0, AccountDataScript.RC_COIN);
+        AccountDataScript.SavePlayerCoin(32, 32);
+        Assert.NotEqual("3", f.UI.lobbyPlayerLevelText!.text);
+
+        // The objects that the clean-up removes by their tags, looked up while the table shows them: a tag
+        // search finds active objects only.
+        var tags = new[] { "Temp", "OtherPlayerCards", "PlayerEndGameCards", "ChatBalloon", GiftManager.GiftTagPrefix + "1" };
+        var tagged = tags.ToDictionary(tag => tag, tag => GameObject.FindGameObjectsWithTag(tag).ToList());
+        Assert.NotEmpty(tagged["ChatBalloon"]);
+        Assert.NotEmpty(tagged[GiftManager.GiftTagPrefix + "1"]);
+        if (phase == Phase.ComputerDrawFlying) Assert.NotEmpty(tagged["Temp"]);
+        if (phase is Phase.EndViews or Phase.EndPanel) Assert.NotEmpty(tagged["OtherPlayerCards"].Concat(tagged["PlayerEndGameCards"]));
+
         int coins = AccountDataScript.RC_COIN;
         int xp = AccountDataScript.XP;
         var analytics = (FakeAnalyticsSink)Services.Analytics;
         int events = analytics.Events.Count;
         f.UI.onBackToLobby(true);
         f.StepFor(6f);
+
+        foreach (var (tag, objects) in tagged)
+            Assert.True(objects.All(go => !go.IsAlive()), $"an object tagged {tag} outlives the table");
+        Assert.Equal("3", f.UI.lobbyPlayerLevelText.text);
+        Assert.Equal(21, f.UI.counter);
 
         // Nothing of the hand goes on: no computer step, no scoring, no payout, no panel.
         var m = f.Match;
@@ -65,8 +88,6 @@ public sealed class LeaveTableTests
         Assert.Empty(f.Table.lowerRowCards);
         Assert.Equal(0, f.UI.playerCardsParent.ChildCount);
         Assert.Equal(0, f.UI.droppedCardsParent.ChildCount);
-        foreach (var tag in new[] { "Temp", "OtherPlayerCards", "PlayerEndGameCards" })
-            Assert.Empty(GameObject.FindGameObjectsWithTag(tag));
         Assert.False(f.UI.isInGameScreen);
         Assert.False(f.UI.PanelGame.ActiveSelf, "the table is still shown");
         Assert.True(FadeInFadeOutPanel.instance.fadePanelList[0].belongsPanel!.ActiveSelf, "the lobby is not shown");
@@ -124,6 +145,11 @@ public sealed class LeaveTableTests
         {
             f.StepFor(0.6f);
             Assert.Equal(computerCards, TableFixture.CardsIn(f.ComputerHand));
+            return d;
+        }
+        if (phase == Phase.ComputerDrawFlying)
+        {
+            f.StepUntil(() => TableFixture.CardsIn(f.ComputerHand) == 11, 5f, "the computer's draw");
             return d;
         }
         if (phase == Phase.ComputerDiscardFlying)

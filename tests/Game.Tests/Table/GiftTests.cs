@@ -119,11 +119,13 @@ public sealed class GiftTests
         Gifts.OpenGiftPanel();
         ChatManager.instance.OpenCloseChatPanel();
         fx.StepFor(0.6f);
+        // Looked up while the table shows them: a tag search finds active objects only.
+        var gifts = AtSeat(0).Concat(AtSeat(1)).ToList();
+        Assert.Equal(2, gifts.Count);
 
         fx.UI.onBackToLobby(true);
         fx.StepFor(1f);
-        Assert.Empty(AtSeat(0));
-        Assert.Empty(AtSeat(1));
+        Assert.All(gifts, gift => Assert.False(gift.IsAlive(), "a gift outlives the table"));
         Assert.False(Gifts.giftPanelObject!.ActiveSelf);
         Assert.False(ChatManager.instance.chatPanel.ActiveSelf);
     }
