@@ -94,6 +94,9 @@ internal sealed class TextLayout
     // Whether the last breaking cut a word between its letters.
     private bool _cutWord;
 
+    /// <summary>Whether a word is cut between its letters (it is wider than the box on a line of its own).</summary>
+    public bool CutWord => _cutWord;
+
     // With best fit, a word cut between letters does not fit: a smaller size that keeps it whole is better.
     private bool Fits(float size, float boxWidth, float boxHeight, float spacing)
     {
@@ -104,8 +107,9 @@ internal sealed class TextLayout
         return true;
     }
 
-    /// <summary>Breaks at "\n" and, when a line grows wider than <paramref name="maxWidth"/>, after the last
-    /// space (or before the letter that overflows when a word alone is too wide).</summary>
+    /// <summary>Breaks at "\n" and, when a line grows wider than <paramref name="maxWidth"/>, at the last
+    /// space or after the last hyphen inside a word (or before the letter that overflows when a word alone
+    /// is too wide).</summary>
     private void Break(string text, float size, float maxWidth, FontAtlas m)
     {
         LineCount = 0;
@@ -113,8 +117,10 @@ internal sealed class TextLayout
         float k = LineHeight(size) / m.BaseSize;
         int lineStart = 0;
         float width = 0f;
-        int lastSpace = -1;
-        float widthAtSpace = 0f;
+        // The last place to break: where the line would end, where the next one would start, and the width
+        // of what the current line gives up to it there.
+        int breakEnd = -1, nextStart = -1;
+        float given = 0f;
         int i = 0;
         while (i < text.Length)
         {
@@ -124,7 +130,7 @@ internal sealed class TextLayout
                 AddLine(text, lineStart, i - lineStart, m, k);
                 lineStart = i + 1;
                 width = 0f;
-                lastSpace = -1;
+                breakEnd = -1;
                 i++;
                 continue;
             }
@@ -139,18 +145,19 @@ internal sealed class TextLayout
             float adv = m.Advance[m.Index(cp)] * k;
             if (ch == ' ')
             {
-                lastSpace = i;
-                widthAtSpace = width;
+                breakEnd = i;
+                nextStart = i + 1;
+                given = width + adv;
             }
             else if (width + adv > maxWidth && i > lineStart)
             {
-                if (lastSpace >= lineStart)
+                if (breakEnd >= lineStart)
                 {
-                    AddLine(text, lineStart, lastSpace - lineStart, m, k);
-                    lineStart = lastSpace + 1;
-                    width -= widthAtSpace + m.Advance[m.Index(' ')] * k;
+                    AddLine(text, lineStart, breakEnd - lineStart, m, k);
+                    lineStart = nextStart;
+                    width -= given;
                     if (width < 0f) width = 0f;
-                    lastSpace = -1;
+                    breakEnd = -1;
                     // Re-check the letter against the new line.
                     if (width + adv > maxWidth && i > lineStart)
                     {
@@ -169,6 +176,13 @@ internal sealed class TextLayout
                 }
             }
             width += adv;
+            // A hyphen between letters ("PORTE-BONHEUR") may end a line, and stays on it.
+            if (ch == '-' && i > lineStart && char.IsLetter(text[i - 1]) && i + 1 < text.Length && char.IsLetter(text[i + 1]))
+            {
+                breakEnd = i + 1;
+                nextStart = i + 1;
+                given = width;
+            }
             i += step;
         }
         AddLine(text, lineStart, text.Length - lineStart, m, k);

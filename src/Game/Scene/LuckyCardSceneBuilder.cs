@@ -14,8 +14,10 @@ public static class LuckyCardSceneBuilder
 {
     public static readonly Vector2 ButtonPlace = new(682f, 862f);
     public static readonly Vector2 SecondPlace = new(682f, 982f);
-    public static readonly Vector2 LabelOffset = new(0f, -66f);
-    public static readonly Vector2 LabelSize = new(110f, 28f);
+    // Up to three lines beneath the picture, a little to the left of its middle: at the top of its pulse the
+    // label still keeps its margin from the screen's edge.
+    public static readonly Vector2 LabelOffset = new(-6f, -74f);
+    public static readonly Vector2 LabelSize = new(104f, 44f);
     public const float LabelFontSize = 17f;
 
     public static void Build(EngineScene scene, UIManager ui, Transform panel)

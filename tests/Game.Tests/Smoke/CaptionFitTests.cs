@@ -27,7 +27,7 @@ public sealed class CaptionFitTests
         return new[] { GameFonts.MeasuringAtlas(files.Regular, 64), GameFonts.MeasuringAtlas(files.Bold ?? files.Regular, 64) };
     });
 
-    private sealed record Caption(string Where, string Value, RectF Box, float Size, float Design, Transform Transform);
+    private sealed record Caption(string Where, string Value, RectF Box, float Size, float Design, bool CutWord, Transform Transform);
 
     /// <summary>The captions the screen shows now, above the last picture that covers the whole screen (a
     /// background or a modal panel's shadow): what lies under that is not the screen being looked at.</summary>
@@ -60,7 +60,7 @@ public sealed class CaptionFitTests
             // passing by, not laid out there.
             if (item.Clipped && !Inside(box, item.Clip)) continue;
             if (!Overlaps(box, Whole) || Hidden(i, box)) continue;
-            captions.Add(new Caption(Path(item.Text!.Transform), item.Value!, box, layout.Size, item.FontSize, item.Text!.Transform));
+            captions.Add(new Caption(Path(item.Text!.Transform), item.Value!, box, layout.Size, item.FontSize, layout.CutWord, item.Text!.Transform));
         }
         var buttons = new List<(string, RectF, Transform)>();
         foreach (var button in scene.FindObjectsOfType<Button>())
@@ -164,6 +164,7 @@ public sealed class CaptionFitTests
         {
             string where = $"{screen}: \"{c.Value}\" ({c.Where}, {c.Size:0.#} of {c.Design:0.#}) ";
             if (c.Size < c.Design * LeastShare - 0.01f) faults.AppendLine(where + $"shrinks to {c.Size} of {c.Design}");
+            if (c.CutWord) faults.AppendLine(where + "cuts a word between its letters");
             var b = c.Box;
             if (b.X < Margin || b.XMax > size.X - Margin || b.Y < Margin || b.YMax > size.Y - Margin)
                 faults.AppendLine(where + Show(b) + " is near the screen's edge");
@@ -276,6 +277,13 @@ public sealed class CaptionFitTests
         ["game won"] = t => HandEnds(t, ScoringTests.Road.PlayerGin, target: 10),
         ["game lost"] = t => HandEnds(t, ScoringTests.Road.ComputerGin, target: 10),
         ["hand over, the game goes on"] = t => HandEnds(t, ScoringTests.Road.PlayerKnocks, target: 1000),
+        ["lucky card"] = t =>
+        {
+            t.StartHandAndWaitForOffer(0);
+            ((FakeRewardedAds)Services.Ads).CompleteLoad();
+            t.ShrinkStock(UIManager.LuckyCardMostStockCards);
+            t.UI.OpenLuckyCardRewardedButton();
+        },
         ["leave question"] = t => { t.StartHandAndWaitForOffer(0); t.UI.areYouSureLeavePanel!.SetActive(true); },
 
     };
@@ -324,6 +332,9 @@ public sealed class CaptionFitTests
             reach(f);
             f.StepFor(2f);
             Check(f.Scene, screen, faults);
+            // Half a second on, a pulsing button is at its largest.
+            f.StepFor(0.5f);
+            Check(f.Scene, screen + ", half a second on", faults);
         }
         else
         {
@@ -331,6 +342,8 @@ public sealed class CaptionFitTests
             TableScreens[screen](t);
             t.StepFor(2f);
             Check(t.Scene, screen, faults);
+            t.StepFor(0.5f);
+            Check(t.Scene, screen + ", half a second on", faults);
         }
         Assert.True(faults.Length == 0, faults.ToString());
     }

@@ -78,6 +78,17 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_line_may_break_after_a_hyphen_inside_a_word()
+    {
+        if (Metrics.Value is null) return;
+        var (_, lines) = Lay("CARTE PORTE-BONHEUR", Width("BONHEUR", 20f) + 1f);
+        Assert.Equal(new[] { "CARTE", "PORTE-", "BONHEUR" }, lines);
+        // Not before a number: "-5" stays whole.
+        var (_, sum) = Lay("TOTAL -5", Width("TOTAL -", 20f) + 1f);
+        Assert.Equal(new[] { "TOTAL", "-5" }, sum);
+    }
+
+    [Fact]
     public void Without_wrapping_a_line_runs_past_the_box()
     {
         if (Metrics.Value is null) return;
