@@ -115,17 +115,25 @@ internal sealed class SettingsFile
 
     /// <summary>Where the entry after the one that breaks off at <paramref name="at"/> starts: after the next
     /// comma, or at the closing brace, of the object the entry stands in (texts and nested values are
-    /// stepped over); -1 when the file ends first.</summary>
+    /// stepped over); -1 when the file ends first. When a damaged quote leaves the texts after it unpaired,
+    /// the quotes are not trusted: the next comma before a quote, or closing brace, is taken.</summary>
     private static int NextEntry(ReadOnlySpan<byte> bytes, int at)
+    {
+        int next = NextEntry(bytes, at, trustQuotes: true);
+        return next >= 0 ? next : NextEntry(bytes, at, trustQuotes: false);
+    }
+
+    private static int NextEntry(ReadOnlySpan<byte> bytes, int at, bool trustQuotes)
     {
         int depth = 0;
         for (int i = at; i < bytes.Length; i++)
         {
             switch (bytes[i])
             {
-                case (byte)'"':
+                case (byte)'"' when trustQuotes:
                     for (i++; i < bytes.Length && bytes[i] != (byte)'"'; i++)
                         if (bytes[i] == (byte)'\\') i++;
+                    if (i >= bytes.Length) return -1;
                     break;
                 case (byte)'{' or (byte)'[':
                     depth++;
@@ -134,7 +142,7 @@ internal sealed class SettingsFile
                     if (depth == 0) return i;
                     depth--;
                     break;
-                case (byte)',' when depth == 0:
+                case (byte)',' when depth == 0 && (trustQuotes || bytes[(i + 1)..].TrimStart(" \t\r\n"u8).StartsWith("\""u8)):
                     return i + 1;
             }
         }

@@ -278,4 +278,23 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(3, doc.RootElement.GetProperty("ints").GetProperty("x_p").GetInt32());
         Assert.Equal("1", doc.RootElement.GetProperty("strings").GetProperty("NPA").GetString());
     }
+
+    [Fact]
+    public void Damage_anywhere_never_throws_and_what_is_written_back_reads_clean()
+    {
+        var sound = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"plgld\":5000,\"x_p\":700,\"NPA\":0},"
+            + "\"strings\":{\"UserGold\":\"abc==\",\"PlayerName\":\"J\\u00fcrgen\",\"Language\":\"de\"},\"extra\":{\"a\":[1,2,{\"b\":\"c\"}]}}");
+        var random = new Random(22);
+        for (int i = 0; i < 20_000; i++)
+        {
+            // One to three bytes changed anywhere, and now and then the file cut short.
+            var damaged = (byte[])sound.Clone();
+            for (int n = random.Next(1, 4); n > 0; n--) damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            if (random.Next(10) == 0) damaged = damaged[..random.Next(damaged.Length)];
+
+            var read = SettingsFile.Parse(damaged);
+            var again = SettingsFile.Parse(read.Serialize());
+            Assert.True(again.Problems.Count == 0, Encoding.Latin1.GetString(damaged) + ": " + string.Join("; ", again.Problems));
+        }
+    }
 }

@@ -98,13 +98,13 @@ public sealed class SavedGameTests : IDisposable
         return [.. Encoding.UTF8.GetBytes(parts[0]), .. name, .. Encoding.UTF8.GetBytes(parts[1])];
     }
 
-    // The balance's value replaced by bytes that are no number; the enciphered balance of 5,000 and the ad
+    // The balance's entry ("plgld":5000) replaced by damaged bytes; the enciphered balance of 5,000 and the ad
     // consent come after it.
-    private static Row BadBalance(byte[] value)
+    private static Row BadBalance(byte[] entry)
     {
         var parts = Sound.Replace("\"Language\":\"de\"", "\"Language\":\"de\",\"NPA\":\"1\",\"UserGold\":\"" + AccountDataScript.Encrypt("5000") + "\"")
-            .Split("5000", 2);
-        return new(t => System.IO.File.WriteAllBytes(t.SettingsPath, [.. Encoding.UTF8.GetBytes(parts[0]), .. value, .. Encoding.UTF8.GetBytes(parts[1])]),
+            .Split("\"plgld\":5000", 2);
+        return new(t => System.IO.File.WriteAllBytes(t.SettingsPath, [.. Encoding.UTF8.GetBytes(parts[0]), .. entry, .. Encoding.UTF8.GetBytes(parts[1])]),
             5000, 5100, CopyKept: true, Check: (_, file) =>
             {
                 Assert.Contains("\"x_p\": 800", file);
@@ -123,9 +123,10 @@ public sealed class SavedGameTests : IDisposable
 
         // A bad byte in a value costs that entry only: the reading goes on at the next one, so the enciphered
         // balance and the consent after it still count.
-        ["a letter in the balance"] = BadBalance("12s456"u8.ToArray()),
-        ["a high-bit byte in the balance"] = BadBalance([(byte)'1', (byte)'2', 0xE9, (byte)'4']),
-        ["a balance with a dot at its end"] = BadBalance("123456."u8.ToArray()),
+        ["a letter in the balance"] = BadBalance("\"plgld\": 12s456"u8.ToArray()),
+        ["a high-bit byte in the balance"] = BadBalance([.. "\"plgld\":12"u8, 0xE9, (byte)'4']),
+        ["a balance with a dot at its end"] = BadBalance("\"plgld\":123456."u8.ToArray()),
+        ["a lost quote after the balance's name"] = BadBalance("\"plgld:5000"u8.ToArray()),
         ["a bad byte between two sections"] = Bytes(() => Encoding.UTF8.GetBytes(Sound.Replace("},\"strings\"", "}\u00e9,\"strings\"")), 5000, 5100, copy: true),
 
         // What this version does not understand is written back as it was.
