@@ -91,6 +91,8 @@ public sealed class GameWindow
         Task<ArtLoad>? redrawing = null;
         Task<KeptArt?>? writing = null;
         Func<Task<KeptArt?>>? drawRest = null;
+        // The window's icon is drawn beside them (a few milliseconds).
+        var icon = Task.Run(WindowIconArt.DrawAll);
         // The sound device opens beside them too; without one the game stays silent.
         var audioOpening = Task.Run(GameAudio.Open);
         // And the scene is built while the window opens: building it touches nothing of the window.
@@ -119,6 +121,7 @@ public sealed class GameWindow
         }
         Mark("window open");
         if (SoftwareGl.ThreadsSet is { } threads) EngineLog.Info($"The software rasteriser draws on {threads} threads.");
+        SetIcon(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
         KeyEvents.Install();
@@ -328,6 +331,36 @@ public sealed class GameWindow
             }
         }
         finally { Raylib.UnloadDroppedFiles(list); }
+    }
+
+    /// <summary>Gives the window its icon in every size drawn (the window library copies the pixels); a
+    /// window without one works all the same.</summary>
+    private static unsafe void SetIcon(Task<IReadOnlyList<(int Size, byte[] Rgba)>> drawing)
+    {
+        try
+        {
+            var sizes = drawing.GetAwaiter().GetResult();
+            var handles = sizes.Select(s => GCHandle.Alloc(s.Rgba, GCHandleType.Pinned)).ToArray();
+            try
+            {
+                var images = new Image[sizes.Count];
+                for (int i = 0; i < images.Length; i++)
+                    images[i] = new Image
+                    {
+                        Data = (void*)handles[i].AddrOfPinnedObject(),
+                        Width = sizes[i].Size,
+                        Height = sizes[i].Size,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+            }
+            finally
+            {
+                foreach (var h in handles) h.Free();
+            }
+        }
+        catch (Exception e) { EngineLog.Exception(e, "Setting the window's icon"); }
     }
 
     private static void SaveScreenshot(string path)
