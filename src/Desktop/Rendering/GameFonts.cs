@@ -21,6 +21,7 @@ internal sealed unsafe class GameFonts : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly string?[] _files;
+    private readonly IReadOnlyList<FontFallback>[] _fallbacks;
     private readonly FontAtlas?[,] _atlases = new FontAtlas?[2, 4];
     private readonly Task<Packed?>?[,] _packing = new Task<Packed?>?[2, 4];
     private readonly Dictionary<string, byte[]?> _fileData = new();
@@ -48,6 +49,7 @@ internal sealed unsafe class GameFonts : IDisposable
     public GameFonts(FontFiles files)
     {
         _files = new[] { files.Regular, files.Bold ?? files.Regular };
+        _fallbacks = files.Fallbacks;
     }
 
     /// <summary>Starts packing the sizes most text needs at a window scale, before the first frame wants them.</summary>
@@ -113,69 +115,116 @@ internal sealed unsafe class GameFonts : IDisposable
     private Task<Packed?>? Start(int style, int slot)
     {
         if (_packing[style, slot] is { } running) return running;
-        string? file = _files[style] ?? _files[0];
-        if (file is null) return null;
-        byte[]? data;
+        var sources = Sources(_files[style] ?? _files[0], _fallbacks[style], Read);
+        if (sources.Count == 0) return null;
+        int size = Sizes[slot];
+        var task = Task.Run(() => Pack(sources, size));
+        _packing[style, slot] = task;
+        return task;
+    }
+
+    /// <summary>The fonts a style's glyphs come from: its own font gives every character that no fallback
+    /// font gives in its place.</summary>
+    private static List<(byte[] Data, int[] Codepoints)> Sources(string? file, IReadOnlyList<FontFallback> fallbacks, Func<string, byte[]?> read)
+    {
+        var sources = new List<(byte[] Data, int[] Codepoints)>();
+        var given = new HashSet<int>();
+        foreach (var fallback in fallbacks)
+        {
+            if (read(fallback.File) is not { } extra) continue;
+            sources.Add((extra, fallback.Codepoints));
+            given.UnionWith(fallback.Codepoints);
+        }
+        if (file is not null && read(file) is { } data)
+            sources.Insert(0, (data, given.Count == 0 ? Codepoints : Codepoints.Where(c => !given.Contains(c)).ToArray()));
+        return sources;
+    }
+
+    private byte[]? Read(string file)
+    {
         lock (_fileData)
         {
-            if (!_fileData.TryGetValue(file, out data))
+            if (!_fileData.TryGetValue(file, out var data))
             {
                 try { data = File.ReadAllBytes(file); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
                 _fileData[file] = data;
             }
+            return data;
         }
-        if (data is null) return null;
-        int size = Sizes[slot];
-        var task = Task.Run(() => Pack(data, size));
-        _packing[style, slot] = task;
-        return task;
     }
 
-    // Worker thread: rasterise every glyph and pack them into one image with its smaller copies.
-    private static Packed? Pack(byte[] data, int size)
+    // Worker thread: rasterise every glyph, each from the font that gives it, and pack them into one image
+    // with its smaller copies.
+    private static Packed? Pack(IReadOnlyList<(byte[] Data, int[] Codepoints)> sources, int size)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* cps = Codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        GiveBlanksTheirAdvance(data, glyphs);
+        var loaded = new List<(nint Glyphs, int Count)>();
+        foreach (var (data, codepoints) in sources)
+        {
+            if (codepoints.Length == 0) continue;
+            GlyphInfo* part;
+            fixed (byte* d = data)
+            fixed (int* cps = codepoints)
+                part = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (part == null) continue;
+            GiveBlanksTheirAdvance(data, part, codepoints);
+            loaded.Add(((nint)part, codepoints.Length));
+        }
+        if (loaded.Count == 0) return null;
+        var (joined, count) = loaded.Count == 1 ? loaded[0] : Join(loaded);
+        var glyphs = (GlyphInfo*)joined;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
         if (atlas.Data == null)
         {
-            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.UnloadFontData(glyphs, count);
             return null;
         }
         // The packing rounds the atlas up to a power of two; the rows below the last glyph are let go.
         float used = 0f;
-        for (int i = 0; i < Codepoints.Length; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        for (int i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
         int height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + GlyphPadding);
         if (height < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
         // The atlas holds the glyphs now: their own pictures are not kept.
-        for (int i = 0; i < Codepoints.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
         if (OpenGl.Available) atlas = AlphaTextures.TakeOpacity(atlas);
         Raylib.ImageMipmaps(&atlas);
-        return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = Codepoints.Length, Size = size };
+        return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = count, Size = size };
+    }
+
+    // The glyphs of several fonts in one array, as the library would have made it from one font: the
+    // parts' arrays go, their pictures now belong to the whole.
+    private static (nint Glyphs, int Count) Join(List<(nint Glyphs, int Count)> parts)
+    {
+        int count = parts.Sum(p => p.Count);
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        int at = 0;
+        foreach (var (part, n) in parts)
+        {
+            Buffer.MemoryCopy((void*)part, glyphs + at, (long)(count - at) * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
+            at += n;
+            Raylib.MemFree((void*)part);
+        }
+        return ((nint)glyphs, count);
     }
 
     // The rasteriser measures only glyphs with ink and the plain space: the no-break spaces are as wide
     // as the font makes them (the no-break space as the space; the narrow one, if the font lacks it,
     // half the space).
-    private static void GiveBlanksTheirAdvance(byte[] data, GlyphInfo* glyphs)
+    private static void GiveBlanksTheirAdvance(byte[] data, GlyphInfo* glyphs, int[] codepoints)
     {
-        int space = Array.IndexOf(Codepoints, ' ');
+        int space = Array.IndexOf(codepoints, ' ');
+        if (space < 0) return; // a font that gives only the characters another lacks
         float spacePixels = glyphs[space].AdvanceX;
         int? spaceUnits = FontAdvances.Of(data, ' ');
         foreach (int cp in (ReadOnlySpan<int>)[NoBreakSpace, NarrowNoBreakSpace])
         {
-            int i = Array.IndexOf(Codepoints, cp);
-            if (glyphs[i].AdvanceX != 0) continue;
+            int i = Array.IndexOf(codepoints, cp);
+            if (i < 0 || glyphs[i].AdvanceX != 0) continue;
             float fallback = cp == NoBreakSpace ? 1f : 0.5f;
             int? units = FontAdvances.Of(data, cp);
             float share = units is { } u && spaceUnits is > 0 ? (float)u / spaceUnits.Value : fallback;
@@ -213,9 +262,12 @@ internal sealed unsafe class GameFonts : IDisposable
     }
 
     /// <summary>An atlas for measuring only (its glyphs are never uploaded): layout without a window.</summary>
-    internal static FontAtlas? MeasuringAtlas(string file, int size)
+    internal static FontAtlas? MeasuringAtlas(string file, int size) => MeasuringAtlas(file, [], size);
+
+    /// <summary>As <see cref="MeasuringAtlas(string, int)"/>, with characters from fallback fonts.</summary>
+    internal static FontAtlas? MeasuringAtlas(string file, IReadOnlyList<FontFallback> fallbacks, int size)
     {
-        var packed = Pack(File.ReadAllBytes(file), size);
+        var packed = Pack(Sources(file, fallbacks, File.ReadAllBytes), size);
         if (packed is null) return null;
         Raylib.UnloadImage(packed.Atlas);
         var font = new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = GlyphPadding, Glyphs = packed.Glyphs, Recs = packed.Recs };
