@@ -11,7 +11,7 @@ namespace GinRummy.Desktop.Platform;
 /// the library's errors and ends at once, saying in one line what is missing, at the first one it could
 /// not survive.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     /// <summary>The game's exit status when there is no display or no OpenGL (the usual "unavailable").</summary>
     public const int ExitCode = 69;
@@ -46,20 +46,48 @@ internal static partial class DisplayCheck
     }
 
     // True: reached, with GLX; false: reached, without; null: not reached. A machine without the X client
-    // library is not judged here (the window library says so as it opens).
-    private static bool? ConnectAndAskForGlx(string display)
+    // library is not judged here (the window library says so as it opens). A display that has GLX keeps
+    // this connection until the window is open: a server whose last client leaves starts afresh, and the
+    // window library's connection, made just then, would be refused.
+    private static unsafe bool? ConnectAndAskForGlx(string display)
     {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
+        bool? answer = true;
+        nint connection = 0, close = 0;
         try
         {
-            nint connection = XOpenDisplay(0);
-            if (connection == 0) return null;
-            try { return XQueryExtension(connection, "GLX", out _, out _, out _) != 0; }
-            finally { _ = XCloseDisplay(connection); }
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+                || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
+                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out close))
+                return answer;
+            connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+            if (connection == 0) return answer = null;
+            int major, firstEvent, firstError;
+            fixed (byte* glx = "GLX\0"u8)
+                answer = ((delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)query)(connection, glx, &major, &firstEvent, &firstError) != 0;
+            return answer;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            return true;
+            if (answer == true && connection != 0) _held = (x11, connection, close);
+            else
+            {
+                if (connection != 0) _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+                NativeLibrary.Free(x11);
+            }
         }
+    }
+
+    private static (nint Library, nint Connection, nint Close) _held;
+
+    // The connection of the look, let go once the window library has its own.
+    private static unsafe void LetGo()
+    {
+        var (library, connection, close) = _held;
+        _held = default;
+        if (connection == 0) return;
+        _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+        NativeLibrary.Free(library);
     }
 
     private static volatile bool _opening;
@@ -67,7 +95,11 @@ internal static partial class DisplayCheck
     /// <summary>From now until <see cref="Opened"/>, a fatal error of the window library ends the game.</summary>
     public static void Opening() => _opening = true;
 
-    public static void Opened() => _opening = false;
+    public static void Opened()
+    {
+        _opening = false;
+        LetGo();
+    }
 
     /// <summary>A line of the window library's log. While the window opens, an error it cannot go on from
     /// (no display, no OpenGL of the version it asks for, no pixel format) ends the process here, before
@@ -106,13 +138,4 @@ internal static partial class DisplayCheck
 
     private const int GlfwApiUnavailable = 0x00010006, GlfwVersionUnavailable = 0x00010007,
         GlfwFormatUnavailable = 0x00010009, GlfwPlatformUnavailable = 0x0001000E;
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }

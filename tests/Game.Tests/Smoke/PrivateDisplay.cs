@@ -29,53 +29,36 @@ internal sealed partial class PrivateDisplay : IDisposable
 
     /// <summary>Starts Xvfb on a free display number, or returns null when there is no Xvfb. With
     /// <paramref name="makeCurrent"/> it becomes this process's display; <paramref name="serverArgs"/> go to
-    /// the server after its own (e.g. "-extension GLX" for a display without OpenGL).</summary>
+    /// the server after its own (e.g. "-extension GLX" for a display without OpenGL). The server picks the
+    /// number itself and says which, so that servers started at once (by tests running side by side, here
+    /// or in another test run) never share one.</summary>
     public static PrivateDisplay? Start(ITestOutputHelper output, bool makeCurrent = true, string[]? serverArgs = null)
     {
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb")) return null;
-        for (int n = 140; n < 200; n++)
+        var psi = new ProcessStartInfo("Xvfb")
         {
-            if (InUse(n)) continue;
-            var psi = new ProcessStartInfo("Xvfb")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1024x768x24", "-nolisten", "tcp" }.Concat(serverArgs ?? [])) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p is null) return null;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay(p, $":{n}", makeCurrent);
-            output.WriteLine($"Xvfb :{n} did not start.");
-            if (!p.HasExited) p.Kill();
-        }
-        return null;
-    }
-
-    // A display number is in use while the server named in its lock file runs. A lock or socket left
-    // behind by a server that was killed is cleared, so that stale files never use up the numbers.
-    private static bool InUse(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile) && !File.Exists(socket)) return false;
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1024x768x24", "-nolisten", "tcp" }.Concat(serverArgs ?? [])) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi);
+        if (p is null) return null;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        // The number arrives on its own line once the server takes connections.
+        var number = p.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result?.Trim(), out int n) && !p.HasExited)
+            return new PrivateDisplay(p, $":{n}", makeCurrent);
+        output.WriteLine("Xvfb did not start.");
         try
         {
-            if (File.Exists(lockFile) && int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}"))
-                return true;
-            if (!File.Exists(lockFile) && File.Exists(socket)) return true;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return false;
+            if (!p.HasExited) p.Kill();
+            p.WaitForExit(5000);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+        return null;
     }
 
     private static void SetDisplay(string? value)
