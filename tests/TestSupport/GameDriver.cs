@@ -166,35 +166,23 @@ public sealed class GameDriver
 
     // ---- the pointer ------------------------------------------------------------------------------
 
+    private PointerDriver PointerMoves => _pointer ??= new PointerDriver(Scene.Input, () => Step());
+    private PointerDriver? _pointer;
+
     public Vector2 Pointer => Scene.Input.PointerPosition;
 
     public void Press(Vector2 at)
     {
         Actions++;
-        Scene.Input.PointerPosition = at;
-        Scene.Input.PointerHeld = true;
-        Step();
+        PointerMoves.Press(at);
     }
 
     /// <summary>Moves the held (or free) pointer to <paramref name="to"/> in steps of at most
     /// <paramref name="stepPixels"/>, one frame each.</summary>
-    public void MoveTo(Vector2 to, float stepPixels = 0f)
-    {
-        if (stepPixels <= 0f) stepPixels = PointerStepPixels;
-        var from = Pointer;
-        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / stepPixels));
-        for (int i = 1; i <= steps; i++)
-        {
-            Scene.Input.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
-            Step();
-        }
-    }
+    public void MoveTo(Vector2 to, float stepPixels = 0f) =>
+        PointerMoves.MoveTo(to, stepPixels <= 0f ? PointerStepPixels : stepPixels);
 
-    public void Release()
-    {
-        Scene.Input.PointerHeld = false;
-        Step();
-    }
+    public void Release() => PointerMoves.Release();
 
     public void Tap(Vector2 at)
     {

@@ -85,43 +85,21 @@ public sealed class LobbyFixture : IDisposable
 
     // ---- the pointer --------------------------------------------------------------------------------
 
-    public void Press(Vector2 at)
-    {
-        Scene.Input.PointerPosition = at;
-        Scene.Input.PointerHeld = true;
-        Step();
-    }
+    private PointerDriver Pointer => _pointer ??= new PointerDriver(Scene.Input, () => Step());
+    private PointerDriver? _pointer;
+
+    public void Press(Vector2 at) => Pointer.Press(at);
 
     /// <summary>Moves the held pointer by <paramref name="perFrame"/> each frame, <paramref name="frames"/> times.</summary>
-    public void Move(Vector2 perFrame, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Scene.Input.PointerPosition += perFrame;
-            Step();
-        }
-    }
+    public void Move(Vector2 perFrame, int frames) => Pointer.Move(perFrame, frames);
 
-    public void Release()
-    {
-        Scene.Input.PointerHeld = false;
-        Step();
-    }
+    public void Release() => Pointer.Release();
 
-    public void Tap(Vector2 at)
-    {
-        Press(at);
-        Release();
-    }
+    public void Tap(Vector2 at) => Pointer.Tap(at);
 
     public void Tap(Component c) => Tap(At(c.Transform));
 
-    public void Wheel(float notches)
-    {
-        Scene.Input.PointerPosition = At(Scroll.Transform);
-        Scene.Input.ScrollDelta = notches;
-        Step();
-    }
+    public void Wheel(float notches) => Pointer.Wheel(At(Scroll.Transform), notches);
 
     public static Vector2 At(Transform t) => new(t.Position.X, t.Position.Y);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
+using GinRummy.TestSupport;
 using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Engine.Tests.UI;
@@ -44,40 +45,22 @@ internal sealed class UiFixture
         for (int i = 0; i < frames; i++) Scene.Step(Frame);
     }
 
-    public void MoveTo(Vector2 p)
-    {
-        Scene.Input.PointerPosition = p;
-        Step();
-    }
+    private PointerDriver Pointer => _pointer ??= new PointerDriver(Scene.Input, () => Step());
+    private PointerDriver? _pointer;
+
+    public void MoveTo(Vector2 p) => Pointer.MoveTo(p);
 
     public void MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
 
-    public void Press(Vector2 p)
-    {
-        Scene.Input.PointerPosition = p;
-        Scene.Input.PointerHeld = true;
-        Step();
-    }
+    public void Press(Vector2 p) => Pointer.Press(p);
 
     public void Press(float x, float y) => Press(new Vector2(x, y));
 
-    public void Release()
-    {
-        Scene.Input.PointerHeld = false;
-        Step();
-    }
+    public void Release() => Pointer.Release();
 
-    public void Tap(float x, float y)
-    {
-        Press(x, y);
-        Release();
-    }
+    public void Tap(float x, float y) => Pointer.Tap(new Vector2(x, y));
 
-    public void Wheel(float notches)
-    {
-        Scene.Input.ScrollDelta = notches;
-        Step();
-    }
+    public void Wheel(float notches) => Pointer.Wheel(Scene.Input.PointerPosition, notches);
 
     /// <summary>Hands the log over and empties it.</summary>
     public string[] Take()
