@@ -167,12 +167,13 @@ public sealed class ServicesSceneBuilder : SceneKit
         w.InnerRing = ring.Transform;
         w.WheelParentPanel = p;
 
-        // The "+" label of a collected prize waits at the balance and flies to the coin.
+        // The "+" label of a collected prize waits at the balance and flies to just above the coin, at the
+        // screen's top edge, clear of the wheel's title beneath.
         var plus = Label(Node("EarnedGoldFromScratchWheelText", _canvas, Vector2.Zero, new Vector2(300f, 60f)), "", 44f,
             LobbySceneData.Gold.WithAlpha(0f), bold: true);
         if (_ui.playerGoldText is var gold && gold.IsAlive()) plus.Transform.Position = gold.Transform.Position;
         _ui.earnedGoldFromScratchWheelText = plus;
-        _ui.WheelScratchPlusGoldTransform = Node("WheelScratchPlusGoldTransform", _canvas, LobbySceneData.Coin + new Vector2(0f, -70f), Vector2.Zero).Transform;
+        _ui.WheelScratchPlusGoldTransform = Node("WheelScratchPlusGoldTransform", _canvas, LobbySceneData.Coin + new Vector2(0f, 40f), Vector2.Zero).Transform;
 
         wheel.SetActive(true);
         return w;

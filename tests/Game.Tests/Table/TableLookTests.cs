@@ -4,8 +4,9 @@ using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Table;
 
-/// <summary>What lies over what on the table: the knock limit beneath the cards, the draw hint clear of
-/// the sort buttons.</summary>
+/// <summary>What lies over what: the knock limit beneath the cards, the draw hint and a gift to one's own
+/// seat clear of the sort buttons and the name, the pile's glow beneath the name, the wheel's "+" label
+/// clear of the wheel's title.</summary>
 [Collection("Scene")]
 public sealed class TableLookTests
 {
@@ -61,6 +62,39 @@ public sealed class TableLookTests
         Assert.Equal(leftHanded, Overlap(Bounds(glow), Bounds(name)));
         Assert.Same(glow.Parent, name.Parent);
         Assert.True(glow.GetSiblingIndex() < name.GetSiblingIndex(), "the glow is drawn over the player's name");
+    }
+
+    [Fact]
+    public void A_gift_to_ones_own_seat_rests_clear_of_the_name_and_the_sort_buttons()
+    {
+        using var f = new TableFixture(8);
+        f.StartHandAndWaitForOffer();
+        GiftManager.instance.SendGift(0, 0, 0, false);
+        f.StepFor(GiftManager.FlightSeconds + 0.5f);
+        var gift = Assert.Single(GameObject.FindGameObjectsWithTag(GiftManager.GiftTagPrefix + "0")).Transform;
+        Assert.True(Vector3.Distance(f.UI.giftTransformPositions[0].Transform.Position, gift.Position) < 0.5f, "the gift has not landed");
+        foreach (var other in new[] { f.UI.NameLabel_p1.Transform, f.Scene.FindByName("SortSetsButton")!.Transform, f.Scene.FindByName("SortRunsButton")!.Transform })
+            Assert.False(Overlap(Bounds(gift), Bounds(other)), $"the gift covers {other.GameObject.Name}");
+    }
+
+    [Fact]
+    public void The_plus_label_of_a_collected_prize_never_crosses_the_wheels_title()
+    {
+        using var f = new LobbyFixture();
+        var wheel = WheelOfFortune.instance;
+        wheel.InitWheelOfFortune();
+        f.StepFor(1f);
+        var title = wheel.WheelParentPanel!.Find("Title")!;
+        var label = f.UI.earnedGoldFromScratchWheelText!;
+        wheel.resultvalue = 2000;
+        wheel.AfterFinishResultEvent();
+        // The flight, then the fade at its end.
+        for (double end = f.Now + 3.2; f.Now < end;)
+        {
+            f.Step();
+            if (label.Color.A > 0.01f) Assert.False(Overlap(Bounds(label.Transform), Bounds(title)), $"the \"{label.text}\" label crosses the title at {f.Now:0.00} s");
+        }
+        Assert.Equal("+2,000", label.text);
     }
 
     private static (Vector2 Min, Vector2 Max) Bounds(Transform t)
