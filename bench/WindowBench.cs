@@ -74,7 +74,9 @@ internal static class WindowBench
         }
 
         var inv = CultureInfo.InvariantCulture;
-        var lines = new List<string> { "", "  rasteriser threads: " + (SoftwareGl.ThreadsSet ?? "the driver's own number") };
+        string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } given ? $"{given} (LP_NUM_THREADS as given)"
+            : SoftwareGl.ThreadsToSet() is { } set ? $"{set} (set by the game, and the same for the bare window)" : "the driver's own number";
+        var lines = new List<string> { "", "  software rasteriser threads: " + threads };
         void Line(string what, double g, double b, string unit, string format = "F1") =>
             lines.Add(string.Format(inv, "  {0,-50} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
                 what, g.ToString(format, inv), b.ToString(format, inv), b > 0 ? g / b : double.NaN, unit));

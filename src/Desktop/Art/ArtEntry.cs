@@ -16,6 +16,13 @@ public sealed record ArtEntry(string Name, float Width, float Height, Action<Art
     /// <paramref name="windowScale"/> (0: the entry's own scale): in proportion to the window, never more
     /// than the entry's own and never less than one texture pixel per window pixel at the picture's own
     /// size.</summary>
+    /// <summary>Whether the picture, drawn for <paramref name="windowScale"/>, needs its smaller copies on
+    /// the card. A backdrop (no transparent border: it fills the screen at its own size) whose texture has
+    /// at most one pixel per window pixel is never drawn smaller than a texture pixel, where the smaller
+    /// copies would be mixed in: it is sampled from its own pixels only, which costs the software
+    /// rasteriser less for the largest pictures of all and keeps a third of their memory.</summary>
+    public bool NeedsSmallerCopies(float windowScale) => Padding > 0 || windowScale <= 0f || ScaleFor(windowScale) > windowScale;
+
     public float ScaleFor(float windowScale)
     {
         if (windowScale <= 0f) return Scale;

@@ -23,9 +23,7 @@ internal static partial class SoftwareGl
     /// where another driver draws, since only the software one reads the setting.</summary>
     public static void LimitThreads()
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return;
-        if (!DrawsInSoftware(Environment.GetEnvironmentVariable, Directory.Exists("/dev/dri") ? Directory.GetFiles("/dev/dri", "renderD*") : [])) return;
-        string value = Threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ThreadsToSet() is not { } value) return;
         try
         {
             if (setenv(Variable, value, 0) != 0) return;
@@ -33,6 +31,14 @@ internal static partial class SoftwareGl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return; }
         Environment.SetEnvironmentVariable(Variable, value);
         ThreadsSet = value;
+    }
+
+    /// <summary>The number <see cref="LimitThreads"/> sets in this environment, or null where it sets none.</summary>
+    public static string? ThreadsToSet()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return null;
+        if (!DrawsInSoftware(Environment.GetEnvironmentVariable, Directory.Exists("/dev/dri") ? Directory.GetFiles("/dev/dri", "renderD*") : [])) return null;
+        return Threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whether Mesa will draw in software: asked to by the environment, or with no render node of

@@ -117,7 +117,9 @@ internal sealed class TextureStore : IDisposable
             NativeHeight = e.Height,
             Border = e.Border,
         };
-        tex.Gpu = Upload(rgba, width, height, mipmaps: true, levels: levels);
+        // The buffer holds the picture first, then its smaller copies: a picture that needs none takes the first.
+        bool smallerCopies = e.NeedsSmallerCopies(_windowScale);
+        tex.Gpu = Upload(rgba, width, height, mipmaps: smallerCopies, levels: smallerCopies ? levels : 1);
         if (_byName.Remove(e.Name, out var old)) Raylib.UnloadTexture(old.Gpu);
         _byName[e.Name] = tex;
     }
