@@ -15,7 +15,17 @@ internal sealed class ExitWatchdog
     public static readonly TimeSpan Grace = TimeSpan.FromMilliseconds(800);
 
     private readonly ManualResetEventSlim _ended = new();
+    private readonly TimeSpan _grace;
+    private readonly Action<int> _exit;
     private int _asked;
+
+    /// <param name="grace">How long the loop has (tests); <see cref="Grace"/> by default.</param>
+    /// <param name="exit">Ends the process with a status (tests); <see cref="Environment.Exit"/> by default.</param>
+    public ExitWatchdog(TimeSpan? grace = null, Action<int>? exit = null)
+    {
+        _grace = grace ?? Grace;
+        _exit = exit ?? Environment.Exit;
+    }
 
     /// <summary>The game was asked to end: from now on it has <see cref="Grace"/> to do so.</summary>
     public void Asked()
@@ -32,9 +42,9 @@ internal sealed class ExitWatchdog
 
     private void Watch()
     {
-        if (_ended.Wait(Grace)) return;
+        if (_ended.Wait(_grace)) return;
         EngineLog.Warning("The game did not end in time after being asked to; it saves and ends now.");
         PendingWrites.FlushAll();
-        Environment.Exit(0);
+        _exit(0);
     }
 }
