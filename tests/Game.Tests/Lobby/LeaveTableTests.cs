@@ -178,32 +178,35 @@ public sealed class LeaveTableTests
     /// <summary>What a fast player does, each at the place where its button shows (the lobby's PLAY NOW,
     /// the leave question's LEAVE and STAY, the end panel's next-hand button), whatever the screen shows at
     /// the moment, or the back key.</summary>
-    public enum Act { Open, Back, Leave, Stay, Next }
+    public enum Act { Open, Back, Leave, Stay, Next, Lobby }
 
     private static readonly Vector2 PlayNowAt = LobbySceneData.PlayButton;
     private static readonly Vector2 LeaveAt = new(375f - 135f, 667f - 130f);
     private static readonly Vector2 StayAt = new(375f + 135f, 667f - 130f);
     private static readonly Vector2 NextHandAt = new(490f, 218f);
+    private static readonly Vector2 EndPanelLobbyAt = new(180f, 218f);
 
-    /// <summary>Each case: whether it starts on the end-of-hand panel, then the acts, each with the seconds
-    /// waited before it.</summary>
-    public static TheoryData<bool, string> Orders => new()
+    /// <summary>Each case: whether it starts on the end-of-hand panel (and with the chat panel open under
+    /// it), then the acts, each with the seconds waited before it.</summary>
+    public static TheoryData<string, string> Orders => new()
     {
         // Leave, and PLAY NOW three times 0.15 s apart while the question still slides away.
-        { false, "Back 0.5, Leave 0.5, Open 0.05, Open 0.15, Open 0.15" },
-        { false, "Back 0.5, Leave 0.5, Open 0" },
-        { false, "Back 0.5, Leave 0.5, Open 0.3, Back 0.3, Leave 0.3, Open 0.1" },
-        { false, "Back 0.5, Stay 0.1, Back 0.1, Leave 0.1, Open 0.1, Back 0.05" },
-        { false, "Back 0, Back 0, Leave 0.05, Back 0, Open 0.05, Open 0.05" },
+        { "table", "Back 0.5, Leave 0.5, Open 0.05, Open 0.15, Open 0.15" },
+        { "table", "Back 0.5, Leave 0.5, Open 0" },
+        { "table", "Back 0.5, Leave 0.5, Open 0.3, Back 0.3, Leave 0.3, Open 0.1" },
+        { "table", "Back 0.5, Stay 0.1, Back 0.1, Leave 0.1, Open 0.1, Back 0.05" },
+        { "table", "Back 0, Back 0, Leave 0.05, Back 0, Open 0.05, Open 0.05" },
         // On the end-of-hand panel: stay, then the next hand at once; leave by the key, then PLAY NOW.
-        { true, "Back 0.5, Stay 0.5, Next 0.05" },
-        { true, "Back 0.5, Back 0.5, Open 0.05, Open 0.15" },
-        { true, "Back 0.5, Leave 0.5, Open 0.1, Next 0.1" },
+        { "endPanel", "Back 0.5, Stay 0.5, Next 0.05" },
+        { "endPanel", "Back 0.5, Back 0.5, Open 0.05, Open 0.15" },
+        { "endPanel", "Back 0.5, Leave 0.5, Open 0.1, Next 0.1" },
+        // The end panel's lobby button with the chat panel open under the panel, then PLAY NOW at once.
+        { "endPanelChat", "Lobby 0.5, Open 0.05" },
     };
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void Leave_close_and_open_in_any_order_end_in_the_lobby_or_at_a_table_that_plays(bool onEndPanel, string acts)
+    public void Leave_close_and_open_in_any_order_end_in_the_lobby_or_at_a_table_that_plays(string start, string acts)
     {
         using var f = new TableFixture(seed: 7, inLobby: true);
         var d = new GameDriver(f, HandStrategies.Greedy, 7);
@@ -211,12 +214,19 @@ public sealed class LeaveTableTests
         d.Tap(PlayNowAt);
         Assert.True(f.Match.isGameStarted, "PLAY NOW did not open a table");
         f.StepFor(5f);
-        if (onEndPanel)
+        if (start != "table")
         {
             d.PlayToHandEnd();
             f.StepUntil(() => f.UI.handFinishPanel.ActiveSelf && (f.UI.resumeButtonEndGame.ActiveSelf || f.UI.readyButton.ActiveSelf), 20f,
                 "the end-of-hand panel");
             f.StepFor(1f);
+        }
+        if (start == "endPanelChat")
+        {
+            // Opened as the hand ended (its button lies under the end panel).
+            ChatManager.instance.OpenCloseChatPanel();
+            f.StepFor(0.5f);
+            Assert.True(ChatManager.instance.IsPanelOpen, "the chat panel did not open");
         }
 
         foreach (var act in acts.Split(", "))
@@ -229,6 +239,7 @@ public sealed class LeaveTableTests
                 case Act.Leave: d.Tap(LeaveAt); break;
                 case Act.Stay: d.Tap(StayAt); break;
                 case Act.Next: d.Tap(NextHandAt); break;
+                case Act.Lobby: d.Tap(EndPanelLobbyAt); break;
                 case Act.Back:
                     f.Scene.Input.BackPressed = true;
                     f.Step();
@@ -255,6 +266,6 @@ public sealed class LeaveTableTests
 
     // A hand runs at the table and nothing lies over it.
     private static bool TablePlays(TableFixture f) =>
-        f.UI.PanelGame.ActiveSelf && f.UI.isInGameScreen && f.Match.isGameStarted && !YesNoPanel.instance!.IsShown
+        f.UI.PanelGame.ActiveSelf && f.UI.isInGameScreen && f.Match.isGameStarted && !YesNoPanel.instance!.IsShown && !ChatManager.instance.IsPanelOpen
         && f.UI.PanelGame.GetComponentsInChildren<PanelAnimator>(includeInactive: false).Count == 0;
 }
