@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Audio;
 using GinRummy.Desktop.Input;
+using GinRummy.Desktop.Native;
 using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;

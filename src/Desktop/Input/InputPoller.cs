@@ -1,3 +1,4 @@
+using GinRummy.Desktop.Native;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine.Platform;
 using Raylib_cs;

@@ -1,4 +1,4 @@
-using GinRummy.Desktop.Input;
+using GinRummy.Desktop.Native;
 using GinRummy.Engine.Platform;
 using Raylib_cs;
 

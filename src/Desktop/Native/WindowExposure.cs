@@ -1,8 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using GinRummy.Engine;
 
-namespace GinRummy.Desktop.Input;
+namespace GinRummy.Desktop.Native;
 
 /// <summary>
 /// Notes when the window's contents must be shown again although nothing in the game changed: the
@@ -17,20 +16,17 @@ internal static unsafe class WindowExposure
 
     public static bool Installed { get; private set; }
 
+    /// <summary>Why the callback is not in place (null when it is, or before <see cref="Install"/>).</summary>
+    public static string? WhyNot { get; private set; }
+
     public static void Install()
     {
         if (Installed) return;
-        try
-        {
-            delegate* unmanaged[Cdecl]<IntPtr, void> ours = &OnRefresh;
-            if (!MouseButtonEvents.TrySetWindowCallback("glfwSetWindowRefreshCallback", (IntPtr)ours, out var previous)) return;
-            _previous = (delegate* unmanaged[Cdecl]<IntPtr, void>)previous;
-            Installed = true;
-        }
-        catch (Exception e)
-        {
-            EngineLog.Info("The window is shown again only when something changes: " + e.Message);
-        }
+        delegate* unmanaged[Cdecl]<IntPtr, void> ours = &OnRefresh;
+        WhyNot = WindowLibrary.Hook(WindowLibrary.SetWindowRefreshCallback, (IntPtr)ours, out var previous);
+        if (WhyNot is not null) return;
+        _previous = (delegate* unmanaged[Cdecl]<IntPtr, void>)previous;
+        Installed = true;
     }
 
     /// <summary>Whether the window asked to be shown again since the last call.</summary>

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using GinRummy.Engine;
 
-namespace GinRummy.Desktop.Input;
+namespace GinRummy.Desktop.Native;
 
 /// <summary>
 /// Errors that the X server reports about the window. The X library's own handler ends the process
@@ -21,17 +21,29 @@ internal static unsafe class WindowSystemErrors
     /// <summary>The window no longer exists on the server.</summary>
     public static bool WindowLost => _windowLost;
 
+    /// <summary>Our handler is in place.</summary>
+    public static bool Installed { get; private set; }
+
+    /// <summary>Why our handler is not in place (null when it is, or before <see cref="Install"/>).</summary>
+    public static string? WhyNot { get; private set; }
+
     public static void Install()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (Installed) return;
+        if (!OperatingSystem.IsLinux())
+        {
+            WhyNot = "not an X11 system";
+            return;
+        }
         try
         {
             delegate* unmanaged[Cdecl]<IntPtr, XErrorEvent*, int> ours = &OnError;
             XSetErrorHandler((IntPtr)ours);
+            Installed = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            EngineLog.Info("No X library: the window system's errors keep their own handling.");
+            WhyNot = "no X library: the window system's errors keep their own handling";
         }
     }
 

@@ -1,10 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using GinRummy.Engine;
 using GinRummy.Engine.Platform;
 using Raylib_cs;
 
-namespace GinRummy.Desktop.Input;
+namespace GinRummy.Desktop.Native;
 
 /// <summary>
 /// Every press and repeat of a key as it happens, with the modifier keys held at that moment. The window
@@ -29,21 +28,18 @@ internal static unsafe class KeyEvents
     /// <summary>The callback is in place: keys come from <see cref="TryTake"/>.</summary>
     public static bool Installed { get; private set; }
 
-    /// <summary>Puts the callback in place once the window is open; logs why when it cannot.</summary>
+    /// <summary>Why the callback is not in place (null when it is, or before <see cref="Install"/>).</summary>
+    public static string? WhyNot { get; private set; }
+
+    /// <summary>Puts the callback in place once the window is open.</summary>
     public static void Install()
     {
         if (Installed) return;
-        try
-        {
-            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> ours = &OnKey;
-            if (!MouseButtonEvents.TrySetWindowCallback("glfwSetKeyCallback", (IntPtr)ours, out var previous)) return;
-            _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)previous;
-            Installed = true;
-        }
-        catch (Exception e)
-        {
-            EngineLog.Info("Keys are read once a frame: " + e.Message);
-        }
+        delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> ours = &OnKey;
+        WhyNot = WindowLibrary.Hook(WindowLibrary.SetKeyCallback, (IntPtr)ours, out var previous);
+        if (WhyNot is not null) return;
+        _previous = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)previous;
+        Installed = true;
     }
 
     /// <summary>Notes a key event of the window library (its key code, action and modifier bits): presses

@@ -1,4 +1,4 @@
-namespace GinRummy.Desktop.Input;
+namespace GinRummy.Desktop.Native;
 
 /// <summary>The events a window-library callback noted since the last frame, oldest first, in a buffer of
 /// fixed size (nothing is allocated in the callback): a full buffer drops the newest. The callbacks and the
