@@ -71,6 +71,23 @@ public sealed class RewardedVideoTests
         f.AssertInvariants();
     }
 
+    // The coin video's reward panel: in Turkish the amount comes first, in the other languages the words.
+    [Theory]
+    [InlineData("tr", "100 \nPUAN KAZANDINIZ!")]
+    [InlineData("en", "YOU WON COINS!\n100 ")]
+    [InlineData("de", "SIE HABEN GOLD GEWONNEN!\n100 ")]
+    [InlineData("fr", "VOUS AVEZ GAGNE D'OR!\n100 ")]
+    public void The_coin_videos_reward_panel_shows_the_amount_and_the_words_in_the_languages_order(string language, string shown)
+    {
+        using var f = new LobbyFixture(s => s.SetString("Language", language), language: language);
+        var ads = AdManager.instance;
+        Ads.CompleteLoad();
+        ads.ShowRewardedVideoCoinBonus();
+        f.StepFor((float)StandInRewardedAds.DefaultVideoSeconds + 1f);
+        Assert.True(ads.coinReward!.ActiveSelf);
+        Assert.Equal((shown, shown), (ads.coinRewardPanelText!.text, ads.coinRewardPanelText2!.text));
+    }
+
     [Theory]
     [InlineData(null, "en", true, "1")]
     [InlineData(null, "tr", false, "0")]

@@ -30,6 +30,52 @@ public sealed class PanelAnimationTests
     }
 
     [Fact]
+    public void Back_from_the_table_the_room_panels_fade_in_over_a_faint_backdrop_in_three_tenths_of_a_second()
+    {
+        using var f = new LobbyFixture();
+        f.UI.JoinRoom();
+        f.StepFor(2f);
+        var room = Assert.Single(f.Panels.roomPanels);
+        Assert.Equal(0f, room.imageContainer!.Color.A, 3);
+
+        f.UI.onBackToLobby(true);
+        f.StepFor(0.15f);
+        Assert.InRange(room.imageContainer.Color.A, 0.01f, 40f / 255f - 0.01f);
+        f.StepFor(0.16f);
+        // The backdrop at 40 of 255; the main buttons whole.
+        Assert.Equal(40f / 255f, room.imageContainer.Color.A, 3);
+        Assert.All(room.imagesToFadeToOne, i => Assert.Equal(1f, i.Color.A, 3));
+        Assert.All(room.textsToFadeToOne, t => Assert.Equal(1f, t.Color.A, 3));
+    }
+
+    [Fact]
+    public void A_slide_in_panels_shadow_darkens_a_tenth_of_a_second_before_the_slide_ends_and_clears_with_the_slide_down()
+    {
+        using var f = new LobbyFixture();
+        var animator = f.Room.openTablePanel.GetComponent<PanelAnimator>()!;
+        var shadow = f.Room.openTablePanel.GetComponent<Image>()!;
+        float open = animator.shadowOpenAlpha / 255f, slide = animator.panelAnimationTime;
+        Assert.True(open > 0.3f && slide > 0.2f, "the set-up panel's shadow and slide are too slight to show");
+
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(slide - 0.1f - 0.03f);
+        Assert.True(shadow.Color.A < open - 0.001f, "the shadow is dark too early");
+        f.StepFor(0.04f);
+        Assert.Equal(open, shadow.Color.A, 3);
+        Assert.Equal(Engine.Color.Black with { A = open }, shadow.Color);
+        Assert.False(animator.moveFinished);
+        f.StepFor(0.12f);
+        Assert.True(animator.moveFinished);
+
+        animator.SendItDown();
+        f.StepFor(slide - 0.03f);
+        Assert.True(shadow.Color.A > 0.001f, "the shadow is gone before the slide down ends");
+        f.StepFor(0.05f);
+        Assert.False(f.Room.openTablePanel.ActiveSelf);
+        Assert.Equal(0f, shadow.Color.A, 3);
+    }
+
+    [Fact]
     public void An_unknown_fade_panel_is_logged_and_changes_nothing()
     {
         using var f = new LobbyFixture();

@@ -52,10 +52,12 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(3, fx.Store.GetInt(UIManager.ProfileImageKey));
         Assert.Equal("absent", Stored(fx, UIManager.PathKey));
 
+        // The default icon shows frame 12 alone and stores -1.
         fx.UI.SelectDefaultProfileImage();
-        Assert.Equal(1f, fx.UI.avatarImages[UIManager.DefaultIconFrame]!.Color.A);
-        Assert.Equal(0f, fx.UI.avatarImages[3]!.Color.A);
-        Assert.Equal(-1, fx.Store.GetInt(UIManager.ProfileImageKey));
+        for (int i = 0; i < fx.UI.avatarImages.Count; i++)
+            if (fx.UI.avatarImages[i] is { } frame) Assert.Equal(i == 12 ? 1f : 0f, frame.Color.A);
+        Assert.NotNull(fx.UI.avatarImages[12]);
+        Assert.Equal(-1, fx.Store.GetInt(UIManager.ProfileImageKey, 99));
     }
 
     [Theory]
@@ -68,7 +70,8 @@ public sealed class ProfileTests : IDisposable
         fx.UI.SetPlayerName();
         Assert.Equal(name, fx.UI.TextPlayerName!.text);
         Assert.Equal(name, fx.UI.NameLabel_p1.text);
-        Assert.Equal(name, fx.Store.GetString(UIManager.PlayerNameKey));
+        Assert.True(fx.Store.HasKey(UIManager.PlayerNameKey), "the name is not stored");
+        Assert.Equal(name, fx.Store.GetString(UIManager.PlayerNameKey, "not stored"));
     }
 
     [Fact]

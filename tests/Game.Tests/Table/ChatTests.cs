@@ -60,6 +60,19 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public void A_tab_1_sentence_is_shown_as_stored_even_when_its_wording_has_a_translation()
+    {
+        using var fx = AtTable("en");
+        // "Bol şans!" is the Turkish key of "Good luck!"; on tab 1 it stays as it is stored.
+        Assert.Equal("Good luck!", LocalizationManager.instance.GetLocalizedText("Bol şans!"));
+        Chat.sendableSentencesTab_1[4] = "Bol şans!";
+        OpenOnTab(fx, 1);
+        Press(fx, Button(Chat, 1, 4));
+        fx.StepFor(1.1f);
+        Assert.Equal("Bol şans!", ChatManager.BalloonText(Assert.Single(Balloons()))!.text);
+    }
+
+    [Fact]
     public void A_second_sentence_within_the_cool_down_is_refused_with_the_notice_and_dropped()
     {
         using var fx = AtTable();

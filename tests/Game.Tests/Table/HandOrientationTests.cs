@@ -113,15 +113,69 @@ public sealed class HandOrientationTests
         f.Step();
         Assert.Equal(UIManager.LeftHanded, SettingsStore.Store.GetString(UIManager.HandOfPlayerKey));
         var arrow = f.UI.throwCardArrow.Transform;
-        Assert.Equal(UIManager.DrawHintTurnLeft, arrow.LocalEulerAngles.Z, 2);
+        AssertTurn(180f, arrow);
         Assert.True(Vector3.Distance(f.UI.throwCardOK_leftHanded_Pull_1.Position, arrow.Position) < 40f);
 
         f.DrawFromStock();
         f.UI.ChangeHandOnClick();
         f.Step();
         // The discard hint moves to the other side at once, at full alpha, with no new fade-in.
-        Assert.Equal(UIManager.DiscardHintTurnRight, f.UI.throwCardArrow.Transform.LocalEulerAngles.Z, 2);
+        AssertTurn(0f, f.UI.throwCardArrow.Transform);
         Assert.True(f.UI.throwCardArrow.Color.A > 0.99f);
+    }
+
+    public enum Hint { Draw, Upcard, Discard }
+
+    private static void AssertTurn(float degrees, Engine.Scene.Transform arrow)
+    {
+        float off = ((arrow.LocalEulerAngles.Z - degrees) % 360f + 360f) % 360f;
+        Assert.True(off < 0.01f || off > 359.99f, $"the arrow is turned {arrow.LocalEulerAngles.Z} degrees where {degrees} were expected");
+    }
+
+    // Each hint's arrow, by side: turned as the table of hints gives it, it starts at its first anchor and
+    // goes to and fro between its two anchors, one second a leg, without end.
+    [Theory]
+    [InlineData(Hint.Draw, false, -90f)]
+    [InlineData(Hint.Draw, true, 180f)]
+    [InlineData(Hint.Upcard, false, 180f)]
+    [InlineData(Hint.Upcard, true, -90f)]
+    [InlineData(Hint.Discard, false, 0f)]
+    [InlineData(Hint.Discard, true, 90f)]
+    public void A_hint_arrow_is_turned_for_its_side_and_goes_to_and_fro_between_its_anchors(Hint hint, bool left, float degrees)
+    {
+        using var f = new TableFixture(arrange: () => SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, left ? UIManager.LeftHanded : UIManager.RightHanded));
+        var ui = f.UI;
+        var (arrow, first, second) = (hint, left) switch
+        {
+            (Hint.Draw, false) => (ui.throwCardArrow, ui.throwCardOK_rightHanded_Pull_1, ui.throwCardOK_rightHanded_Pull_2),
+            (Hint.Draw, true) => (ui.throwCardArrow, ui.throwCardOK_leftHanded_Pull_1, ui.throwCardOK_leftHanded_Pull_2),
+            (Hint.Upcard, false) => (ui.PullCardArrow_Rival, ui.PullCardOK_Rival_RightHanded_Pull_1, ui.PullCardOK_Rival_RightHanded_Pull_2),
+            (Hint.Upcard, true) => (ui.PullCardArrow_Rival, ui.PullCardOK_Rival_LeftHanded_Pull_1, ui.PullCardOK_Rival_LeftHanded_Pull_2),
+            (Hint.Discard, false) => (ui.throwCardArrow, ui.throwCardArrow_FirstPos, ui.throwCardArrow_RefPos),
+            _ => (ui.throwCardArrow, ui.throwCardOK_Left_FirstPos, ui.throwCardOK_Left_SecondPos),
+        };
+        switch (hint)
+        {
+            case Hint.Draw: ui.OpenPullCardAnimation(true); break;
+            case Hint.Upcard: ui.OpenPullCardAnimationRival(true); break;
+            default: ui.OpenCardsThrowBG(true); break;
+        }
+        var t = arrow.Transform;
+        AssertTurn(degrees, t);
+        Assert.True(Vector3.Distance(first.Position, t.Position) < 0.01f, "the arrow does not start at its first anchor");
+        Assert.True(Vector3.Distance(first.Position, second.Position) > 10f, "the anchors lie together");
+        for (int leg = 1; leg <= 5; leg++)
+        {
+            f.StepFor(0.5f);
+            Assert.True(Vector3.Distance(first.Position, t.Position) > 1f && Vector3.Distance(second.Position, t.Position) > 1f,
+                $"the arrow rests half way through leg {leg}");
+            f.StepFor(0.5f);
+            var at = leg % 2 == 1 ? second : first;
+            Assert.True(Vector3.Distance(at.Position, t.Position) < 0.5f, $"the arrow is not at the {(leg % 2 == 1 ? "second" : "first")} anchor after {leg} s");
+            AssertTurn(degrees, t);
+        }
+        f.StepFor(0.3f);
+        Assert.Equal(1f, arrow.Color.A, 2);
     }
 
     [Theory]
