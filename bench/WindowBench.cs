@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using GinRummy.Desktop;
-using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Native;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
 

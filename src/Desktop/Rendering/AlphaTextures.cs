@@ -1,3 +1,4 @@
+using GinRummy.Desktop.Native;
 using Raylib_cs;
 
 namespace GinRummy.Desktop.Rendering;

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using GinRummy.Desktop.Native;
 using GinRummy.Engine.Drawing;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
@@ -113,7 +113,7 @@ internal sealed class FramePresenter : IDisposable
             if (_subBuffer) Raylib.BeginDrawing();
             else Raylib.BeginTextureMode(_canvas);
             // Colour blends as usual; the picture's own alpha stays opaque, so copying it out is exact.
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendFactorsSeparate(OpenGl.SrcAlpha, OpenGl.OneMinusSrcAlpha, OpenGl.One, OpenGl.OneMinusSrcAlpha, OpenGl.FuncAdd, OpenGl.FuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             _renderer.Draw(items, _nextBounds.AsSpan(0, items.Length), regions, background);
             Raylib.EndBlendMode();
@@ -160,10 +160,10 @@ internal sealed class FramePresenter : IDisposable
         }
         Raylib.BeginDrawing();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _canvas.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _canvas.Id);
+        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, 0);
+        OpenGl.BlitColour(_width, _height);
+        Rlgl.BindFramebuffer(OpenGl.Framebuffer, 0);
         beforeShowing?.Invoke();
         Raylib.SwapScreenBuffer();
     }
@@ -180,13 +180,4 @@ internal sealed class FramePresenter : IDisposable
         if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
         _hasCanvas = false;
     }
-
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-    private const uint GlFramebuffer = 0x8D40, GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
-    private const int GlColorBufferBit = 0x4000;
-
-    // The window library's copy between framebuffers (its managed binding leaves out the arguments); the
-    // "width" and "height" arguments are the far corner, as OpenGL takes them.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }

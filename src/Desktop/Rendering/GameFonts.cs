@@ -1,3 +1,4 @@
+using GinRummy.Desktop.Native;
 using GinRummy.Engine;
 using GinRummy.Engine.UI;
 using Raylib_cs;

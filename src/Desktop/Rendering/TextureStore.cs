@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
+using GinRummy.Desktop.Native;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using Raylib_cs;

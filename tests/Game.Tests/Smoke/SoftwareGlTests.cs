@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using GinRummy.Desktop.Platform;
+using GinRummy.Desktop.Native;
 
 namespace GinRummy.Game.Tests.Smoke;
 

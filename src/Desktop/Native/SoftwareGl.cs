@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace GinRummy.Desktop.Platform;
+namespace GinRummy.Desktop.Native;
 
 /// <summary>
 /// Mesa's software rasteriser (no graphics card: a virtual display, a remote desktop) draws on one thread
