@@ -121,7 +121,6 @@ public sealed class GameWindow
             return DisplayCheck.ExitCode;
         }
         Mark("window open");
-        if (SoftwareGl.ThreadsSet is { } threads) EngineLog.Info($"The software rasteriser draws on {threads} threads.");
         SetIcon(icon);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install();
@@ -151,6 +150,8 @@ public sealed class GameWindow
             Scene.Current = scene;
 
             var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
+            // Which hooks and which drawing path are in use, and why not, once.
+            NativeReport.Log(ShowChangedPartsOnly);
             var background = Color32.From(TableArt.TableColor);
             var pacing = new FramePacing();
             int frames = 0;

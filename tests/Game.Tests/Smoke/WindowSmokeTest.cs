@@ -1,3 +1,4 @@
+using GinRummy.Desktop.Native;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
 using Xunit.Abstractions;
@@ -40,6 +41,14 @@ public sealed class WindowSmokeTest(ITestOutputHelper output)
             Assert.DoesNotContain("WARNING:", result.Output);
             Assert.DoesNotContain("ALSA lib", result.Output);
             Assert.True(File.Exists(shot), "No screenshot was written.");
+
+            // The native layer's report: the window library's hooks are in place and only the changed box
+            // is copied to the screen. A library that lost the symbols fails here, not as lost quick clicks.
+            string log = File.ReadAllText(Path.Combine(work, "data", XdgFolders.AppFolderName, LogFile.FileName));
+            string report = log.Split('\n').FirstOrDefault(l => l.Contains(NativeReport.Prefix)) ?? "";
+            output.WriteLine(report);
+            foreach (var inUse in new[] { NativeReport.MouseEvents, NativeReport.KeyEventsTaken, NativeReport.RefreshHeard, NativeReport.ErrorsHandled, NativeReport.ChangedBoxCopied })
+                Assert.True(report.Contains(inUse), $"Not in use: {inUse}. The report: {(report.Length > 0 ? report : "none in the log")}");
 
             Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
             var picture = new Picture(image!);
