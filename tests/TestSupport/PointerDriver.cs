@@ -10,10 +10,6 @@ namespace GinRummy.TestSupport;
 /// </summary>
 public sealed class PointerDriver(InputState input, Action step)
 {
-    public Vector2 Position => input.PointerPosition;
-
-    public bool Held => input.PointerHeld;
-
     public void Press(Vector2 at)
     {
         input.PointerPosition = at;

@@ -35,9 +35,6 @@ public sealed class FileNotifications : INotifications, IPendingWrites
         _file.NeverWrite = Load() == FileReadOutcome.Unavailable;
     }
 
-    /// <summary>Whether a change is still to be written.</summary>
-    public bool IsDirty => _file.IsDirty;
-
     public void FlushIfDirty() => _file.FlushIfDirty();
 
     public void Flush() => _file.Flush();

@@ -129,9 +129,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Where the copy of the damaged original was written, once it was.</summary>
     public string? DamagedCopyPath { get; private set; }
 
-    /// <summary>The file the store writes: <see cref="FilePath"/>, or the target of the link there.</summary>
-    public string WrittenPath => _kept.FilePath;
-
     /// <summary>Number of completed writes (tests check that unchanged frames write nothing).</summary>
     public int WriteCount => _kept.WriteCount;
 

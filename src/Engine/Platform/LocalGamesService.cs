@@ -76,9 +76,6 @@ public sealed class LocalGamesService : IGamesService, IPendingWrites
         catch (Exception e) { EngineLog.Exception(e, "leaderboard screen"); }
     }
 
-    /// <summary>Whether a taken score is still to be written.</summary>
-    public bool IsDirty => _file.IsDirty;
-
     public void FlushIfDirty() => _file.FlushIfDirty();
 
     public void Flush() => _file.Flush();
