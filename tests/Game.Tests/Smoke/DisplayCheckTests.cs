@@ -53,7 +53,7 @@ public sealed class DisplayCheckTests(ITestOutputHelper output)
             server = PrivateDisplay.Start(output, makeCurrent: false, serverArgs: missing == Missing.NoOpenGl ? ["-extension", "GLX"] : null);
             if (server is null)
             {
-                Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "CI must have Xvfb.");
+                Assert.False(Displays.InCi, "CI must have Xvfb.");
                 return;
             }
             env["DISPLAY"] = server.Name;

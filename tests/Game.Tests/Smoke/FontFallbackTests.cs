@@ -101,7 +101,7 @@ public sealed class FontFallbackTests : IDisposable
         string light = folder + "DejaVuSans-ExtraLight.ttf", full = folder + "DejaVuSans.ttf";
         if (!System.IO.File.Exists(light) || !System.IO.File.Exists(full))
         {
-            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "CI installs both DejaVu packages.");
+            Assert.False(Displays.InCi, "CI installs both DejaVu packages.");
             return;
         }
         var lightOnly = GameFonts.MeasuringAtlas(light, 64)!;

@@ -28,7 +28,7 @@ public sealed partial class WindowEndTests(ITestOutputHelper output)
         using var display = PrivateDisplay.Start(output, makeCurrent: false);
         if (display is null)
         {
-            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "CI must have Xvfb.");
+            Assert.False(Displays.InCi, "CI must have Xvfb.");
             output.WriteLine("Skipped: no Xvfb.");
             return;
         }

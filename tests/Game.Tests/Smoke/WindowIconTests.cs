@@ -44,7 +44,7 @@ public sealed class WindowIconTests(ITestOutputHelper output)
         using var display = PrivateDisplay.Start(output, makeCurrent: false);
         if (display is null)
         {
-            Assert.False(string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase), "CI must have Xvfb.");
+            Assert.False(Displays.InCi, "CI must have Xvfb.");
             return;
         }
         string work = Directory.CreateTempSubdirectory("gin-icon-").FullName;
