@@ -74,7 +74,7 @@ internal static class MonkeyBench
         {
             empty();
             f.Step();
-            f.Scene.Input.TypedText.Append(flood);
+            f.Scene.Input.Type(flood);
             var watch = Stopwatch.StartNew();
             f.Step();
             best = Math.Min(best, watch.Elapsed.TotalMilliseconds);

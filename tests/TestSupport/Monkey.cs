@@ -174,12 +174,12 @@ public sealed class Monkey : IDisposable
             case Move.Typing:
                 _typing.Clear();
                 for (int n = _rng.Next(1, 12); n > 0; n--) _typing.Append(Pieces[_rng.Next(Pieces.Length)]);
-                input.TypedText.Append(_typing);
+                input.Type(_typing.ToString());
                 Frames(1);
                 break;
             case Move.Flood:
                 // As a paste or a stuck key would: thousands of characters in one frame.
-                input.TypedText.Append(Pieces[_rng.Next(Pieces.Length)][0], _rng.Next(1000, 20_000));
+                input.Type(new string(Pieces[_rng.Next(Pieces.Length)][0], _rng.Next(1000, 20_000)));
                 Frames(1);
                 break;
             case Move.Wait:

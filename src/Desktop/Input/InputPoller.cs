@@ -28,16 +28,10 @@ internal static class InputPoller
         input.PointerPresent = Raylib.IsCursorOnScreen();
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        // Every key press since the last frame, each with the modifiers it came with.
+        // Every key press and typed character since the last frame, in order, each press with the
+        // modifiers it came with.
         if (KeyEvents.Installed) KeyEvents.Deliver(input);
         else TakeQueuedKeys(input);
-
-        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-        {
-            if (cp < 32 || cp == 127) continue;
-            if (cp < 0x10000) input.TypedText.Append((char)cp);
-            else input.TypedText.Append(char.ConvertFromUtf32(cp));
-        }
     }
 
     // Without the key callback: the window library's queue of presses, so a key tapped within one frame
@@ -51,6 +45,8 @@ internal static class InputPoller
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.KeyDown(Key.Delete, modifiers, repeat: true);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Left)) input.KeyDown(Key.Left, modifiers, repeat: true);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) input.KeyDown(Key.Right, modifiers, repeat: true);
+        // The characters after the keys: their order among the keys is not known here.
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) KeyEvents.Type(input, cp);
     }
 
     private static KeyModifiers HeldModifiers()

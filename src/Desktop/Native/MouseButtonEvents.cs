@@ -47,7 +47,7 @@ internal static unsafe class MouseButtonEvents
     {
         try
         {
-            // The left button only, press (1) or release (0); a full buffer drops the newest.
+            // The left button only, press (1) or release (0).
             if (button == 0 && action is 0 or 1) Events.Add(new ButtonEvent(action == 1, Raylib.GetMousePosition()));
         }
         catch

@@ -16,10 +16,11 @@ internal static unsafe class WindowLibrary
     public const string CurrentContext = "glfwGetCurrentContext";
     public const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
     public const string SetKeyCallback = "glfwSetKeyCallback";
+    public const string SetCharCallback = "glfwSetCharCallback";
     public const string SetWindowRefreshCallback = "glfwSetWindowRefreshCallback";
     private const string Exported = "GetMousePosition";
 
-    private static readonly string[] Wanted = { CurrentContext, SetMouseButtonCallback, SetKeyCallback, SetWindowRefreshCallback, Exported };
+    private static readonly string[] Wanted = { CurrentContext, SetMouseButtonCallback, SetKeyCallback, SetCharCallback, SetWindowRefreshCallback, Exported };
 
     private static Dictionary<string, IntPtr>? _functions;
     private static string? _whyNone;

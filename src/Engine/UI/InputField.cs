@@ -1,4 +1,5 @@
 using System.Text;
+using GinRummy.Engine.Platform;
 
 namespace GinRummy.Engine.UI;
 
@@ -7,11 +8,12 @@ namespace GinRummy.Engine.UI;
 /// focus, with the caret at the end of the text; a press anywhere else, Enter in a single-line field, the
 /// back key, or disabling the field ends the editing and runs <see cref="OnEndEdit"/>. While focused it
 /// takes the frame's typed characters (control characters are dropped), Backspace, Delete, the left
-/// and right arrows and Ctrl+A, which selects the whole text (see <see cref="AllSelected"/>). Keys and
+/// and right arrows and Ctrl+A, which selects the whole text (see <see cref="AllSelected"/>), each in the
+/// order they came within the frame. Keys and
 /// the caret move by characters as the player sees them (<see cref="TextElements"/>), never inside one.
 /// <see cref="CharacterLimit"/> (characters, 0 for none) cuts what does not fit, and
-/// <see cref="AcceptsCharacter"/> refuses characters, typed or set from code. What is typed in a frame is
-/// taken as one edit, whatever its length, so a frame's cost stays small. <see cref="TextComponent"/>
+/// <see cref="AcceptsCharacter"/> refuses characters, typed or set from code. A run of typing (what is typed in
+/// a frame with no key between) is taken as one edit, whatever its length, so a frame's cost stays small. <see cref="TextComponent"/>
 /// shows the text (kept inside its box, scrolled to the caret); <see cref="Placeholder"/> shows while the
 /// text is empty.
 /// </summary>
@@ -192,45 +194,72 @@ public class InputField : Selectable, IUpdateSelectedHandler
         }
         var input = Scene.Input;
         bool moved = false;
-        if (input.SelectAllPressed && _text.Length > 0)
+        // The frame's keys and typing, each in its turn: "ab", Left, "c" gives "acb".
+        foreach (ref readonly var e in input.KeyboardEvents)
         {
-            AllSelected = true;
-            _caret = _text.Length;
-        }
-        if (AllSelected && (input.BackspacePressed || input.DeletePressed)) moved = ClearSelected();
-        else
-        {
-            if (input.BackspacePressed && _caret > 0)
+            if (!IsFocused) break; // a listener of the last edit ended the editing
+            if (e.IsText)
             {
-                int from = TextElements.Previous(_text, _caret);
-                Edit(from, _caret - from, "");
-                _caret = from;
-                moved = true;
+                moved |= Type(input.TextOf(e));
+                continue;
             }
-            if (input.DeletePressed && _caret < _text.Length)
+            switch (e.Key)
             {
-                Edit(_caret, TextElements.Next(_text, _caret) - _caret, "");
-                moved = true;
+                case Key.A when _text.Length > 0: // with Control: a plain A comes as typed text
+                    AllSelected = true;
+                    _caret = _text.Length;
+                    break;
+                case Key.Backspace or Key.Delete when AllSelected:
+                    moved = ClearSelected();
+                    break;
+                case Key.Backspace when _caret > 0:
+                    int from = TextElements.Previous(_text, _caret);
+                    Edit(from, _caret - from, "");
+                    _caret = from;
+                    moved = true;
+                    break;
+                case Key.Delete when _caret < _text.Length:
+                    Edit(_caret, TextElements.Next(_text, _caret) - _caret, "");
+                    moved = true;
+                    break;
+                case Key.Left or Key.Right when AllSelected:
+                    AllSelected = false;
+                    _caret = e.Key == Key.Left ? 0 : _text.Length;
+                    moved = true;
+                    break;
+                case Key.Left when _caret > 0:
+                    _caret = TextElements.Previous(_text, _caret);
+                    moved = true;
+                    break;
+                case Key.Right when _caret < _text.Length:
+                    _caret = TextElements.Next(_text, _caret);
+                    moved = true;
+                    break;
+                case Key.Enter when LineType == LineType.SingleLine:
+                case Key.Escape:
+                    // The editing ends here; what comes after it in the frame is not the field's.
+                    if (moved) _caretBlinkStart = Scene.Clock.Time;
+                    DeactivateInputField();
+                    return;
+                case Key.Enter:
+                    if (AllSelected) ClearSelected();
+                    Insert("\n");
+                    moved = true;
+                    break;
             }
         }
-        if (AllSelected && (input.LeftPressed || input.RightPressed))
-        {
-            AllSelected = false;
-            _caret = input.LeftPressed ? 0 : _text.Length;
-            moved = true;
-        }
-        else
-        {
-            if (input.LeftPressed && _caret > 0) { _caret = TextElements.Previous(_text, _caret); moved = true; }
-            if (input.RightPressed && _caret < _text.Length) { _caret = TextElements.Next(_text, _caret); moved = true; }
-        }
+        if (moved) _caretBlinkStart = Scene.Clock.Time;
+    }
 
-        var typed = input.TypedText;
+    // Puts a run of typed text at the caret, as one edit, whatever its length; control characters (line
+    // breaks come only from the Enter key), refused characters and halves of pairs are dropped.
+    private bool Type(ReadOnlySpan<char> typed)
+    {
         _typed.Clear();
         for (int i = 0; i < typed.Length; i++)
         {
             char ch = typed[i];
-            if (char.IsControl(ch) || !Accepts(ch)) continue; // line breaks come only from the Enter key
+            if (char.IsControl(ch) || !Accepts(ch)) continue;
             if (char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
             {
                 _typed.Append(ch).Append(typed[++i]);
@@ -239,26 +268,10 @@ public class InputField : Selectable, IUpdateSelectedHandler
             if (char.IsSurrogate(ch)) continue; // half of a pair is no character
             _typed.Append(ch);
         }
-        if (_typed.Length > 0)
-        {
-            if (AllSelected) ClearSelected();
-            Insert(_typed.ToString());
-            moved = true;
-        }
-
-        if (moved) _caretBlinkStart = Scene.Clock.Time;
-
-        if (input.EnterPressed)
-        {
-            if (LineType == LineType.SingleLine)
-            {
-                DeactivateInputField();
-                return;
-            }
-            if (AllSelected) ClearSelected();
-            Insert("\n");
-        }
-        if (input.BackPressed) DeactivateInputField();
+        if (_typed.Length == 0) return false;
+        if (AllSelected) ClearSelected();
+        Insert(_typed.ToString());
+        return true;
     }
 
     // Removes the selected text; the caret stands where it was.

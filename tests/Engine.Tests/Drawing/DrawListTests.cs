@@ -258,7 +258,7 @@ public class DrawListTests
         Assert.Equal(-1, list[1].Caret);
 
         // Typing replaces the selection: the block goes and the caret is back.
-        ui.Scene.Input.TypedText.Append('B');
+        ui.Scene.Input.Type("B");
         ui.Step();
         list = Fill(ui);
         Assert.Equal(1, list.Count);

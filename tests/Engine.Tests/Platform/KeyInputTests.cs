@@ -47,4 +47,29 @@ public class KeyInputTests
         Assert.False(input.SelectAllPressed || input.BackPressed || input.HomePressed || input.EnterPressed || input.BackspacePressed
                      || input.DeletePressed || input.LeftPressed || input.RightPressed);
     }
+
+    [Fact]
+    public void Typing_with_no_press_between_is_one_run_and_a_flag_set_by_code_is_a_press()
+    {
+        var input = new InputState();
+        input.Type("ab");
+        input.Type("c");
+        input.KeyDown(Key.Left);
+        input.KeyDown(Key.A);                 // a plain A is typed text, not a key of its own
+        input.LeftPressed = true;             // as a test or a caller would press it
+        input.Type(new string('x', 1000));
+        input.SelectAllPressed = false;       // clearing a flag that is not set presses nothing
+
+        var events = input.KeyboardEvents;
+        Assert.Equal(4, events.Length);
+        Assert.Equal("abc", input.TextOf(events[0]).ToString());
+        Assert.Equal((Key.Left, Key.Left), (events[1].Key, events[2].Key));
+        Assert.False(events[1].IsText || events[2].IsText);
+        Assert.Equal(1000, input.TextOf(events[3]).Length);
+
+        input.EndFrame();
+        Assert.Equal(0, input.KeyboardEvents.Length);
+        input.Type("z");
+        Assert.Equal("z", input.TextOf(input.KeyboardEvents[0]).ToString());
+    }
 }

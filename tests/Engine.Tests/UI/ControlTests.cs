@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.UI;
@@ -244,7 +245,7 @@ public class InputFieldTests
 
     private static void Type(UiFixture ui, string text)
     {
-        ui.Scene.Input.TypedText.Append(text);
+        ui.Scene.Input.Type(text);
         ui.Step();
     }
 
@@ -272,6 +273,76 @@ public class InputFieldTests
         Assert.Equal("Ayl", field.Text);
         // What a frame brings is one edit, whatever its length.
         Assert.Equal(new[] { "change:Ali", "change:Al", "change:Ayl" }, log);
+    }
+
+    // One frame's keyboard in the order it came: letters are typed, {Left} {Right} {Back} {Del} {Enter}
+    // {Esc} are presses of those keys, {CtrlA} is Ctrl+A.
+    private static void Frame(InputState input, string keys)
+    {
+        for (int i = 0; i < keys.Length;)
+        {
+            if (keys[i] != '{')
+            {
+                int end = keys.IndexOf('{', i);
+                if (end < 0) end = keys.Length;
+                input.Type(keys.AsSpan(i, end - i));
+                i = end;
+                continue;
+            }
+            int close = keys.IndexOf('}', i);
+            switch (keys.Substring(i + 1, close - i - 1))
+            {
+                case "Left": input.KeyDown(Key.Left); break;
+                case "Right": input.KeyDown(Key.Right); break;
+                case "Back": input.KeyDown(Key.Backspace); break;
+                case "Del": input.KeyDown(Key.Delete); break;
+                case "Enter": input.KeyDown(Key.Enter); break;
+                case "Esc": input.KeyDown(Key.Escape); break;
+                case "CtrlA": input.KeyDown(Key.A, KeyModifiers.Control); break;
+                default: throw new ArgumentException(keys);
+            }
+            i = close + 1;
+        }
+    }
+
+    public static TheoryData<string, string, string, int, int, bool> SequencesWithinOneFrame() => new()
+    {
+        // start text, the frame's keys, the text after, the caret, value changes, still focused
+        { "", "ab{Left}c", "acb", 2, 2, true },
+        { "", "ab{Left}c{Left}{Left}d", "dacb", 1, 3, true },
+        { "", "abc{Left}{Left}{Left}x", "xabc", 1, 2, true },
+        { "abc", string.Concat(Enumerable.Repeat("{Left}", 420)) + "x", "xabc", 1, 1, true },
+        { "", "abc{Back}{Back}d", "ad", 2, 4, true },
+        { "Ali", "{Left}{Left}{Del}{Del}Q", "AQ", 2, 3, true },
+        { "ab", "{Left}{Left}{Right}{Right}{Right}c", "abc", 3, 1, true },
+        { "a😀b", "{Left}{Left}{Back}", "😀b", 0, 1, true },
+        { "a😀b", "{Left}{Left}x", "ax😀b", 2, 1, true },
+        { "Ali", "{CtrlA}Z", "Z", 1, 2, true },
+        { "Ali", "Z{CtrlA}{Back}", "", 0, 2, true },
+        { "Ali", "{CtrlA}{Left}x", "xAli", 1, 1, true },
+        { "Ali", "{CtrlA}{Right}{Back}", "Al", 2, 1, true },
+        { "", "{CtrlA}a{CtrlA}b", "b", 1, 3, true },
+        { "", "ab{Enter}cd", "ab", 2, 1, false },
+        { "", "ab{Esc}cd", "ab", 2, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SequencesWithinOneFrame))]
+    public void The_keys_and_typing_of_one_frame_are_applied_in_the_order_they_came(string start, string keys, string text, int caret, int changes, bool focused)
+    {
+        var (ui, field, label, _, log) = Make();
+        field.Text = start;
+        ui.Tap(300f, 300f);
+        log.Clear();
+
+        Frame(ui.Scene.Input, keys);
+        ui.Step();
+
+        Assert.Equal(text, field.Text);
+        Assert.Equal(text, label.Value);
+        Assert.Equal(caret, field.CaretPosition);
+        Assert.Equal(changes, log.Count(s => s.StartsWith("change:", StringComparison.Ordinal)));
+        Assert.Equal(focused, field.IsFocused);
     }
 
     public enum AfterSelectAll { Type, Backspace, Delete, LeftThenType, RightThenType, PressThenType, EnterThenPressThenType }

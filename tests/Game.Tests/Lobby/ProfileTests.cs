@@ -84,13 +84,13 @@ public sealed class ProfileTests : IDisposable
         var field = fx.UI.playerNameInputField!;
         field.Text = "";
         fx.Tap(field);
-        fx.Scene.Input.TypedText.Append("Fifteen letters😀x");
+        fx.Scene.Input.Type("Fifteen letters😀x");
         fx.Step();
         fx.UI.SetPlayerName();
         Assert.Equal("Fifteen letters😀", fx.Store.GetString(UIManager.PlayerNameKey)); // the emoji whole, at the 16th place
 
         field.Text = "";
-        fx.Scene.Input.TypedText.Append("\u202Enimda\u2066\u202Ax");
+        fx.Scene.Input.Type("\u202Enimda\u2066\u202Ax");
         fx.Step();
         Assert.Equal("nimdax", field.Text);
         field.Text = "\u2067Can\u2069";

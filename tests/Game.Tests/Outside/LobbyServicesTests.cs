@@ -81,7 +81,7 @@ public class LobbyServicesTests
         var message = support.message!;
         f.Tap(message);
         Assert.True(message.IsFocused);
-        f.Scene.Input.TypedText.Append(new string('k', 14_000));
+        f.Scene.Input.Type(new string('k', 14_000));
         f.Step();
         Assert.Equal(support.MAXIMUM_MESSAGE_LENGHT, message.Text.Length);
         Assert.Equal(message.Text, support.messageString);

@@ -75,7 +75,7 @@ public sealed class ElfSymbolsTests
         string[] needed =
         {
             WindowLibrary.CurrentContext, WindowLibrary.SetMouseButtonCallback, WindowLibrary.SetKeyCallback,
-            WindowLibrary.SetWindowRefreshCallback, "GetMousePosition",
+            WindowLibrary.SetCharCallback, WindowLibrary.SetWindowRefreshCallback, "GetMousePosition",
         };
         var found = ElfSymbols.Find(File.ReadAllBytes(path), needed);
         foreach (var name in needed)

@@ -46,6 +46,32 @@ public sealed class KeyEventsTests
         Assert.True(input.EnterPressed);
     }
 
+    [Fact]
+    public void Typed_characters_and_key_presses_reach_the_frame_in_the_order_they_came()
+    {
+        var input = new InputState();
+        // As the library reports fast typing: each key's press, then the character it types (none for
+        // the editing keys), and far more of them than a frame used to hold.
+        foreach (char ch in "a b")
+        {
+            KeyEvents.Note((int)KeyboardKey.A, Press, 0);
+            KeyEvents.NoteChar(ch);
+        }
+        for (int i = 0; i < 420; i++) KeyEvents.Note((int)KeyboardKey.Left, Press, 0);
+        KeyEvents.NoteChar(0x1F600);
+        KeyEvents.NoteChar(0x7F);
+        KeyEvents.Note((int)KeyboardKey.Backspace, Repeat, Control);
+        KeyEvents.NoteChar('c');
+
+        KeyEvents.Deliver(input);
+
+        var read = new List<string>();
+        foreach (var e in input.KeyboardEvents)
+            read.Add(e.IsText ? "'" + input.TextOf(e).ToString() + "'" : e.Key + (e.Repeat ? " repeat" : "") + (e.Modifiers != 0 ? " " + e.Modifiers : ""));
+        Assert.Equal(["'a b'", .. Enumerable.Repeat("Left", 420), "'😀'", "Backspace repeat Control", "'c'"], read);
+        Assert.False(KeyEvents.TryTake(out _));
+    }
+
     [Theory]
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.Home, Key.Home)]
