@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Audio;
@@ -62,7 +61,7 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; 0 on a clean exit.</summary>
     public int Run()
     {
-        var trace = Stopwatch.StartNew();
+        _trace.Start();
         // First, while no other thread of the game reads the environment.
         SoftwareGl.LimitThreads();
         // The window library's own lines go to the game's log (the terminal shows its errors).
@@ -77,8 +76,7 @@ public sealed class GameWindow
         // that the settings are written at exit, and within a second whatever the game waits for.
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
-        bool traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
-        void Mark(string what) { if (traceStartup) Console.WriteLine($"  {what}: {trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})"); }
+        _traceStartup = Environment.GetEnvironmentVariable("GINRUMMY_TRACE_STARTUP") == "1";
         Mark("main");
         // The fonts are found and the pictures loaded (or drawn, the first time) on the other cores while the
         // window opens and the scene is built. They are drawn as large as the window needs; a window made
@@ -87,25 +85,66 @@ public sealed class GameWindow
         // Made once, by whichever drawing asks first (the start-up's or a frame's, on any thread).
         var artFonts = new Lazy<ArtFonts>(() => new ArtFonts(fontsFound.GetAwaiter().GetResult()));
         ArtFonts ArtFontsFound() => artFonts.Value;
-        float artScale = new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale;
-        Task<ArtLoad>? drawing = Task.Run(() => LoadOrDraw(ArtFontsFound, artScale, drawFirst: false));
-        Task<ArtLoad>? redrawing = null;
-        Task<KeptArt?>? writing = null;
-        Func<Task<KeptArt?>>? drawRest = null;
+        var pictures = new PictureTasks(new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale,
+            (scale, drawFirst) => LoadOrDraw(ArtFontsFound, scale, drawFirst));
         // The window's icon is drawn beside them (a few milliseconds).
         var icon = Task.Run(WindowIconArt.DrawAll);
         // The sound device opens beside them too; without one the game stays silent.
-        var audioOpening = Task.Run(GameAudio.Open);
+        _audioOpening = Task.Run(GameAudio.Open);
         // And the scene is built while the window opens: building it touches nothing of the window.
-        RaylibAudioPlayer? audio = null;
         var building = Task.Run(() =>
         {
             // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
-            if (audioOpening.Wait(TimeSpan.FromMilliseconds(500))) audio = TakeAudio(audioOpening);
+            if (_audioOpening.Wait(TimeSpan.FromMilliseconds(500))) TakeAudio();
             if (InstallServices) DesktopServices.Install(_options);
             return _buildScene();
         });
 
+        if (!OpenWindow(icon)) return DisplayCheck.ExitCode;
+
+        var textures = new TextureStore
+        {
+            Catalogue = _art,
+            Draw = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale),
+        };
+        var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
+        fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
+        var renderer = new Renderer(textures, fonts);
+        try
+        {
+            var scene = building.GetAwaiter().GetResult();
+            Mark("scene built");
+            pictures.Take(textures);
+            Mark("art loaded");
+            Scene.Current = scene;
+
+            using var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
+            // Which hooks and which drawing path are in use, and why not, once.
+            NativeReport.Log(ShowChangedPartsOnly);
+            RunFrames(scene, presenter, textures, pictures);
+            return 0;
+        }
+        finally
+        {
+            PendingWrites.FlushAll();
+            if (_audio is not null)
+            {
+                AudioPlayer.Current = null!;
+                _audio.Dispose();
+            }
+            renderer.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+            pictures.FinishAtExit(endedFromOutside: _exit.WasAsked);
+            _exit.Ended();
+        }
+    }
+
+    /// <summary>Opens the window and puts the native hooks in place; false (said in the log) when it cannot
+    /// be opened.</summary>
+    private bool OpenWindow(Task<IReadOnlyList<(int Size, byte[] Rgba)>> icon)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it costs a fifth of a second at start-up and every frame on software GL, and the
         // pictures carry a transparent border that smooths their edges anyway.
@@ -118,7 +157,7 @@ public sealed class GameWindow
         if (!Raylib.IsWindowReady())
         {
             EngineLog.Error($"The window could not be opened (the game needs a display with {DisplayCheck.OpenGlNeeded} or later).");
-            return DisplayCheck.ExitCode;
+            return false;
         }
         Mark("window open");
         SetIcon(icon);
@@ -129,135 +168,89 @@ public sealed class GameWindow
         WindowSystemErrors.Install();
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
+        return true;
+    }
 
-        var textures = new TextureStore
+    /// <summary>The frames until the window closes, the game quits or the frame count is reached: each one
+    /// reads the input, steps the scene, then draws and shows what changed.</summary>
+    private void RunFrames(Scene scene, FramePresenter presenter, TextureStore textures, PictureTasks pictures)
+    {
+        var background = Color32.From(TableArt.TableColor);
+        var pacing = new FramePacing();
+        int frames = 0;
+        bool mustShow = true;
+        while (true)
         {
-            Catalogue = _art,
-            Draw = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale),
-        };
-        var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
-        fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);
-        var renderer = new Renderer(textures, fonts);
-        Scene? scene = null;
-        try
-        {
-            scene = building.GetAwaiter().GetResult();
-            Mark("scene built");
-
-            writing = Take(drawing, textures, out drawRest);
-            drawing = null; // the task holds the pictures' own copies
-            Mark("art loaded");
-            Scene.Current = scene;
-
-            var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
-            // Which hooks and which drawing path are in use, and why not, once.
-            NativeReport.Log(ShowChangedPartsOnly);
-            var background = Color32.From(TableArt.TableColor);
-            var pacing = new FramePacing();
-            int frames = 0;
-            bool mustShow = true;
-            try
+            if (Raylib.WindowShouldClose() || _closeRequested || WindowSystemErrors.WindowLost)
             {
-                while (true)
-                {
-                    if (Raylib.WindowShouldClose() || _closeRequested || WindowSystemErrors.WindowLost)
-                    {
-                        scene.Quit();
-                        break;
-                    }
-                    var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    if (redrawing is null && writing is null && screen.Scale > artScale * 1.15f && artScale < ArtEntry.FullWindowScale)
-                    {
-                        float scale = artScale = MathF.Min(screen.Scale, ArtEntry.FullWindowScale);
-                        redrawing = Task.Run(() => LoadOrDraw(ArtFontsFound, scale, drawFirst: true));
-                    }
-                    else if (redrawing is { IsCompleted: true })
-                    {
-                        if (redrawing.IsCompletedSuccessfully) writing = Take(redrawing, textures, out _);
-                        redrawing = null;
-                        presenter.Invalidate();
-                        GiveMemoryBack();
-                    }
-                    else if (writing is { IsCompleted: true })
-                    {
-                        // The drawn pictures are in the cache file now: those not shown yet go from memory.
-                        if (writing.IsCompletedSuccessfully && writing.Result is { } kept && textures.Keep(kept)) GiveMemoryBack();
-                        writing = null;
-                    }
-
-                    InputPoller.Poll(scene.Input, screen);
-                    UpdatePause(scene);
-                    OfferDroppedFiles();
-                    if (InstallServices) DesktopServices.Tick();
-                    if (audio is null && audioOpening.IsCompleted && !_audioTaken) audio = TakeAudio(audioOpening);
-                    scene.Step(Math.Clamp(pacing.FrameTime(), 0f, MaxFrameTime));
-                    audio?.Update();
-                    frames++;
-
-                    // Only what changed is drawn, and the window is shown again only when something did.
-                    bool last = _options.Frames > 0 && frames >= _options.Frames;
-                    bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
-                    bool changed = presenter.Update(scene, screen, background);
-                    if (textures.DrawWanted())
-                    {
-                        // Pictures first shown in this frame were drawn now: the frame again, with them.
-                        presenter.Invalidate();
-                        changed = presenter.Update(scene, screen, background);
-                    }
-                    if (textures.EndFrame()) NativeHeap.GiveBackFreePages();
-                    bool exposed = WindowExposure.TakeExposed();
-                    if (changed || mustShow || shot || exposed)
-                    {
-                        presenter.Show(all: mustShow || exposed, shot ? () => SaveScreenshot(_options.ScreenshotPath!) : null);
-                        mustShow = false;
-                        DrawnFrames++;
-                        if (DrawnFrames == 1)
-                        {
-                            Mark("first frame");
-                            StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                            if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
-                            // The pictures' own copies and the drawing canvases are garbage now: give the
-                            // memory back to the system once, while the player looks at the first frame.
-                            GiveMemoryBack();
-                            // A first start: now that the first screen is up, all the pictures are drawn
-                            // and kept for the next start.
-                            writing ??= drawRest?.Invoke();
-                            drawRest = null;
-                        }
-                    }
-                    AfterFrame?.Invoke(scene);
-                    if (scene.QuitRequested || last) break;
-
-                    // Until the next frame is due the process sleeps; then the window's events are taken.
-                    if (!_options.Unthrottled) pacing.WaitForNextFrame(scene.Clock.TargetFrameRate);
-                    Raylib.PollInputEvents();
-                }
+                scene.Quit();
+                break;
             }
-            finally { presenter.Dispose(); }
-            return 0;
+            var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            pictures.Tick(screen, presenter);
+
+            Poll(scene, screen);
+            scene.Step(Math.Clamp(pacing.FrameTime(), 0f, MaxFrameTime));
+            _audio?.Update();
+            frames++;
+
+            bool last = _options.Frames > 0 && frames >= _options.Frames;
+            bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
+            if (Present(scene, screen, presenter, textures, background, all: mustShow, shot))
+            {
+                mustShow = false;
+                if (++DrawnFrames == 1) FirstFrameShown(pictures);
+            }
+            AfterFrame?.Invoke(scene);
+            if (scene.QuitRequested || last) break;
+
+            // Until the next frame is due the process sleeps; then the window's events are taken.
+            if (!_options.Unthrottled) pacing.WaitForNextFrame(scene.Clock.TargetFrameRate);
+            Raylib.PollInputEvents();
         }
-        finally
+    }
+
+    /// <summary>The window's input and state as the scene takes them before its step: the pointer and keys,
+    /// focus and minimising, dropped files, the outside services, and a sound device that opened late.</summary>
+    private void Poll(Scene scene, ScreenMapping screen)
+    {
+        InputPoller.Poll(scene.Input, screen);
+        UpdatePause(scene);
+        OfferDroppedFiles();
+        if (InstallServices) DesktopServices.Tick();
+        if (_audio is null && _audioOpening!.IsCompleted && !_audioTaken) TakeAudio();
+    }
+
+    /// <summary>Draws what changed (nothing when nothing did) and shows the window when something changed,
+    /// when it asked to be shown again, when <paramref name="all"/> of it must be shown, or for a screenshot;
+    /// true when it was shown.</summary>
+    private bool Present(Scene scene, ScreenMapping screen, FramePresenter presenter, TextureStore textures, Color32 background, bool all, bool shot)
+    {
+        bool changed = presenter.Update(scene, screen, background);
+        if (textures.DrawWanted())
         {
-            PendingWrites.FlushAll();
-            if (audio is not null)
-            {
-                AudioPlayer.Current = null!;
-                audio.Dispose();
-            }
-            renderer.Dispose();
-            fonts.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
-            // Pictures still being drawn and kept for the next start are finished (a first start that
-            // ends at once would otherwise leave the next one to draw them all again).
-            // Ended from outside, the game does not wait for them.
-            try
-            {
-                if (writing is not null && writing.Wait(_exit.WasAsked ? TimeSpan.Zero : KeepPicturesAtExit)) writing.Result?.Dispose();
-            }
-            catch (AggregateException e) { EngineLog.Exception(e, "Keeping the pictures"); }
-            _exit.Ended();
+            // Pictures first shown in this frame were drawn now: the frame again, with them.
+            presenter.Invalidate();
+            changed = presenter.Update(scene, screen, background);
         }
+        if (textures.EndFrame()) NativeHeap.GiveBackFreePages();
+        bool exposed = WindowExposure.TakeExposed();
+        if (!changed && !all && !shot && !exposed) return false;
+        presenter.Show(all: all || exposed, shot ? () => SaveScreenshot(_options.ScreenshotPath!) : null);
+        return true;
+    }
+
+    private void FirstFrameShown(PictureTasks pictures)
+    {
+        Mark("first frame");
+        StartupMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (_options.Frames > 0) Console.WriteLine($"startup: {StartupMilliseconds:F0} ms to first frame");
+        pictures.FirstFrameShown();
+    }
+
+    private void Mark(string what)
+    {
+        if (_traceStartup) Console.WriteLine($"  {what}: {_trace.Elapsed.TotalMilliseconds:F0} ms (process {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0})");
     }
 
     /// <summary>The pictures kept from an earlier start (the default catalogue only), or drawn: at start-up
@@ -268,28 +261,10 @@ public sealed class GameWindow
             ? ArtCache.LoadOrDraw(_art, fonts, windowScale, drawFirst: drawFirst)
             : new ArtLoad(windowScale, _art.DrawAll(fonts(), mipmaps: true, windowScale), null, null);
 
-    /// <summary>Hands the loaded pictures to the store (each goes on the card when first drawn); returns
-    /// the writing of the cache file when they were drawn, and the drawing of them all when they are
-    /// still to be drawn.</summary>
-    private static Task<KeptArt?>? Take(Task<ArtLoad> loading, TextureStore textures, out Func<Task<KeptArt?>>? drawLater)
-    {
-        var load = loading.GetAwaiter().GetResult();
-        textures.Take(load);
-        drawLater = load.DrawLater;
-        return load.Writing;
-    }
-
-    /// <summary>Collects the pictures' and canvases' garbage, compacting the large objects too, and gives the
-    /// freed memory, the runtime's and the C heap's, back to the system.</summary>
-    private static void GiveMemoryBack()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.GiveBackFreePages();
-    }
-
-    private static readonly TimeSpan KeepPicturesAtExit = TimeSpan.FromSeconds(10);
-
+    private readonly Stopwatch _trace = new();
+    private bool _traceStartup;
+    private Task<RaylibAudioPlayer?>? _audioOpening;
+    private RaylibAudioPlayer? _audio;
     private bool _audioTaken;
     private volatile bool _closeRequested;
     private readonly ExitWatchdog _exit = new();
@@ -301,12 +276,13 @@ public sealed class GameWindow
         _exit.Asked();
     }
 
-    private RaylibAudioPlayer? TakeAudio(Task<RaylibAudioPlayer?> opening)
+    // The sound device, once it opened (on the scene's building thread, or a frame's when it was slow).
+    private void TakeAudio()
     {
         _audioTaken = true;
-        var audio = opening.IsCompletedSuccessfully ? opening.Result : null;
+        var audio = _audioOpening!.IsCompletedSuccessfully ? _audioOpening.Result : null;
         if (audio is not null) AudioPlayer.Current = audio;
-        return audio;
+        _audio = audio;
     }
 
     /// <summary>Losing focus (after the window had it once) or minimising pauses the game.</summary>
