@@ -75,17 +75,8 @@ public static partial class RegularFile
 
     /// <summary>Opens a plain file for appending, creating it (owner-only) when it is missing; never through a
     /// symbolic link, never waiting on a FIFO. Throws <see cref="IOException"/> when it cannot.</summary>
-    public static FileStream OpenAppend(string path)
-    {
-        var handle = Open(path, Posix.O_WRONLY | Posix.O_APPEND | Posix.O_CREAT | Posix.O_NOFOLLOW, out var outcome, out var why)
-            ?? throw new IOException($"{path} cannot be appended to: {why ?? outcome.ToString()}");
-        if (!IsPlainFile(handle, out _, out why))
-        {
-            handle.Dispose();
-            throw new IOException($"{path} cannot be appended to: {why}");
-        }
-        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
-    }
+    public static FileStream OpenAppend(string path) =>
+        new(OpenPlain(path, Posix.O_WRONLY | Posix.O_APPEND | Posix.O_CREAT | Posix.O_NOFOLLOW, "appended to"), FileAccess.Write, bufferSize: 0);
 
     /// <summary>Opens a plain file for reading and writing, creating it when it is missing, and takes an
     /// exclusive lock on it for as long as the stream is open; never through a symbolic link, never waiting
@@ -95,13 +86,7 @@ public static partial class RegularFile
     {
         if (!OperatingSystem.IsLinux())
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        var handle = Open(path, Posix.O_RDWR | Posix.O_CREAT | Posix.O_NOFOLLOW, out var outcome, out var why)
-            ?? throw new IOException($"{path} cannot be opened: {why ?? outcome.ToString()}");
-        if (!IsPlainFile(handle, out _, out why))
-        {
-            handle.Dispose();
-            throw new IOException($"{path} cannot be opened: {why}");
-        }
+        var handle = OpenPlain(path, Posix.O_RDWR | Posix.O_CREAT | Posix.O_NOFOLLOW, "opened");
         if (Posix.flock(handle, Posix.LOCK_EX | Posix.LOCK_NB) != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -125,7 +110,7 @@ public static partial class RegularFile
         {
             var info = new byte[Posix.StatxSize];
             if (Posix.statx(Posix.AT_FDCWD, path, 0, Posix.STATX_TYPE | Posix.STATX_UID, info) != 0) return false;
-            return IsRegular(info) && BinaryPrimitives.ReadUInt32LittleEndian(info.AsSpan(20)) == Posix.geteuid();
+            return FileType(info) == Posix.S_IFREG && BinaryPrimitives.ReadUInt32LittleEndian(info.AsSpan(20)) == Posix.geteuid();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -191,6 +176,17 @@ public static partial class RegularFile
         return null;
     }
 
+    // The handle of a plain file opened with the flags, or an IOException that says why the file "cannot
+    // be" what it was opened for: it is missing, no plain file, or out of reach.
+    private static SafeFileHandle OpenPlain(string path, int flags, string cannotBe)
+    {
+        var handle = Open(path, flags, out var outcome, out var why)
+            ?? throw new IOException($"{path} cannot be {cannotBe}: {why ?? outcome.ToString()}");
+        if (IsPlainFile(handle, out _, out why)) return handle;
+        handle.Dispose();
+        throw new IOException($"{path} cannot be {cannotBe}: {why}");
+    }
+
     private static bool IsPlainFile(SafeFileHandle handle, out long length, out string? why)
     {
         why = null;
@@ -203,8 +199,9 @@ public static partial class RegularFile
                 if (Posix.statx(handle.DangerousGetHandle().ToInt32(), "", Posix.AT_EMPTY_PATH, Posix.STATX_TYPE | Posix.STATX_SIZE, info) == 0)
                 {
                     length = (long)BinaryPrimitives.ReadUInt64LittleEndian(info.AsSpan(40));
-                    if (IsRegular(info)) return true;
-                    why = (BinaryPrimitives.ReadUInt16LittleEndian(info.AsSpan(28)) & Posix.S_IFMT) == Posix.S_IFDIR
+                    int type = FileType(info);
+                    if (type == Posix.S_IFREG) return true;
+                    why = type == Posix.S_IFDIR
                         ? "a folder stands in its place"
                         : "it is not a regular file (a pipe, a device or a socket)";
                     return false;
@@ -223,8 +220,8 @@ public static partial class RegularFile
         return true;
     }
 
-    private static bool IsRegular(byte[] statx) =>
-        (BinaryPrimitives.ReadUInt16LittleEndian(statx.AsSpan(28)) & Posix.S_IFMT) == Posix.S_IFREG;
+    // The kind of file a statx answer tells (S_IFREG, S_IFDIR, ...).
+    private static int FileType(byte[] statx) => BinaryPrimitives.ReadUInt16LittleEndian(statx.AsSpan(28)) & Posix.S_IFMT;
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the C library's names")]
     private static partial class Posix
