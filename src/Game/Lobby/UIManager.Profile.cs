@@ -111,12 +111,8 @@ public partial class UIManager
     /// characters.</summary>
     public static string CleanPlayerName(string name)
     {
-        if (!name.AsSpan().ContainsAnyInRange('\u202A', '\u202E') && !name.AsSpan().ContainsAnyInRange('\u2066', '\u2069'))
-            return TextElements.Cut(name, PlayerNameLength);
-        var kept = new System.Text.StringBuilder(name.Length);
-        foreach (char ch in name)
-            if (IsAllowedInName(ch)) kept.Append(ch);
-        return TextElements.Cut(kept.ToString(), PlayerNameLength);
+        if (!name.All(IsAllowedInName)) name = string.Concat(name.Where(IsAllowedInName));
+        return TextElements.Cut(name, PlayerNameLength);
     }
 
     /// <summary>The stored name (as a name may stand), or the default name in the player's language while
