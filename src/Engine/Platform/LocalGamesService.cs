@@ -25,7 +25,7 @@ public sealed class LocalGamesService : IGamesService, IPendingWrites
     public LocalGamesService(string path, Func<double>? clockSeconds = null)
     {
         _path = Path.GetFullPath(path);
-        _file = new KeptFile(_path, "leaderboard", Serialise, clockSeconds);
+        _file = new KeptFile(_path, "best scores", Serialise, clockSeconds);
         _file.NeverWrite = Load() == FileReadOutcome.Unavailable;
     }
 
