@@ -53,7 +53,7 @@ public sealed class FileNotifications : INotifications, IPendingWrites
     {
         int i = _pending.Count;
         while (i > 0 && _pending[i - 1].FireTime > notification.FireTime) i--;
-        _pending.Insert(i, notification);
+        lock (_pending) _pending.Insert(i, notification);
         Save();
     }
 
@@ -64,7 +64,7 @@ public sealed class FileNotifications : INotifications, IPendingWrites
         int due = 0;
         while (due < _pending.Count && _pending[due].FireTime <= now) due++;
         var shown = _pending[due - 1];
-        _pending.RemoveRange(0, due);
+        lock (_pending) _pending.RemoveRange(0, due);
         Save();
         Deliver(shown);
         return [shown];
@@ -105,20 +105,22 @@ public sealed class FileNotifications : INotifications, IPendingWrites
         _file.FlushIfDirty();
     }
 
-    // Called on the main loop only (the flushes run there), so the list is not copied.
+    // The list changes on the main loop only, and under its lock: the exit watchdog's flush may read it
+    // from its own thread while the main loop still runs.
     private byte[] Serialise() => AtomicFile.JsonBytes(w =>
     {
         w.WriteStartArray();
-        foreach (var n in _pending)
-        {
-            w.WriteStartObject();
-            w.WriteString("channel", n.ChannelId);
-            w.WriteString("title", n.Title);
-            w.WriteString("text", n.Text);
-            w.WriteString("fire", n.FireTime);
-            if (n.LargeIcon is not null) w.WriteString("icon", n.LargeIcon);
-            w.WriteEndObject();
-        }
+        lock (_pending)
+            foreach (var n in _pending)
+            {
+                w.WriteStartObject();
+                w.WriteString("channel", n.ChannelId);
+                w.WriteString("title", n.Title);
+                w.WriteString("text", n.Text);
+                w.WriteString("fire", n.FireTime);
+                if (n.LargeIcon is not null) w.WriteString("icon", n.LargeIcon);
+                w.WriteEndObject();
+            }
         w.WriteEndArray();
     });
 }
