@@ -61,6 +61,18 @@ internal sealed partial class PrivateDisplay : IDisposable
         return null;
     }
 
+    /// <summary>Runs an X tool (xdotool, xprop) on this display; its exit status and what it wrote.</summary>
+    public (int ExitCode, string Output) RunTool(string name, params string[] args)
+    {
+        var psi = new ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Name;
+        using var p = Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode, text);
+    }
+
     private static void SetDisplay(string? value)
     {
         Environment.SetEnvironmentVariable("DISPLAY", value);

@@ -67,7 +67,7 @@ public sealed partial class WindowEndTests(ITestOutputHelper output)
 
             var ending = Stopwatch.StartNew();
             if (how == "a terminate signal") Assert.Equal(0, kill(game.Id, 15));
-            else DestroyWindow(display.Name);
+            else DestroyWindow(display);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "The game did not end.");
             game.WaitForExit();
             output.WriteLine($"ended {ending.ElapsedMilliseconds} ms after being ended from outside");
@@ -87,21 +87,16 @@ public sealed partial class WindowEndTests(ITestOutputHelper output)
     }
 
     // The game's window, destroyed as another client of the display would destroy it.
-    private void DestroyWindow(string displayName)
+    private void DestroyWindow(PrivateDisplay display)
     {
-        string window = Xdotool(displayName, "search", "--name", "Gin Rummy").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        Xdotool(displayName, "windowclose", window);
+        string window = Xdotool(display, "search", "--name", "Gin Rummy").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool(display, "windowclose", window);
     }
 
-    private string Xdotool(string displayName, params string[] args)
+    private string Xdotool(PrivateDisplay display, params string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = displayName;
-        using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        output.WriteLine($"xdotool {string.Join(' ', args)}: {p.ExitCode} {text.Trim()}");
+        var (exitCode, text) = display.RunTool("xdotool", args);
+        output.WriteLine($"xdotool {string.Join(' ', args)}: {exitCode} {text.Trim()}");
         return text;
     }
 

@@ -65,10 +65,10 @@ public sealed class WindowIconTests(ITestOutputHelper output)
             var until = DateTime.UtcNow.AddSeconds(60);
             while (DateTime.UtcNow < until && !game.HasExited)
             {
-                string window = Tool(display.Name, "xdotool", "search", "--name", "Gin Rummy").Split('\n')[0].Trim();
+                string window = display.RunTool("xdotool", "search", "--name", "Gin Rummy").Output.Split('\n')[0].Trim();
                 if (window.Length > 0)
                 {
-                    icon = Tool(display.Name, "xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0+", "_NET_WM_ICON");
+                    icon = display.RunTool("xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0+", "_NET_WM_ICON").Output;
                     if (icon.Contains(", ", StringComparison.Ordinal)) break;
                 }
                 Thread.Sleep(100);
@@ -86,16 +86,5 @@ public sealed class WindowIconTests(ITestOutputHelper output)
             game.WaitForExit();
             try { Directory.Delete(work, true); } catch (IOException) { }
         }
-    }
-
-    private static string Tool(string display, string name, params string[] args)
-    {
-        var psi = new ProcessStartInfo(name) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return text;
     }
 }
