@@ -229,6 +229,8 @@ internal static class WindowBench
         if (args[0] == "bare-start") return RunBare(probe, width, height, untilFirstFrame: true);
 
         Scene.ResetStatics();
+        // The same deal in every run, so that the runs animate the same.
+        GinRummy.Engine.Timing.RandomSource.Seed(24);
         var window = new GameWindow(new HostOptions { WindowWidth = width, WindowHeight = height }, GinRummy.GameScene.Build);
         bool satDown = false;
         window.AfterFrame = scene =>
