@@ -26,9 +26,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     /// <summary>Suffix kind of the copy of a damaged file.</summary>
     public const string DamagedCopyKind = "damaged";
 
-    /// <summary>Seconds between tries while writes fail.</summary>
-    public const double RetrySeconds = KeptFile.RetrySeconds;
-
     private readonly object _lock = new();
     private readonly SettingsFile _file;
     private readonly KeptFile _kept;

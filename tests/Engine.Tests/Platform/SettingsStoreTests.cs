@@ -207,18 +207,18 @@ public class SettingsStoreTests : IDisposable
 
             // Not every frame: the next try waits a pause, and the failure is logged once.
             Directory.Delete(blocker);
-            now += JsonFileSettingsStore.RetrySeconds / 2;
+            now += KeptFile.RetrySeconds / 2;
             store.FlushIfDirty();
             Assert.Equal(1, store.WriteCount);
             Directory.CreateDirectory(blocker);
-            now += JsonFileSettingsStore.RetrySeconds;
+            now += KeptFile.RetrySeconds;
             store.FlushIfDirty();
             Assert.Equal(1, store.WriteCount);
             Assert.Equal(1, Failures());
 
             // With nothing changed since, the pending value is written once the folder can be written again.
             Directory.Delete(blocker);
-            now += JsonFileSettingsStore.RetrySeconds;
+            now += KeptFile.RetrySeconds;
             store.FlushIfDirty();
             Assert.Equal(2, store.WriteCount);
             Assert.Equal(SavingState.Saving, store.Saving);
