@@ -10,6 +10,8 @@ namespace GinRummy;
 /// 22 the chat panel. Showing a panel activates its object and fades its texts and images in; hiding it
 /// fades them out and deactivates the object when the last image has faded. Every fade first kills the
 /// tweens its graphic already has, so showing a panel right after hiding it cancels the pending hide.
+/// A panel on its way out takes no presses: a quick second click after the lobby's Play would otherwise
+/// press the lobby's buttons while it fades away over the table.
 /// </summary>
 public class FadeInFadeOutPanel : Component
 {
@@ -39,7 +41,11 @@ public class FadeInFadeOutPanel : Component
     public void OnEnableEvent(int index)
     {
         if (Entry(index) is not { } panel) return;
-        if (panel.belongsPanel.IsAlive()) panel.belongsPanel.SetActive(true);
+        if (panel.belongsPanel.IsAlive())
+        {
+            panel.belongsPanel.SetActive(true);
+            TakePresses(panel.belongsPanel, true);
+        }
         foreach (var text in panel.textChilds) FadeFresh(text, 1f, panel.openingFadeTime);
         foreach (var image in panel.imageChilds) FadeFresh(image, 1f, panel.openingFadeTime);
     }
@@ -49,6 +55,7 @@ public class FadeInFadeOutPanel : Component
     public void OnDisableEvent(int index)
     {
         if (Entry(index) is not { } panel) return;
+        if (panel.belongsPanel.IsAlive()) TakePresses(panel.belongsPanel, false);
         foreach (var text in panel.textChilds) FadeFresh(text, 0f, panel.closingFadeTime);
         var images = panel.imageChilds;
         for (int i = 0; i < images.Count; i++)
@@ -106,6 +113,19 @@ public class FadeInFadeOutPanel : Component
         if (index >= 0 && index < fadePanelList.Count) return fadePanelList[index];
         EngineLog.Warning($"There is no fade panel {index}.");
         return null;
+    }
+
+    // Switches the presses of a panel and everything on it, through a canvas group of its own.
+    private static void TakePresses(GameObject panel, bool take)
+    {
+        var group = panel.GetComponent<CanvasGroup>();
+        if (!group.IsAlive())
+        {
+            if (take) return;
+            group = panel.AddComponent<CanvasGroup>();
+        }
+        group.Interactable = take;
+        group.BlocksRaycasts = take;
     }
 
     // The registry's fades are its own: stopping the table's tweens does not stop the table's fade.

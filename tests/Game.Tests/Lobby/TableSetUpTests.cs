@@ -260,6 +260,33 @@ public sealed class TableSetUpTests
         Assert.Equal(10, f.Scene.FindObjectsOfType<DraggableItem>().Count);
     }
 
+    [Theory]
+    [InlineData("CreateTableBtn")]
+    [InlineData("SettingsButton")]
+    public void The_lobby_takes_no_press_while_it_fades_out_for_the_table(string pressedThen)
+    {
+        // A quick double click on the set-up panel's Play: the second click lands on the lobby beneath,
+        // which is still fading out.
+        using var f = new LobbyFixture();
+        f.Room.InitDefaultRoomPropertiesStraightGin();
+        f.StepFor(0.6f);
+        f.Tap(LobbyFixture.At(f.Room.openTablePanel.Transform.Find("Content/CreateButton")!));
+        Assert.True(f.UI.isInGameScreen);
+        f.StepFor(0.05f);
+        f.Tap(LobbyFixture.At(f.LobbyPanel.Transform.Find(pressedThen)!));
+        f.StepUntil(() => f.UI.canUseChangeHand, 10f, "the end of the deal");
+
+        Assert.False(f.Room.openTablePanel.ActiveSelf);
+        Assert.False(f.UI.settingsPanel!.ActiveSelf);
+        Assert.Equal((GinRummyManager.GameMode.StraightGin, "0"), (f.Match.currentGameMode, f.UI.toKnockText.text));
+        // Back in the lobby its buttons take presses again.
+        f.UI.onBackToLobby(true);
+        f.StepFor(1f);
+        f.Tap(LobbyFixture.At(f.LobbyPanel.Transform.Find("SettingsButton")!));
+        f.StepFor(0.5f);
+        Assert.True(f.UI.settingsPanel!.ActiveSelf);
+    }
+
     [Fact]
     public void Leaving_mid_hand_through_the_confirmation_leaves_nothing_over_the_next_table()
     {
