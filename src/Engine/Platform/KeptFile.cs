@@ -49,6 +49,10 @@ public sealed class KeptFile
 
     public bool IsDirty => Interlocked.Read(ref _changes) != Interlocked.Read(ref _written);
 
+    // A second game writes nothing into the data folder that the first one owns: what it keeps stays in
+    // memory, with no failing write to try again.
+    private bool OwnedElsewhere => DataFolder.IsReadOnly && DataFolder.Contains(FilePath);
+
     /// <summary>Marks a change, written by the next flush.</summary>
     public void Changed() => Interlocked.Increment(ref _changes);
 
@@ -64,7 +68,7 @@ public sealed class KeptFile
         {
             // The count is taken before the bytes: a change made meanwhile is written by the next flush.
             long version = Interlocked.Read(ref _changes);
-            if (version == Interlocked.Read(ref _written) || NeverWrite) return;
+            if (version == Interlocked.Read(ref _written) || NeverWrite || OwnedElsewhere) return;
             if (!force && _failing && _seconds() < _nextTry) return;
             try
             {

@@ -38,4 +38,24 @@ public sealed class SecondGameTests : IDisposable
         AtomicFile.WriteAllBytes(_elsewhere.File("shot.json"), "{}"u8);
         Assert.True(File.Exists(_elsewhere.File("shot.json")));
     }
+
+    [Fact]
+    public void A_second_games_reminders_stay_in_memory_without_a_write_that_fails_and_is_tried_again()
+    {
+        var logged = new List<string>();
+        EngineLog.SetThreadSink((_, line) => logged.Add(line));
+        try
+        {
+            var reminders = new FileNotifications(DataFolder.File(FileNotifications.FileName));
+            reminders.Schedule(new ScheduledNotification("channel_id", "Cardovia", "Play Cardovia!", DateTimeOffset.UtcNow.AddDays(1)));
+            reminders.Flush();
+            Assert.Single(reminders.Pending);
+        }
+        finally
+        {
+            EngineLog.SetThreadSink(null);
+        }
+        Assert.Empty(Directory.GetFileSystemEntries(_data.Path));
+        Assert.DoesNotContain(logged, line => line.Contains("Could not write", StringComparison.Ordinal));
+    }
 }
