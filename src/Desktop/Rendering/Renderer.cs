@@ -360,7 +360,7 @@ internal sealed class Renderer : IDisposable
         if (block > r.Height + 0.01f)
         {
             float step = lineBox * txt.LineSpacing;
-            int shown = step > 0f ? Math.Max(1, 1 + (int)MathF.Floor((r.Height - lineBox) / step + 0.001f)) : layout.LineCount;
+            int shown = Math.Min(layout.LineCount, TextLayout.LinesInside(r.Height, layout.Size, txt.LineSpacing));
             int first = Math.Max(0, line - shown + 1);
             place = place with { Top = r.YMax + first * step, First = first, Last = Math.Min(layout.LineCount - 1, first + shown - 1) };
         }

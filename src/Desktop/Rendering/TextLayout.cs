@@ -12,7 +12,7 @@ internal sealed class TextLayout
     private string? _text;
     private float _fontSize, _width, _height, _minSize, _lineSpacing;
     private FontStyle _style;
-    private bool _wrap, _bestFit, _valid;
+    private bool _wrap, _bestFit, _truncate, _valid;
 
     public int LineCount;
     public int[] Start = new int[4];
@@ -29,14 +29,15 @@ internal sealed class TextLayout
     {
         string text = t.Value ?? "";
         if (_valid && ReferenceEquals(text, _text) && _fontSize == t.FontSize && _style == t.Style && _wrap == t.Wrap
-            && _bestFit == t.BestFit && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing
-            && _width == boxWidth && (!t.BestFit || _height == boxHeight))
+            && _bestFit == t.BestFit && _truncate == t.Truncate && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing
+            && _width == boxWidth && (!(t.BestFit || t.Truncate) || _height == boxHeight))
             return;
         _text = text;
         _fontSize = t.FontSize;
         _style = t.Style;
         _wrap = t.Wrap;
         _bestFit = t.BestFit;
+        _truncate = t.Truncate;
         _minSize = t.MinFontSize;
         _lineSpacing = t.LineSpacing;
         _width = boxWidth;
@@ -62,10 +63,18 @@ internal sealed class TextLayout
             }
             size = best > 0f ? best : least;
             Break(text, size, wrapWidth, metrics);
-            // Rather past the box than a word cut between its letters.
-            if (_cutWord && !t.Wrap) Break(text, size, float.PositiveInfinity, metrics);
+            // Rather past the box than a word cut between its letters, unless the text is cut to its box.
+            if (_cutWord && !t.Wrap && !t.Truncate) Break(text, size, float.PositiveInfinity, metrics);
         }
+        if (t.Truncate && boxHeight > 0f) LineCount = Math.Min(LineCount, LinesInside(boxHeight, size, t.LineSpacing));
         Size = size;
+    }
+
+    /// <summary>How many lines of the size fit a box of the height, one at least.</summary>
+    public static int LinesInside(float height, float size, float spacing)
+    {
+        float step = LineHeight(size) * spacing;
+        return step > 0f ? Math.Max(1, 1 + (int)MathF.Floor((height - LineHeight(size)) / step + 0.001f)) : int.MaxValue;
     }
 
     /// <summary>The share of its size that best fit may shrink a text to, and no further.</summary>

@@ -50,6 +50,7 @@ public struct DrawItem : IEquatable<DrawItem>
     public float LineSpacing;
     public bool BestFit;
     public float MinFontSize;
+    public bool Truncate;
 
     /// <summary>The outline's colour, alpha included; clear for none.</summary>
     public Color Outline;
@@ -70,7 +71,7 @@ public struct DrawItem : IEquatable<DrawItem>
         && FillClockwise == o.FillClockwise && FillAmount == o.FillAmount
         && ReferenceEquals(Text, o.Text) && string.Equals(Value, o.Value, StringComparison.Ordinal)
         && FontSize == o.FontSize && Style == o.Style && Alignment == o.Alignment && Wrap == o.Wrap
-        && LineSpacing == o.LineSpacing && BestFit == o.BestFit && MinFontSize == o.MinFontSize
+        && LineSpacing == o.LineSpacing && BestFit == o.BestFit && MinFontSize == o.MinFontSize && Truncate == o.Truncate
         && Outline == o.Outline && Caret == o.Caret && FieldCaret == o.FieldCaret;
 
     public readonly override bool Equals(object? obj) => obj is DrawItem o && Equals(o);

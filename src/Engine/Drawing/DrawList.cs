@@ -168,6 +168,7 @@ public sealed class DrawList
         item.LineSpacing = txt.LineSpacing;
         item.BestFit = txt.BestFit;
         item.MinFontSize = txt.MinFontSize;
+        item.Truncate = txt.Truncate;
         item.Outline = txt.Outline is { } o && o.A * alpha > MinAlpha ? o.WithAlpha(o.A * alpha) : Color.Clear;
         item.Caret = caret ? Math.Clamp(_caretPosition, 0, s.Length) : -1;
         item.FieldCaret = inField ? Math.Clamp(_fieldCaret, 0, s.Length) : -1;

@@ -134,7 +134,7 @@ public static class EndPanelsSceneBuilder
         b.Picture(panel, Sprites.SeatPlate, Color.White);
         var t = panel.Transform;
 
-        b.Label(b.Node("Name", t, new Vector2(0f, 118f), new Vector2(230f, 40f)), "", 28f, Color.White, bold: true);        // 0
+        SceneKit.NameFit(b.Label(b.Node("Name", t, new Vector2(0f, 118f), new Vector2(230f, 40f)), "", 28f, Color.White, bold: true)); // 0
 
         var frame = b.Node("PictureFrame", t, new Vector2(-56f, 40f), new Vector2(FrameSize, FrameSize));                    // 1
         b.Picture(frame, TableSprites.AvatarFrame, Color.White);

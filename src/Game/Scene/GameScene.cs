@@ -169,8 +169,9 @@ public static class GameScene
             ui.ProfilePictures[0] = Picture(picture, TableSprites.PlayerAvatar, Color.White);
             Picture(Node("Frame_p1", _panel, TableSceneData.PlayerPicture, new Vector2(94f, 94f)), TableSprites.AvatarFrame, Color.White);
 
-            var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 29f, at.Y + 26f), new Vector2(150f, 36f));
-            ui.NameLabel_p1 = Label(name, "", 26f, Color.White, true, TextAnchor.MiddleLeft);
+            // The name's room ends 12 px short of the score badge.
+            var name = Node("NameLabel_p1", _panel, new Vector2(at.X + 19.5f, at.Y + 26f), new Vector2(131f, 36f));
+            ui.NameLabel_p1 = NameFit(Label(name, "", 26f, Color.White, true, TextAnchor.MiddleLeft));
 
             Picture(Node("GoldIcon_p1", _panel, new Vector2(at.X - 32f, at.Y - 10f), new Vector2(26f, 26f)), TableSprites.Coin, Color.White);
             var gold = Node("GoldLabel_p1", _panel, new Vector2(at.X + 46f, at.Y - 10f), new Vector2(120f, 32f));

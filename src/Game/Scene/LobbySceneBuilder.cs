@@ -108,8 +108,8 @@ public sealed class LobbySceneBuilder : SceneKit
         _lobbyImages.Add(Picture(Node("PlayerLobbyFrame", _lobby, LobbySceneData.PlayerPicture,
             new Vector2(LobbySceneData.PictureSize + 8f, LobbySceneData.PictureSize + 8f)), TableSprites.AvatarFrame, Color.White));
 
-        ui.TextPlayerName = Label(Node("TextPlayerName", _lobby, LobbySceneData.PlayerName, new Vector2(220f, 40f)), "", 30f,
-            Color.White, bold: true, TextAnchor.MiddleLeft);
+        ui.TextPlayerName = NameFit(Label(Node("TextPlayerName", _lobby, LobbySceneData.PlayerName, LobbySceneData.PlayerNameSize), "", 30f,
+            Color.White, bold: true, TextAnchor.MiddleLeft));
         _lobbyTexts.Add(ui.TextPlayerName);
 
         ui.lobbyPlayerLevelTextBG = Label(Node("LevelShadow", _lobby, LobbySceneData.Level + new Vector2(2f, -2f), new Vector2(60f, 36f)),

@@ -41,7 +41,10 @@ public static class LobbySceneData
     public static readonly Vector2 TopBarSize = new(730f, 128f);
     public static readonly Vector2 PlayerPicture = new(78f, 1262f);
     public const float PictureSize = 96f;
-    public static readonly Vector2 PlayerName = new(250f, 1286f);
+    /// <summary>The name's room: from the picture's frame to 12 px short of the coin, and two lines of
+    /// the name at its smallest above the level.</summary>
+    public static readonly Vector2 PlayerName = new(279f, 1292f);
+    public static readonly Vector2 PlayerNameSize = new(278f, 52f);
     public static readonly Vector2 Level = new(172f, 1238f);
     public static readonly Vector2 LevelBar = new(268f, 1238f);
     public static readonly Vector2 LevelBarSize = new(130f, 14f);

@@ -50,6 +50,17 @@ public class SceneKit(EngineScene scene, Transform? panel = null)
         return text;
     }
 
+    /// <summary>Makes a label one that shows the player's name, which may be 16 of the widest letters: it
+    /// shrinks as the captions do, to 70 % of its size at most, then goes on over the next line (cutting a
+    /// word too wide between its letters), and what still does not fit the box is cut at its bottom edge.</summary>
+    public static Text NameFit(Text text)
+    {
+        text.BestFit = true;
+        text.Wrap = true;
+        text.Truncate = true;
+        return text;
+    }
+
     /// <summary>The outline of the game's labels.</summary>
     public static readonly Color Outline = ScenePalette.Shade;
 

@@ -197,8 +197,7 @@ public sealed class ServicesSceneBuilder : SceneKit
         var screen = new GameObject(_scene, "LeaderboardScreen", _managers).AddComponent<LeaderboardScreen>();
         screen.panel = animator;
         screen.rankText = Label(Node("Rank", c, new Vector2(columns[0], 20f), new Vector2(widths[0], 60f)), "", 40f, LobbySceneData.Gold, bold: true);
-        screen.nameText = Label(Node("Name", c, new Vector2(columns[1], 20f), new Vector2(widths[1], 60f)), "", 32f, Color.White, bold: true);
-        screen.nameText.BestFit = true;
+        screen.nameText = NameFit(Label(Node("Name", c, new Vector2(columns[1], 20f), new Vector2(widths[1], 60f)), "", 32f, Color.White, bold: true));
         screen.scoreText = Label(Node("Score", c, new Vector2(columns[2], 20f), new Vector2(widths[2], 60f)), "", 32f, LobbySceneData.Gold, bold: true);
         screen.scoreText.BestFit = true;
         ScreenText.Bind(TextButton(c, "Close", new Vector2(0f, -170f), new Vector2(280f, 90f), LobbySceneData.PlayTint, () => screen.Close()),

@@ -158,7 +158,7 @@ public static class TableExtrasSceneBuilder
             int s = seat;
             var go = b.Node("GiftSeat_" + seat.ToString(CultureInfo.InvariantCulture) + "_", content, new Vector2(-150f + seat * 300f, 226f), new Vector2(270f, 72f));
             var image = b.Picture(go, TableSprites.Panel, ScenePalette.FaintWhite, touch: true);
-            var label = b.Label(b.Node("Text", go.Transform, Vector2.Zero, new Vector2(250f, 60f)), 28f, Color.White);
+            var label = SceneKit.NameFit(b.Label(b.Node("Text", go.Transform, Vector2.Zero, new Vector2(250f, 60f)), 28f, Color.White));
             seatButtons.Add(image);
             gifts.seatNames.Add(label);
             b.Press(go, image, () =>

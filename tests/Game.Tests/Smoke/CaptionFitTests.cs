@@ -27,7 +27,8 @@ public sealed class CaptionFitTests
         return new[] { GameFonts.MeasuringAtlas(files.Regular, 64), GameFonts.MeasuringAtlas(files.Bold ?? files.Regular, 64) };
     });
 
-    private sealed record Caption(string Where, string Value, RectF Box, float Size, float Design, bool CutWord, Transform Transform);
+    private sealed record Caption(string Where, string Value, RectF Box, float Size, float Design, bool CutWord, Transform Transform,
+        RectF? CutTo);
 
     /// <summary>The captions the screen shows now, above the last picture that covers the whole screen (a
     /// background or a modal panel's shadow): what lies under that is not the screen being looked at.</summary>
@@ -60,7 +61,8 @@ public sealed class CaptionFitTests
             // passing by, not laid out there.
             if (item.Clipped && !Inside(box, item.Clip)) continue;
             if (!Overlaps(box, Whole) || Hidden(i, box)) continue;
-            captions.Add(new Caption(Path(item.Text!.Transform), item.Value!, box, layout.Size, item.FontSize, layout.CutWord, item.Text!.Transform));
+            captions.Add(new Caption(Path(item.Text!.Transform), item.Value!, box, layout.Size, item.FontSize, layout.CutWord, item.Text!.Transform,
+                item.Truncate ? Box(item.World, item.Rect) : null));
         }
         var buttons = new List<(string, RectF, Transform)>();
         foreach (var button in scene.FindObjectsOfType<Button>())
@@ -164,7 +166,9 @@ public sealed class CaptionFitTests
         {
             string where = $"{screen}: \"{c.Value}\" ({c.Where}, {c.Size:0.#} of {c.Design:0.#}) ";
             if (c.Size < c.Design * LeastShare - 0.01f) faults.AppendLine(where + $"shrinks to {c.Size} of {c.Design}");
-            if (c.CutWord) faults.AppendLine(where + "cuts a word between its letters");
+            // A name may be cut between its letters, but only to stay inside its box.
+            if (c.CutWord && c.CutTo is null) faults.AppendLine(where + "cuts a word between its letters");
+            if (c.CutTo is { } room && !Inside(c.Box, room)) faults.AppendLine(where + Show(c.Box) + " runs out of its box " + Show(room));
             var b = c.Box;
             if (b.X < Margin || b.XMax > size.X - Margin || b.Y < Margin || b.YMax > size.Y - Margin)
                 faults.AppendLine(where + Show(b) + " is near the screen's edge");
@@ -321,13 +325,32 @@ public sealed class CaptionFitTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_caption_keeps_its_size_and_its_room(string language, string screen)
+    public void Every_caption_keeps_its_size_and_its_room(string language, string screen) => CheckScreen(language, screen, null);
+
+    public static IEnumerable<object[]> NameScreens() =>
+        from name in new[] { new string('W', 16), "İĞNECİOĞLU ŞÜKRÜ", "ĞĞĞĞĞĞĞĞİİİİİİİİ" }
+        from screen in new[] { "lobby, knock and gin", "leaderboard", "gifts", "deal", "game won" }
+        select new object[] { name, screen };
+
+    /// <summary>The player's name, 16 of the widest letters or of Turkish capitals with their marks, keeps
+    /// to its room wherever it shows: the lobby's top bar beside the coins, the seat at the table, the
+    /// end panel, the leaderboard and the gift panel's seat buttons.</summary>
+    [Theory]
+    [MemberData(nameof(NameScreens))]
+    public void A_long_name_keeps_to_its_room(string name, string screen) => CheckScreen("en", screen, name);
+
+    private static void CheckScreen(string language, string screen, string? playerName)
     {
         if (Metrics.Value[0] is null) return; // no font on this machine
         var faults = new StringBuilder();
+        void Arrange(ISettingsStore store)
+        {
+            store.SetString("Language", language);
+            if (playerName is not null) store.SetString(UIManager.PlayerNameKey, playerName);
+        }
         if (LobbyScreens.TryGetValue(screen, out var reach))
         {
-            using var f = new LobbyFixture(store => store.SetString("Language", language), language: language);
+            using var f = new LobbyFixture(Arrange, language: language);
             f.StepFor(1f);
             reach(f);
             f.StepFor(2f);
@@ -338,7 +361,7 @@ public sealed class CaptionFitTests
         }
         else
         {
-            using var t = new TableFixture(arrange: () => SettingsStore.Current!.SetString("Language", language));
+            using var t = new TableFixture(arrange: () => Arrange(SettingsStore.Current!));
             TableScreens[screen](t);
             t.StepFor(2f);
             Check(t.Scene, screen, faults);
