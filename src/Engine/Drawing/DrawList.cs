@@ -109,7 +109,7 @@ public sealed class DrawList
         if (mask.IsAlive())
         {
             var box = ScreenBox(t);
-            clip = clipped ? Intersect(clip, box) : box;
+            clip = clipped ? RectF.Intersect(clip, box) : box;
             clipped = true;
             if (clip.Width <= 0f || clip.Height <= 0f) return;
         }
@@ -146,7 +146,7 @@ public sealed class DrawList
         bool inField = ReferenceEquals(_fieldText, txt);
         if (inField)
         {
-            clip = clipped ? Intersect(clip, _fieldBox) : _fieldBox;
+            clip = clipped ? RectF.Intersect(clip, _fieldBox) : _fieldBox;
             clipped = true;
             if (clip.Width <= 0f || clip.Height <= 0f) return;
         }
@@ -235,12 +235,5 @@ public sealed class DrawList
             y0 = MathF.Min(y0, c[i].Y); y1 = MathF.Max(y1, c[i].Y);
         }
         return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 }

@@ -45,7 +45,7 @@ public sealed class CaptionFitTests
         var panels = new List<(int Index, RectF Box)>();
         for (int i = first; i < items.Length; i++)
             if (items[i].Kind == DrawKind.Image && items[i].Color.A > 0.9f) panels.Add((i, Box(items[i].World, items[i].Rect)));
-        bool Hidden(int index, RectF box) => panels.Any(p => p.Index > index && Area(Intersect(box, p.Box)) > Area(box) / 2f);
+        bool Hidden(int index, RectF box) => panels.Any(p => p.Index > index && Area(RectF.Intersect(box, p.Box)) > Area(box) / 2f);
 
         var captions = new List<Caption>();
         var drawn = new HashSet<(Matrix3x2, RectF)>();
@@ -111,12 +111,6 @@ public sealed class CaptionFitTests
 
     private static bool CoversScreen(RectF b) => b.X <= 0.5f && b.Y <= 0.5f && b.XMax >= Engine.Scene.Scene.ScreenSize.X - 0.5f
         && b.YMax >= Engine.Scene.Scene.ScreenSize.Y - 0.5f;
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y), x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
-    }
 
     private static float Area(RectF r) => r.Width * r.Height;
 
