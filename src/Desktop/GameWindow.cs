@@ -64,6 +64,7 @@ public sealed class GameWindow
         _trace.Start();
         // First, while no other thread of the game reads the environment.
         SoftwareGl.LimitThreads();
+        NativeHeap.KeepLargeBlocksApart();
         // The window library's own lines go to the game's log (the terminal shows its errors).
         NativeMessages.RouteWindowLibrary();
         // Without a display or OpenGL the window library would crash: the game says what is missing and ends.

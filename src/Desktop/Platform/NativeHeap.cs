@@ -13,6 +13,20 @@ namespace GinRummy.Desktop.Platform;
 /// </summary>
 internal static partial class NativeHeap
 {
+    // mallopt's M_MMAP_THRESHOLD, and the size it starts at.
+    private const int MmapThreshold = -3, LargeBlock = 128 * 1024;
+
+    /// <summary>Keeps every large block (a texture, a picture being read or drawn) in a mapping of its own,
+    /// given back to the system as soon as it is freed. By default the library raises that threshold to
+    /// the size of the largest block freed so far (up to 32 MB), after which the large blocks come from
+    /// the heap, where what they leave is kept: a few MB more, and more the larger the window.</summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = mallopt(MmapThreshold, LargeBlock); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>Gives the heap's free pages back to the system.</summary>
     public static void GiveBackFreePages()
     {
@@ -23,4 +37,7 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int param, int value);
 }
