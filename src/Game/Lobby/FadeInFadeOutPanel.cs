@@ -10,8 +10,9 @@ namespace GinRummy;
 /// 22 the chat panel. Showing a panel activates its object and fades its texts and images in; hiding it
 /// fades them out and deactivates the object when the last image has faded. Every fade first kills the
 /// tweens its graphic already has, so showing a panel right after hiding it cancels the pending hide.
-/// A panel on its way out takes no presses: a quick second click after the lobby's Play would otherwise
-/// press the lobby's buttons while it fades away over the table.
+/// The controls of a panel on its way out do not act: a quick second click after the lobby's Play would
+/// otherwise press the lobby's buttons while it fades away over the table. The panel still takes the
+/// presses, so that what lies beneath it (the lobby under a closing prize wheel) does not act either.
 /// </summary>
 public class FadeInFadeOutPanel : Component
 {
@@ -115,7 +116,7 @@ public class FadeInFadeOutPanel : Component
         return null;
     }
 
-    // Switches the presses of a panel and everything on it, through a canvas group of its own.
+    // Switches whether the controls of a panel act, through a canvas group of its own.
     private static void TakePresses(GameObject panel, bool take)
     {
         var group = panel.GetComponent<CanvasGroup>();
@@ -125,7 +126,6 @@ public class FadeInFadeOutPanel : Component
             group = panel.AddComponent<CanvasGroup>();
         }
         group.Interactable = take;
-        group.BlocksRaycasts = take;
     }
 
     // The registry's fades are its own: stopping the table's tweens does not stop the table's fade.

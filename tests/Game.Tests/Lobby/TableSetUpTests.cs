@@ -288,6 +288,24 @@ public sealed class TableSetUpTests
     }
 
     [Fact]
+    public void A_double_click_on_the_prize_wheels_close_button_presses_nothing_beneath_it()
+    {
+        // The lobby's coin-video button lies under the wheel's close button.
+        using var f = new LobbyFixture();
+        var ads = (FakeRewardedAds)Engine.Platform.Services.Ads;
+        ads.CompleteLoad();
+        WheelOfFortune.instance.InitWheelOfFortune();
+        f.StepFor(1f);
+        var close = LobbyFixture.At(WheelOfFortune.instance.WheelParentPanel!.Find("CloseButton")!);
+        f.Tap(close);
+        f.StepFor(0.05f);
+        f.Tap(close);
+        f.StepFor(1f);
+        Assert.Equal(0, ads.ShowCount);
+        Assert.False(WheelOfFortune.instance.WheelParentPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_mid_hand_through_the_confirmation_leaves_nothing_over_the_next_table()
     {
         using var f = new LobbyFixture();
