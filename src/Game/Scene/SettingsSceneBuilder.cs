@@ -33,6 +33,8 @@ public sealed class SettingsSceneBuilder : SceneKit
             Color.White);
         caption.BestFit = true;
         ScreenText.Bind(caption, ScreenTexts.SettingsButton);
+        // The caption fades with the lobby, as the other buttons' captions do.
+        scene.FindObjectOfType<FadeInFadeOutPanel>(includeInactive: true)!.fadePanelList[FadeInFadeOutPanel.LobbyPanel].textChilds.Add(caption);
     }
 
     private void BuildPanel(Transform canvas)

@@ -30,6 +30,18 @@ public sealed class PanelAnimationTests
     }
 
     [Fact]
+    public void Every_caption_the_lobby_shows_fades_out_with_it_when_the_table_opens()
+    {
+        using var f = new LobbyFixture();
+        // The texts at full strength (the level's half-dark shadow is not one).
+        var shown = f.LobbyPanel.GetComponentsInChildren<Text>().Where(t => t.Color.A >= 1f && t.text.Length > 0).ToList();
+        Assert.NotEmpty(shown);
+        f.UI.PlayGinRummy();
+        f.StepFor(0.4f);
+        Assert.All(shown, t => Assert.True(t.Color.A < 0.5f, $"\"{t.text}\" ({t.GameObject.Name} under {t.Transform.Parent!.Name}) still shows"));
+    }
+
+    [Fact]
     public void Back_from_the_table_the_room_panels_fade_in_over_a_faint_backdrop_in_three_tenths_of_a_second()
     {
         using var f = new LobbyFixture();
