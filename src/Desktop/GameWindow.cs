@@ -8,6 +8,7 @@ using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
 

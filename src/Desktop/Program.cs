@@ -5,8 +5,8 @@ var options = HostOptions.Read(args, Console.Out, Console.Error, out int readExi
 if (options is null) return readExit;
 
 // The log goes to its file in the state folder; the terminal shows its errors (all of it with --verbose).
-using var logFile = GinRummy.Engine.Platform.LogFile.OpenDefault();
-var sink = GinRummy.Engine.Platform.DesktopLogSink.ForConsole(logFile, options.Verbose);
+using var logFile = GinRummy.Engine.Platform.Logging.LogFile.OpenDefault();
+var sink = GinRummy.Engine.Platform.Logging.FileAndTerminalLogSink.ForConsole(logFile, options.Verbose);
 GinRummy.Engine.EngineLog.SetSink(sink.Write);
 
 // The scene the window shows: the game opens in the lobby.

@@ -1,4 +1,5 @@
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 
 namespace GinRummy.TestSupport;
 

@@ -1,5 +1,5 @@
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 
 namespace GinRummy.TestSupport;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
 
 namespace GinRummy.TestSupport;
 

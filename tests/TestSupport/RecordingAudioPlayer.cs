@@ -1,5 +1,5 @@
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 
 namespace GinRummy.TestSupport;
 

@@ -1,4 +1,5 @@
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 

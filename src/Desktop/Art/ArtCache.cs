@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace GinRummy.Desktop.Art;

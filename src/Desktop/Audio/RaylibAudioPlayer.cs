@@ -1,7 +1,7 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Desktop.Platform;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using Raylib_cs;
 
 namespace GinRummy.Desktop.Audio;

@@ -1,6 +1,7 @@
 using GinRummy.Desktop.Native;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
 using Raylib_cs;
 
 namespace GinRummy.Desktop.Input;

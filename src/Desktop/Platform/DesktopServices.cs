@@ -1,5 +1,8 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Http;
+using GinRummy.Engine.Platform.Outside;
 
 namespace GinRummy.Desktop.Platform;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 
 namespace GinRummy.Desktop.Platform;
 

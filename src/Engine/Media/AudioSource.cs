@@ -1,4 +1,4 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy.Engine.Media;

@@ -1,3 +1,5 @@
+using GinRummy.Engine.Platform.Storage;
+
 namespace GinRummy.Engine.Platform;
 
 /// <summary>

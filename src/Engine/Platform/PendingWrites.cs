@@ -1,3 +1,5 @@
+using GinRummy.Engine.Platform.Storage;
+
 namespace GinRummy.Engine.Platform;
 
 /// <summary>Flushes every file the game keeps: the settings, and the services that keep files of their own.</summary>

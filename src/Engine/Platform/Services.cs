@@ -1,3 +1,7 @@
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Http;
+using GinRummy.Engine.Platform.Outside;
+
 namespace GinRummy.Engine.Platform;
 
 /// <summary>

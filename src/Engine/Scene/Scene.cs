@@ -1,7 +1,7 @@
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
-using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Scene;
 

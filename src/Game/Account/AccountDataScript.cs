@@ -1,6 +1,6 @@
 using System.Globalization;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy;

@@ -1,6 +1,6 @@
 using System.Text;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy;
 

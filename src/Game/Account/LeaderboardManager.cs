@@ -1,6 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy;

@@ -1,5 +1,6 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 
 namespace GinRummy;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
+using GinRummy.Engine.UI;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
-using GinRummy.Engine.UI;
 
 namespace GinRummy;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Http;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 

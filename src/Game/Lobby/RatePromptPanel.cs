@@ -1,5 +1,8 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Http;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.UI;
 
 namespace GinRummy;

@@ -1,4 +1,4 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy;
 

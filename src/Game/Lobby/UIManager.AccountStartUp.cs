@@ -1,5 +1,5 @@
 using System.Globalization;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy;
 

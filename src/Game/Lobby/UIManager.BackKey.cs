@@ -1,7 +1,8 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.UI;
+using GinRummy.Engine.Scene;
 
 namespace GinRummy;
 

@@ -41,7 +41,7 @@ public partial class UIManager
     private bool _layoutRemembered;
 
     /// <summary>The stored side is the left hand; anything but "LeftHanded" is the right hand.</summary>
-    public static bool IsLeftHandedStored() => Engine.Platform.SettingsStore.Store.GetString(HandOfPlayerKey) == LeftHanded;
+    public static bool IsLeftHandedStored() => Engine.Platform.Storage.SettingsStore.Store.GetString(HandOfPlayerKey) == LeftHanded;
 
     // At the table the side changes only while nothing moves there; away from it (the lobby, a first
     // start before any table) nothing on the table moves, so it always can.
@@ -61,7 +61,7 @@ public partial class UIManager
 
     public void SetLeftHanded()
     {
-        var store = Engine.Platform.SettingsStore.Store;
+        var store = Engine.Platform.Storage.SettingsStore.Store;
         if (store.GetString(HandOfPlayerKey) == LeftHanded) return;
         ShowOption(handOrientationOptionTextRight, "SOL EL", chosen: true);
         ShowGlow(3, true);
@@ -73,7 +73,7 @@ public partial class UIManager
 
     public void SetRightHanded()
     {
-        var store = Engine.Platform.SettingsStore.Store;
+        var store = Engine.Platform.Storage.SettingsStore.Store;
         if (store.GetString(HandOfPlayerKey) == RightHanded) return;
         ShowOption(handOrientationOptionTextLeft, "SAĞ EL", chosen: true);
         if (handOrientationOptionTextRight.IsAlive()) handOrientationOptionTextRight.Color = Color.White;
@@ -174,7 +174,7 @@ public partial class UIManager
     public void ChangeAutoSortOption()
     {
         SetOptionLabels(autoSortOptionTextLeft, "AÇIK", autoSortOptionTextRight, "KAPALI");
-        var store = Engine.Platform.SettingsStore.Store;
+        var store = Engine.Platform.Storage.SettingsStore.Store;
         var match = GinRummyManager.instance;
         if (store.GetString(AutoSortKey) == AutoSortOff)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 using GinRummy.Engine.UI;
 using EngineImage = GinRummy.Engine.UI.Image;
 using EngineText = GinRummy.Engine.UI.Text;

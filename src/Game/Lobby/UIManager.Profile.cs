@@ -1,6 +1,8 @@
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 

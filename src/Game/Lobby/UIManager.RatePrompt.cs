@@ -1,5 +1,6 @@
 using System.Collections;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Timing;
 
 namespace GinRummy;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Tweens;
 using GinRummy.Engine.UI;

@@ -3,6 +3,7 @@ using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;

@@ -23,5 +23,5 @@ public static class UsableButton
     }
 
     /// <summary>Whether the button of a page has one to open: an http or https address.</summary>
-    public static bool CanOpen(string? page) => Engine.Platform.WebAddress.IsAllowed(page);
+    public static bool CanOpen(string? page) => Engine.Platform.Http.WebAddress.IsAllowed(page);
 }

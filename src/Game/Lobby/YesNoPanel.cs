@@ -1,6 +1,7 @@
 using GinRummy.Engine.Platform;
-using GinRummy.Engine.Scene;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.UI;
+using GinRummy.Engine.Scene;
 
 namespace GinRummy;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using EngineScene = GinRummy.Engine.Scene.Scene;

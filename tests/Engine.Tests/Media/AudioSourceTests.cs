@@ -1,5 +1,5 @@
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 using SceneT = GinRummy.Engine.Scene.Scene;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 using GinRummy.TestSupport;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 

@@ -1,5 +1,7 @@
 using System.Text;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 using GinRummy.TestSupport;
 

@@ -1,4 +1,5 @@
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.Platform;
 

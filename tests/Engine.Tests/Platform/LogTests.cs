@@ -1,4 +1,5 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Logging;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Engine.Tests.Platform;
@@ -34,7 +35,7 @@ public sealed class LogTests : IDisposable
         string path = _dir.File(LogFile.FileName);
         using (var file = new LogFile(path))
         {
-            var sink = new DesktopLogSink(file, verbose, output, terminal, error, terminal);
+            var sink = new FileAndTerminalLogSink(file, verbose, output, terminal, error, terminal);
             sink.Write(LogLevel.Info, "<color=orange>LEVEL SET</color>");
             sink.Write(LogLevel.Warning, "Bar Value:0.01");
             sink.Write(LogLevel.Error, "<color=red>broken</color>");

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 
 namespace GinRummy.Engine.Tests.Platform;
 

@@ -1,4 +1,5 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 
 namespace GinRummy.Engine.Tests.Platform;
 

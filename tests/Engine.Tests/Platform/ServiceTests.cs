@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using EngineScene = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Engine.Tests.Platform;

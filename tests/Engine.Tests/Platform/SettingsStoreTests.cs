@@ -1,5 +1,6 @@
 using System.Text;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Engine.Tests.Platform;
 

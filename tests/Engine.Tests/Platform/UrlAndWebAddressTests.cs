@@ -1,4 +1,4 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Engine.Tests.Platform;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GinRummy.Engine;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Game.Tests.Account;
 

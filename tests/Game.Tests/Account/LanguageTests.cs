@@ -3,6 +3,7 @@ using GinRummy.TestSupport;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 

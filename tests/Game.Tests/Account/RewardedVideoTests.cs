@@ -1,4 +1,5 @@
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Account;

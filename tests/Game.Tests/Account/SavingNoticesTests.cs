@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.TestSupport;
 
 namespace GinRummy.Game.Tests.Account;

@@ -64,7 +64,7 @@ public sealed class BackKeyTests
             "settings" => (ui.settingsPanel!, ui.OpenCloseSettingsPanel),
             "languages" => (ui.languageBG!, ui.OnClickLanguageButton),
             "coinReward" => (ads.coinReward!, () => ads.coinReward!.SetActive(true)),
-            "ratePrompt" => (prompt.panel!.GameObject, () => prompt.Show(new Engine.Platform.RatePromptRequest("t", "m", "r", "p", "n"))),
+            "ratePrompt" => (prompt.panel!.GameObject, () => prompt.Show(new Engine.Platform.Outside.RatePromptRequest("t", "m", "r", "p", "n"))),
             "leaderboard" => (board.panel!.GameObject, () => board.panel!.GameObject.SetActive(true)),
             "wheel" => (FadeInFadeOutPanel.instance.fadePanelList[FadeInFadeOutPanel.PrizeWheelPanel].belongsPanel!, () => WheelOfFortune.instance.InitWheelOfFortune()),
             "profile" => (ui.profilePanel!, () => ui.profilePanel!.SetActive(true)),
@@ -232,7 +232,7 @@ public sealed class BackKeyTests
         (bool Asked, bool Quit, bool Table, bool Started) Outcome(bool byButton)
         {
             using var f = new TableFixture(seed: 4, arrange: moment == Moment.LeftHanded
-                ? () => Engine.Platform.SettingsStore.Current!.SetString(UIManager.HandOfPlayerKey, UIManager.LeftHanded) : null);
+                ? () => Engine.Platform.Storage.SettingsStore.Current!.SetString(UIManager.HandOfPlayerKey, UIManager.LeftHanded) : null);
             var d = new GameDriver(f, HandStrategies.Greedy, 4);
             if (moment == Moment.Deal)
             {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using GinRummy.Desktop.Platform;
 using GinRummy.Engine.Media;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.TestSupport;
 using SkiaSharp;
 

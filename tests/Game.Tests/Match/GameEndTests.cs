@@ -1,5 +1,6 @@
 using System.Globalization;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.TestSupport;
 using GinRummy.Engine.UI;
 using static GinRummy.Game.Tests.Match.ScoringTests;

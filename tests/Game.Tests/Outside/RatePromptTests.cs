@@ -1,4 +1,5 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.TestSupport;
 using GinRummy.Engine.UI;
 using Services = GinRummy.Engine.Platform.Services;

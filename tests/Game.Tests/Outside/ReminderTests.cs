@@ -1,4 +1,4 @@
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.TestSupport;
 using Services = GinRummy.Engine.Platform.Services;
 

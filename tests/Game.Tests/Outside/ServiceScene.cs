@@ -1,5 +1,5 @@
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.Timing;

@@ -1,5 +1,5 @@
 using System.Web;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Http;
 using GinRummy.TestSupport;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;

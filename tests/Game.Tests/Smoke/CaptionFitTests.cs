@@ -4,6 +4,8 @@ using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
 using GinRummy.Engine.Drawing;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.Match;

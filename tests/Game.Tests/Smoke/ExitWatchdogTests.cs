@@ -1,5 +1,5 @@
 using GinRummy.Desktop;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Game.Tests.Smoke;
 

@@ -1,5 +1,6 @@
 using GinRummy.Desktop.Native;
 using GinRummy.Engine.Platform;
+using GinRummy.Engine.UI;
 using Raylib_cs;
 
 namespace GinRummy.Game.Tests.Smoke;

@@ -3,7 +3,6 @@ using GinRummy.Desktop;
 using GinRummy.Desktop.Art;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using Xunit.Abstractions;

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Art;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Outside;
 using Xunit.Abstractions;
 using GinRummy.TestSupport;
 

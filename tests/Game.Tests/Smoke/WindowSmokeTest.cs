@@ -1,6 +1,7 @@
 using GinRummy.Desktop.Native;
 using GinRummy.Engine.Media;
-using GinRummy.Engine.Platform;
+using GinRummy.Engine.Platform.Storage;
+using GinRummy.Engine.Platform.Logging;
 using Xunit.Abstractions;
 
 namespace GinRummy.Game.Tests.Smoke;

@@ -53,7 +53,7 @@ public sealed class TableLookTests
     public void The_piles_glow_passes_beneath_the_players_name(bool leftHanded)
     {
         using var f = new TableFixture(8, arrange: () =>
-            Engine.Platform.SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, leftHanded ? UIManager.LeftHanded : UIManager.RightHanded));
+            Engine.Platform.Storage.SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, leftHanded ? UIManager.LeftHanded : UIManager.RightHanded));
         f.StartHandAndWaitForOffer(whoStartsFirst: f.Match.PlayerSeatNumber);
         f.StepFor(0.5f);
         var glow = f.UI.throwCardBG.Transform;

@@ -1,4 +1,0 @@
-namespace GinRummy.Engine.Platform;
-
-/// <summary>What reading a file gave: its bytes, no file at all, or a file that cannot be read now.</summary>
-public enum FileReadOutcome { Read, Missing, Unavailable }

@@ -1,4 +1,0 @@
-namespace GinRummy.Engine.Platform;
-
-/// <summary>Whether the picker may read the user's pictures.</summary>
-public enum GalleryPermission { Denied, Granted, ShouldAsk }

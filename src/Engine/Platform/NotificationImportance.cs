@@ -1,4 +1,0 @@
-namespace GinRummy.Engine.Platform;
-
-/// <summary>How loud a notification channel is.</summary>
-public enum NotificationImportance { Low, Default, High }

@@ -1,9 +1,0 @@
-namespace GinRummy.Engine.Platform;
-
-/// <summary>A scheduled local notification.</summary>
-public sealed record ScheduledNotification(
-    string ChannelId,
-    string Title,
-    string Text,
-    DateTimeOffset FireTime,
-    string? LargeIcon = null);
