@@ -11,7 +11,7 @@ using GinRummy.Engine.UI;
 using GinRummy.Game.Tests.Match;
 using GinRummy.TestSupport;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Game.Tests.Account;
 
 /// <summary>Every caption of every screen in every language, laid out with the game's font as the window
 /// lays it out: none shrinks below 70 % of its size, and each keeps 12 px of the 750-wide screen from the

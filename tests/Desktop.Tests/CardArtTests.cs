@@ -1,7 +1,7 @@
 using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Rendering;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The pictures drawn by code: every card is there, each face is its own, and the suits have
 /// their colours.</summary>

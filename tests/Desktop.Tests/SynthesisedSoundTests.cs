@@ -1,7 +1,7 @@
 using GinRummy.Desktop.Audio;
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The sound effects the desktop makes at start-up: one for every sound of the game, of its
 /// length, starting and ending in silence, below half of full scale, and each different from the others.</summary>

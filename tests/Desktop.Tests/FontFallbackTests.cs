@@ -1,7 +1,7 @@
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>Where the text font lacks some of the game's letters or suit signs, each comes from the first
 /// other font that has it, and the log and the terminal say which font is used and what is missing.</summary>

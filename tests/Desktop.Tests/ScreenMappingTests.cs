@@ -1,7 +1,7 @@
 using System.Numerics;
 using GinRummy.Desktop.Rendering;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The virtual screen in the window: uniform scale, centred, y flipped, and the mouse mapped back.</summary>
 public sealed class ScreenMappingTests

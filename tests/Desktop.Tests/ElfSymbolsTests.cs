@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using GinRummy.Desktop.Native;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The symbol reader behind the window library's hooks: it finds the names in a small library
 /// file, and a truncated or hostile file gives no symbols (or only true ones), never an exception or a

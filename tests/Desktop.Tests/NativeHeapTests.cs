@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Platform;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>Large blocks of the C heap stay in mappings of their own even after a larger one was freed
 /// (by default the C library would then take them from the heap, where what they leave is kept).</summary>

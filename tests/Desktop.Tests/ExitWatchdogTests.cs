@@ -1,7 +1,6 @@
-using GinRummy.Desktop;
 using GinRummy.Engine.Platform.Storage;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>A game asked to end from outside ends in time whatever it waits for: once its grace has passed
 /// the pending files are saved and the process ends with 0; a game that ended by itself is left alone.</summary>

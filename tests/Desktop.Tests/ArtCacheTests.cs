@@ -2,7 +2,7 @@ using GinRummy.Desktop.Art;
 using GinRummy.Engine;
 using GinRummy.TestSupport;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>Pictures kept between starts: loaded back exactly, and never trusted when the file is damaged,
 /// cut short or made for other pictures.</summary>

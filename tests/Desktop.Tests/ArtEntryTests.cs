@@ -1,6 +1,6 @@
 using GinRummy.Desktop.Art;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>Which pictures go on the card without their smaller copies: only a backdrop (no transparent
 /// border) whose texture has at most one pixel per window pixel, at any window size.</summary>

@@ -1,6 +1,4 @@
-using GinRummy.Desktop;
-
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The executable's command line: its options, --help and --version, and errors that say which
 /// option could not take which value.</summary>

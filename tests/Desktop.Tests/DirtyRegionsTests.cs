@@ -2,7 +2,7 @@ using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
 using GinRummy.Engine.Drawing;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>Which parts of the window are drawn again when the draw list changes between two frames.</summary>
 public sealed class DirtyRegionsTests

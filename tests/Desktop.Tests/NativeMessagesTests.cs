@@ -1,6 +1,6 @@
 using GinRummy.Desktop.Platform;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The sound library's printf-style lines are filled in before they go to the log: 1, 2 and 3
 /// stand for the strings "default", "0" and "snd_func_card_id".</summary>

@@ -2,7 +2,7 @@ using System.Reflection;
 using GinRummy.Desktop.Art;
 using GinRummy.Engine.Media;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The game declares each sprite once, with its native size; the desktop's art must have a picture
 /// for every one of them, under its name and at that size.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Desktop;
 using GinRummy.Desktop.Art;
 using GinRummy.Engine;
 using GinRummy.Engine.Media;
@@ -7,7 +6,7 @@ using GinRummy.Engine.Scene;
 using GinRummy.Engine.UI;
 using Xunit.Abstractions;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>
 /// Draws a scene of plain coloured blocks in a real window (in a private Xvfb) and reads the pixels

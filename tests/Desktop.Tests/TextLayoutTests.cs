@@ -2,7 +2,7 @@ using GinRummy.Desktop.Rendering;
 using GinRummy.Engine.Drawing;
 using GinRummy.Engine.UI;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>How the renderer breaks a text into lines: at "\n", at the last space that fits, inside a
 /// word only when the word alone is too wide; and how best fit picks the largest size that fits.</summary>

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using GinRummy.Desktop.Native;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The software rasteriser's threads are limited only where it is the driver that will draw,
 /// and the limit reaches the C library's environment, where the driver reads it.</summary>

@@ -3,7 +3,7 @@ using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 using Raylib_cs;
 
-namespace GinRummy.Game.Tests.Smoke;
+namespace GinRummy.Desktop.Tests;
 
 /// <summary>The host's key events: each press taken as it happened, with the modifiers held at that
 /// moment, so a shortcut pressed and let go within one frame still counts.</summary>
