@@ -291,8 +291,10 @@ public static class GameScene
             ui.throwCardOK_leftHanded_Pull_2 = Anchor("DrawHintLeft_2", new Vector2(pile.X, pile.Y + 164f));
             ui.PullCardOK_Rival_LeftHanded_Pull_1 = Anchor("UpcardHintLeft_1", new Vector2(stock.X - 172f, stock.Y + TableSceneData.DrawHintRise));
             ui.PullCardOK_Rival_LeftHanded_Pull_2 = Anchor("UpcardHintLeft_2", new Vector2(stock.X - 136f, stock.Y + TableSceneData.DrawHintRise));
-            ui.throwCardOK_Left_FirstPos = Anchor("DiscardHintLeft_1", new Vector2(stock.X + 176f, stock.Y - 90f));
-            ui.throwCardOK_Left_SecondPos = Anchor("DiscardHintLeft_2", new Vector2(stock.X + 146f, stock.Y - 90f));
+            // The discard hint lies between the pile and the stock, pointing at the pile, its tail short of
+            // the stock's edge: the gap is narrower than the arrow, so its point reaches over the pile.
+            ui.throwCardOK_Left_FirstPos = Anchor("DiscardHintLeft_1", new Vector2(stock.X + 126f, stock.Y - 90f));
+            ui.throwCardOK_Left_SecondPos = Anchor("DiscardHintLeft_2", new Vector2(stock.X + 96f, stock.Y - 90f));
         }
 
         private void BuildPassButton()

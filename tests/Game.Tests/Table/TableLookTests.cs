@@ -5,8 +5,8 @@ using GinRummy.TestSupport;
 namespace GinRummy.Game.Tests.Table;
 
 /// <summary>What lies over what: the knock limit beneath the cards, the draw hint and a gift to one's own
-/// seat clear of the sort buttons and the name, the pile's glow beneath the name, the wheel's "+" label
-/// clear of the wheel's title.</summary>
+/// seat clear of the sort buttons and the name, the discard hint clear of the stock, the pile's
+/// glow beneath the name, the wheel's "+" label clear of the wheel's title.</summary>
 [Collection("Scene")]
 public sealed class TableLookTests
 {
@@ -41,6 +41,29 @@ public sealed class TableLookTests
             var arrow = Bounds(f.UI.throwCardArrow.Transform);
             foreach (var button in buttons)
                 Assert.False(Overlap(arrow, Bounds(button)), $"the draw hint covers {button.GameObject.Name} at frame {frame}");
+        }
+        Assert.Equal(1f, f.UI.throwCardArrow.Color.A, 2);
+    }
+
+    // Left-handed the discard hint lies in the gap between the pile and the stock, pointing at the pile.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_discard_hint_never_covers_the_stock(bool leftHanded)
+    {
+        using var f = new TableFixture(8, arrange: () =>
+            Engine.Platform.Storage.SettingsStore.Store.SetString(UIManager.HandOfPlayerKey, leftHanded ? UIManager.LeftHanded : UIManager.RightHanded));
+        var d = GameDriver.Deal(f);
+        d.PassUntilDrawPhase();
+        d.DrawInto(fromPile: false);
+        Assert.True(f.Match.canThrowCard, "the player does not have to discard");
+        var stock = f.UI.stockCardBack.Transform;
+
+        // Two full swings of the hint's to and fro.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            d.Step();
+            Assert.False(Overlap(Bounds(f.UI.throwCardArrow.Transform), Bounds(stock)), $"the discard hint covers the stock at frame {frame}");
         }
         Assert.Equal(1f, f.UI.throwCardArrow.Color.A, 2);
     }
