@@ -38,9 +38,9 @@ public static class TableExtrasSceneData
     /// <summary>Where each seat's balloon stands: seat 0 above the player's seat, seat 1 below the opponent's.</summary>
     public static readonly Vector2[] BalloonPlaces = { new(262f, 770f), new(300f, 1040f) };
 
-    /// <summary>Where each seat's gift rests: on the upper right of the seat's picture (the player's clear
-    /// of the first letter of its name and of the sort button above).</summary>
-    public static readonly Vector2[] GiftPlaces = { new(66f, 696f), new(292f, 1252f) };
+    /// <summary>Where each seat's gift rests: on the upper right of the seat's picture, within its right edge,
+    /// clear of the first letter of the seat's name (the player's also of the sort button above).</summary>
+    public static readonly Vector2[] GiftPlaces = { new(66f, 696f), new(272f, 1252f) };
 
     public static readonly Color BalloonTint = new(1f, 1f, 0.96f, 0f);
     public static readonly Color BalloonText = new(0.10f, 0.10f, 0.10f, 0f);

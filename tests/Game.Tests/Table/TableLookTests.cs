@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GinRummy.Engine.Scene;
 using GinRummy.TestSupport;
@@ -5,8 +6,9 @@ using GinRummy.TestSupport;
 namespace GinRummy.Game.Tests.Table;
 
 /// <summary>What lies over what: the knock limit beneath the cards, the draw hint and a gift to one's own
-/// seat clear of the sort buttons and the name, the discard hint clear of the stock, the pile's
-/// glow beneath the name, the wheel's "+" label clear of the wheel's title.</summary>
+/// seat clear of the sort buttons and the name, a gift to the opponent clear of its name, the discard hint
+/// clear of the stock, the pile's glow beneath the name, the wheel's "+" label clear of the wheel's
+/// title.</summary>
 [Collection("Scene")]
 public sealed class TableLookTests
 {
@@ -87,16 +89,21 @@ public sealed class TableLookTests
         Assert.True(glow.GetSiblingIndex() < name.GetSiblingIndex(), "the glow is drawn over the player's name");
     }
 
-    [Fact]
-    public void A_gift_to_ones_own_seat_rests_clear_of_the_name_and_the_sort_buttons()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_gift_rests_clear_of_the_seats_name_and_the_sort_buttons(int seat)
     {
         using var f = new TableFixture(8);
         f.StartHandAndWaitForOffer();
-        GiftManager.instance.SendGift(0, 0, 0, false);
+        GiftManager.instance.SendGift(0, seat, 0, false);
         f.StepFor(GiftManager.FlightSeconds + 0.5f);
-        var gift = Assert.Single(GameObject.FindGameObjectsWithTag(GiftManager.GiftTagPrefix + "0")).Transform;
-        Assert.True(Vector3.Distance(f.UI.giftTransformPositions[0].Transform.Position, gift.Position) < 0.5f, "the gift has not landed");
-        foreach (var other in new[] { f.UI.NameLabel_p1.Transform, f.Scene.FindByName("SortSetsButton")!.Transform, f.Scene.FindByName("SortRunsButton")!.Transform })
+        var gift = Assert.Single(GameObject.FindGameObjectsWithTag(GiftManager.GiftTagPrefix + seat.ToString(CultureInfo.InvariantCulture))).Transform;
+        Assert.True(Vector3.Distance(f.UI.giftTransformPositions[seat].Transform.Position, gift.Position) < 0.5f, "the gift has not landed");
+        var others = seat == 0
+            ? new[] { f.UI.NameLabel_p1.Transform, f.Scene.FindByName("SortSetsButton")!.Transform, f.Scene.FindByName("SortRunsButton")!.Transform }
+            : new[] { f.UI.NameLabel_p2.Transform };
+        foreach (var other in others)
             Assert.False(Overlap(Bounds(gift), Bounds(other)), $"the gift covers {other.GameObject.Name}");
     }
 
