@@ -1,5 +1,6 @@
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
+
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Desktop;
 

@@ -7,10 +7,11 @@ using GinRummy.Desktop.Native;
 using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Outside;
 using GinRummy.Engine.Scene;
 using Raylib_cs;
+
+using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Desktop;
 

@@ -1,5 +1,4 @@
 using GinRummy.Desktop.Native;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 using Raylib_cs;
 

@@ -1,6 +1,5 @@
 using GinRummy.Desktop.Native;
 using GinRummy.Desktop.Rendering;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 using Raylib_cs;
 

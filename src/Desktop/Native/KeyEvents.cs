@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 using Raylib_cs;
 

@@ -3,6 +3,8 @@ using GinRummy.Engine.UI;
 using GinRummy.Engine.Timing;
 using GinRummy.Engine.Tweens;
 
+using GinRummy.Engine.Platform.Storage;
+
 namespace GinRummy.Engine.Scene;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using GinRummy.Engine.Platform;
 
 namespace GinRummy.Engine.UI;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-using GinRummy.Engine.Platform;
-
 namespace GinRummy.Engine.UI;
 
 /// <summary>

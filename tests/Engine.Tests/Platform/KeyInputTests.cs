@@ -1,4 +1,3 @@
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.Platform;

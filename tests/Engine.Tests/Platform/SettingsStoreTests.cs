@@ -1,5 +1,4 @@
 using System.Text;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.Platform.Storage;
 
 namespace GinRummy.Engine.Tests.Platform;

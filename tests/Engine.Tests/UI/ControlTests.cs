@@ -1,5 +1,4 @@
 using System.Numerics;
-using GinRummy.Engine.Platform;
 using GinRummy.Engine.UI;
 
 namespace GinRummy.Engine.Tests.UI;

@@ -1,4 +1,4 @@
-namespace GinRummy.Engine.Platform;
+namespace GinRummy.Engine.UI;
 
 /// <summary>The keys the game listens to.</summary>
 public enum Key

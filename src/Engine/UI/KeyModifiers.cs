@@ -1,4 +1,4 @@
-namespace GinRummy.Engine.Platform;
+namespace GinRummy.Engine.UI;
 
 /// <summary>The modifier keys held when a key went down.</summary>
 [Flags]

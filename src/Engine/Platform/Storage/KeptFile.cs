@@ -1,6 +1,4 @@
-using GinRummy.Engine.Platform.Storage;
-
-namespace GinRummy.Engine.Platform;
+namespace GinRummy.Engine.Platform.Storage;
 
 /// <summary>
 /// The one rule by which the game keeps each of its files (the settings, the leaderboard, the reminders):

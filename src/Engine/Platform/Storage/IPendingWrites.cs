@@ -1,4 +1,4 @@
-namespace GinRummy.Engine.Platform;
+namespace GinRummy.Engine.Platform.Storage;
 
 /// <summary>A service that keeps a file of the game's (see <see cref="KeptFile"/>): what it could not write
 /// yet is written by a later flush.</summary>

@@ -1,6 +1,4 @@
-using GinRummy.Engine.Platform.Storage;
-
-namespace GinRummy.Engine.Platform;
+namespace GinRummy.Engine.Platform.Storage;
 
 /// <summary>Flushes every file the game keeps: the settings, and the services that keep files of their own.</summary>
 public static class PendingWrites
