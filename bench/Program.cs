@@ -13,6 +13,7 @@ internal static class Program
         ("analyser", AnalyserBench.Measure),
         ("engine frame", EngineFrameBench.Measure),
         ("window", WindowBench.Measure),
+        ("starts", WindowBench.MeasureStarts),
         ("table frame", TableFrameBench.MeasureTime),
         ("table frame allocations", TableFrameBench.MeasureAllocations),
         ("lobby frame", LobbyFrameBench.MeasureTime),

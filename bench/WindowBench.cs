@@ -47,39 +47,12 @@ internal static class WindowBench
         var gameFull = RunChild("table", FullSize, FullEnd);
         if (bare is null || game is null || bareLarge is null || gameLarge is null || bareFull is null || gameFull is null)
             return "failed (a window did not run; see above)";
-        // Start-up of the shipped executable itself, beside the bare window's, both started by the same
-        // launcher, the median of a few starts each.
-        // A first start draws the pictures and keeps them in a cache folder of the run's own; the later
-        // starts load them, as a player's later starts do.
-        var gameStarts = new List<double>();
-        var bareStarts = new List<double>();
-        var firstStarts = new List<double>();
-        for (int i = 0; i < FirstStartRuns; i++)
-        {
-            string cache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
-            try
-            {
-                firstStarts.Add(StartExecutable(cache));
-                if (i > 0) continue;
-                for (int j = 0; j < StartupRuns; j++)
-                {
-                    bareStarts.Add(RunChild("bare-start", DefaultSize, EndAt)?.StartupMs ?? double.NaN);
-                    gameStarts.Add(StartExecutable(cache));
-                }
-            }
-            finally
-            {
-                try { Directory.Delete(cache, true); } catch (IOException) { }
-            }
-        }
-
+        var starts = Starts();
         var inv = CultureInfo.InvariantCulture;
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } given ? $"{given} (LP_NUM_THREADS as given)"
             : SoftwareGl.ThreadsToSet() is { } set ? $"{set} (set by the game, and the same for the bare window)" : "the driver's own number";
         var lines = new List<string> { "", "  software rasteriser threads: " + threads };
-        void Line(string what, double g, double b, string unit, string format = "F1") =>
-            lines.Add(string.Format(inv, "  {0,-50} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
-                what, g.ToString(format, inv), b.ToString(format, inv), b > 0 ? g / b : double.NaN, unit));
+        void Line(string what, double g, double b, string unit, string format = "F1") => lines.Add(FigureLine(what, g, b, unit, format));
         void Stretch(string what, string name, Figures g, Figures b)
         {
             Line($"CPU, {what}", g.CpuPercent(name), b.CpuPercent(name), "% of a core");
@@ -91,8 +64,7 @@ internal static class WindowBench
         Stretch($"deal, {Size(LargeSize)}", "deal", gameLarge, bareLarge);
         Stretch("small animations", "small animations", game, bare);
         Stretch("at rest", "at rest", game, bare);
-        Line("start to first painted frame, kept pictures", Median(gameStarts), Median(bareStarts), "ms", "F0");
-        Line("the same, first start (no kept pictures)", Median(firstStarts), Median(bareStarts), "ms", "F0");
+        lines.AddRange(starts.Figures());
         foreach (var (size, g, b, end) in new[] { (DefaultSize, game, bare, EndAt), (FullSize, gameFull, bareFull, FullEnd) })
         {
             Line($"resident memory, {Size(size)}, at 3 s", g.Rss3, b.Rss3, "MB", "F0");
@@ -101,9 +73,94 @@ internal static class WindowBench
             Line($"  of it anonymous, {Size(size)}, at {end:F0} s", g.AnonEnd, b.AnonEnd, "MB", "F0");
             lines.Add(string.Format(inv, "  {0,-50} {1,8:+0;-0} MB over (at most +40)", $"resident memory over the bare window's, {Size(size)}", g.RssEnd - b.RssEnd));
         }
-        lines.Add(string.Format(inv, "  {0,-50} {1} ms (game), {2} ms (bare)", "every start, kept pictures", string.Join(" ", gameStarts.Select(x => x.ToString("F0", inv))), string.Join(" ", bareStarts.Select(x => x.ToString("F0", inv)))));
-        lines.Add(string.Format(inv, "  {0,-50} {1} ms", "every first start", string.Join(" ", firstStarts.Select(x => x.ToString("F0", inv)))));
+        lines.AddRange(starts.Every());
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>One figure of both windows and their ratio.</summary>
+    private static string FigureLine(string what, double g, double b, string unit, string format)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        return string.Format(inv, "  {0,-50} game {1,8} {4}   bare {2,8} {4}   ratio {3,6:F2}",
+            what, g.ToString(format, inv), b.ToString(format, inv), b > 0 ? g / b : double.NaN, unit);
+    }
+
+    /// <summary>Only the starts (the game's and the bare window's, warm and first), as the window mode has
+    /// them: a few seconds instead of minutes.</summary>
+    public static string MeasureStarts()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "skipped (no display)";
+        var starts = Starts();
+        return string.Join(Environment.NewLine, ["", .. starts.Figures(), .. starts.Every()]);
+    }
+
+    /// <summary>Start-up of the shipped executable itself, beside the bare window's, both started by the
+    /// same launcher, taking turns. A first start has an empty cache folder: the game draws its pictures
+    /// and keeps them there, and the graphics driver (both windows') compiles its shaders and keeps them
+    /// there too. A later start has the cache folder its first start filled, as a player's later starts
+    /// have: the game loads its pictures, and the driver its shaders.</summary>
+    private static StartFigures Starts()
+    {
+        var figures = new StartFigures();
+        string bareCache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
+        try
+        {
+            for (int i = 0; i < FirstStartRuns; i++)
+            {
+                string cache = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
+                string bareFirst = Directory.CreateTempSubdirectory("gin-bench-cache-").FullName;
+                try
+                {
+                    figures.GameFirst.Add(StartExecutable(cache));
+                    figures.BareFirst.Add(StartBare(bareFirst));
+                    if (i > 0) continue;
+                    // The bare window's later starts share one cache folder, filled by a start not counted.
+                    StartBare(bareCache);
+                    for (int j = 0; j < StartupRuns; j++)
+                    {
+                        figures.BareWarm.Add(StartBare(bareCache));
+                        figures.GameWarm.Add(StartExecutable(cache));
+                    }
+                }
+                finally
+                {
+                    DeleteFolder(cache);
+                    DeleteFolder(bareFirst);
+                }
+            }
+        }
+        finally { DeleteFolder(bareCache); }
+        return figures;
+    }
+
+    private static double StartBare(string cacheHome) => RunChild("bare-start", DefaultSize, EndAt, cacheHome)?.StartupMs ?? double.NaN;
+
+    private static void DeleteFolder(string path)
+    {
+        try { Directory.Delete(path, true); } catch (IOException) { }
+    }
+
+    /// <summary>Milliseconds from the start to the first painted frame, of every start measured.</summary>
+    private sealed class StartFigures
+    {
+        public readonly List<double> GameWarm = new(), BareWarm = new(), GameFirst = new(), BareFirst = new();
+
+        public IEnumerable<string> Figures()
+        {
+            yield return FigureLine("start to first painted frame, kept pictures", Median(GameWarm), Median(BareWarm), "ms", "F0");
+            yield return FigureLine("the same, first start (empty cache)", Median(GameFirst), Median(BareFirst), "ms", "F0");
+        }
+
+        public IEnumerable<string> Every()
+        {
+            yield return string.Format(Inv, "  {0,-50} {1} ms (game), {2} ms (bare)", "every start, kept pictures", Join(GameWarm), Join(BareWarm));
+            yield return string.Format(Inv, "  {0,-50} {1} ms (game), {2} ms (bare)", "every first start", Join(GameFirst), Join(BareFirst));
+        }
+
+        private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+        private static string Join(List<double> xs) => string.Join(" ", xs.Select(x => x.ToString("F0", Inv)));
     }
 
     // ---- the parent ------------------------------------------------------------------------------
@@ -146,7 +203,7 @@ internal static class WindowBench
         }
         finally
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            DeleteFolder(data);
         }
     }
 
@@ -170,7 +227,7 @@ internal static class WindowBench
         public double FramesPerSecond(string name) => Stretch.TryGetValue(name, out var s) ? s.Frames / s.Seconds : double.NaN;
     }
 
-    private static Figures? RunChild(string kind, (int W, int H) size, double endAt)
+    private static Figures? RunChild(string kind, (int W, int H) size, double endAt, string? cacheHome = null)
     {
         var start = Launcher(typeof(WindowBench).Assembly.Location);
         start.ArgumentList.Add(ChildArgument);
@@ -181,7 +238,7 @@ internal static class WindowBench
         // The game's settings go to a folder of the run's own, never the player's.
         string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
         start.Environment["XDG_DATA_HOME"] = data;
-        start.Environment["XDG_CACHE_HOME"] = data;
+        start.Environment["XDG_CACHE_HOME"] = cacheHome ?? data;
         try
         {
             using var process = Process.Start(start)!;
@@ -213,7 +270,7 @@ internal static class WindowBench
         }
         finally
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            DeleteFolder(data);
         }
     }
 
