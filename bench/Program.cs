@@ -14,6 +14,7 @@ internal static class Program
         ("engine frame", EngineFrameBench.Measure),
         ("window", WindowBench.Measure),
         ("starts", WindowBench.MeasureStarts),
+        ("drawing", WindowBench.MeasureDrawing),
         ("table frame", TableFrameBench.MeasureTime),
         ("table frame allocations", TableFrameBench.MeasureAllocations),
         ("lobby frame", LobbyFrameBench.MeasureTime),

@@ -53,17 +53,8 @@ internal static class WindowBench
             : SoftwareGl.ThreadsToSet() is { } set ? $"{set} (set by the game, and the same for the bare window)" : "the driver's own number";
         var lines = new List<string> { "", "  software rasteriser threads: " + threads };
         void Line(string what, double g, double b, string unit, string format = "F1") => lines.Add(FigureLine(what, g, b, unit, format));
-        void Stretch(string what, string name, Figures g, Figures b)
-        {
-            Line($"CPU, {what}", g.CpuPercent(name), b.CpuPercent(name), "% of a core");
-            Line($"CPU per drawn frame, {what}", g.CpuPerFrame(name), b.CpuPerFrame(name), "ms");
-            Line($"frames drawn per second, {what}", g.FramesPerSecond(name), b.FramesPerSecond(name), "   ");
-        }
         string Size((int W, int H) s) => $"{s.W} x {s.H}";
-        Stretch($"deal, {Size(DefaultSize)}", "deal", game, bare);
-        Stretch($"deal, {Size(LargeSize)}", "deal", gameLarge, bareLarge);
-        Stretch("small animations", "small animations", game, bare);
-        Stretch("at rest", "at rest", game, bare);
+        AddStretches(lines, game, bare, gameLarge, bareLarge);
         lines.AddRange(starts.Figures());
         foreach (var (size, g, b, end) in new[] { (DefaultSize, game, bare, EndAt), (FullSize, gameFull, bareFull, FullEnd) })
         {
@@ -75,6 +66,40 @@ internal static class WindowBench
         }
         lines.AddRange(starts.Every());
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>Only what drawing the changed parts costs: the deal in both window sizes and the small
+    /// animations, as the window mode has them, in about a minute instead of three.</summary>
+    public static string MeasureDrawing()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "skipped (no display)";
+        var bare = RunChild("bare", DefaultSize, SmallAnimationsEnd);
+        var game = RunChild("table", DefaultSize, SmallAnimationsEnd);
+        var bareLarge = RunChild("bare", LargeSize, DealEnd);
+        var gameLarge = RunChild("table", LargeSize, DealEnd);
+        if (bare is null || game is null || bareLarge is null || gameLarge is null)
+            return "failed (a window did not run; see above)";
+        var lines = new List<string> { "" };
+        AddStretches(lines, game, bare, gameLarge, bareLarge);
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    // The stretches' figures: the deal in the default and the large window, the small animations and, where
+    // the run went so far, the rest.
+    private static void AddStretches(List<string> lines, Figures game, Figures bare, Figures gameLarge, Figures bareLarge)
+    {
+        void Stretch(string what, string name, Figures g, Figures b)
+        {
+            if (!g.Stretch.ContainsKey(name)) return;
+            lines.Add(FigureLine($"CPU, {what}", g.CpuPercent(name), b.CpuPercent(name), "% of a core", "F1"));
+            lines.Add(FigureLine($"CPU per drawn frame, {what}", g.CpuPerFrame(name), b.CpuPerFrame(name), "ms", "F1"));
+            lines.Add(FigureLine($"frames drawn per second, {what}", g.FramesPerSecond(name), b.FramesPerSecond(name), "   ", "F1"));
+        }
+        Stretch($"deal, {DefaultSize.W} x {DefaultSize.H}", "deal", game, bare);
+        Stretch($"deal, {LargeSize.W} x {LargeSize.H}", "deal", gameLarge, bareLarge);
+        Stretch("small animations", "small animations", game, bare);
+        Stretch("at rest", "at rest", game, bare);
     }
 
     /// <summary>One figure of both windows and their ratio.</summary>
@@ -171,7 +196,7 @@ internal static class WindowBench
     private static readonly (int W, int H) DefaultSize = (540, 960), LargeSize = (1280, 1000), FullSize = (1920, 1080);
 
     // The large window is watched through the deal; the full-screen one until after it has been at rest.
-    private const double DealEnd = 4.2, FullEnd = 20.2;
+    private const double DealEnd = 4.2, FullEnd = 20.2, SmallAnimationsEnd = 14.2;
 
     private static double Median(List<double> xs)
     {
