@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using GinRummy.Desktop.Rendering;
 
 namespace GinRummy.Desktop.Native;
 
@@ -102,10 +103,16 @@ internal static unsafe class OpenGl
 
     /// <summary>Copies the colour of the bound read framebuffer's box (0, 0)-(width, height) to the same box
     /// of the bound draw framebuffer; the window library's copy serves where the driver's entry is missing.</summary>
-    public static void BlitColour(int width, int height)
+    public static void BlitColour(int width, int height) => BlitColour(new PixelRect(0, 0, width, height), height);
+
+    /// <summary>Copies the box <paramref name="box"/> (window pixels, y down, of a picture
+    /// <paramref name="height"/> pixels high) of the bound read framebuffer to the same box of the bound draw
+    /// framebuffer, pixel for pixel.</summary>
+    public static void BlitColour(in PixelRect box, int height)
     {
-        if (BlitFramebufferFn is not null) BlitFramebufferFn(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
-        else rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        int y0 = height - box.Bottom, y1 = height - box.Y;
+        if (BlitFramebufferFn is not null) BlitFramebufferFn(box.X, y0, box.Right, y1, box.X, y0, box.Right, y1, ColorBufferBit, Nearest);
+        else rlBlitFramebuffer(box.X, y0, box.Right, y1, box.X, y0, box.Right, y1, ColorBufferBit);
     }
 
     /// <summary>The address of a driver's entry point (an OpenGL or GLX function), or zero.</summary>

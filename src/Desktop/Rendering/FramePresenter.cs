@@ -11,7 +11,10 @@ namespace GinRummy.Desktop.Rendering;
 /// drawn at all, otherwise only the parts where they differ are drawn afresh. Where the driver can show
 /// parts of the back buffer (<see cref="SubBufferCopy"/>), the picture is the back buffer itself and only
 /// the changed parts are copied to the screen; elsewhere it is a texture of the window's size, copied
-/// whole into the back buffer, which is then swapped.
+/// whole into the back buffer, which is then swapped. While only the upper part of the list moves (cards
+/// flying over the felt, a button pulsing over the lobby), the picture of the still part below is kept
+/// in a layer (<see cref="LayerChoice"/>): the changed parts are copied from it and only the items above
+/// it are drawn over them.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -27,6 +30,9 @@ internal sealed class FramePresenter : IDisposable
     private PixelRect[] _shownBounds = new PixelRect[256];
     private PixelRect[] _nextBounds = new PixelRect[256];
     private RenderTexture2D _canvas;
+    private readonly LayerChoice _layerChoice = new();
+    private RenderTexture2D _layer;
+    private bool _hasLayer;
     private bool _hasCanvas;
     private bool _hasPicture;
     private int _width, _height;
@@ -67,13 +73,18 @@ internal sealed class FramePresenter : IDisposable
         if (!_hasPicture || screen.WindowWidth != _width || screen.WindowHeight != _height)
         {
             if (_subBuffer) _swapsLeft = SwapsAfterResize;
+            FreeLayer();
             _width = screen.WindowWidth;
             _height = screen.WindowHeight;
             if (!_subBuffer) MakeCanvas(_width, _height);
             _hasPicture = true;
             whole = true;
         }
-        else if (!whole && _next.Items.SequenceEqual(_shown.Items)) return false;
+        else if (!whole && _next.Items.SequenceEqual(_shown.Items))
+        {
+            if (_layerChoice.Unchanged()) FreeLayer();
+            return false;
+        }
 
         _renderer.BeginFrame(screen);
         var items = _next.Items;
@@ -82,6 +93,11 @@ internal sealed class FramePresenter : IDisposable
 
         var window = new PixelRect(0, 0, _width, _height);
         ReadOnlySpan<PixelRect> regions;
+        // A frame drawn whole for a new size or new pictures starts the layer afresh; one that merely
+        // changed much still uses it.
+        var step = LayerStep.None;
+        if (whole) _layerChoice.Drop();
+        else step = _layerChoice.Changed(SamePrefix(_shown.Items, items));
         if (!whole)
         {
             _dirty.Clear();
@@ -95,8 +111,15 @@ internal sealed class FramePresenter : IDisposable
                 _regions[n++] = inside;
                 area += inside.Area;
             }
-            whole = area > WholeShare * window.Area;
+            // The layer is made in a frame drawn whole (see MakeLayer).
+            whole = area > WholeShare * window.Area || (step == LayerStep.Make && n > 0);
             regions = _regions.AsSpan(0, n);
+            if (n == 0 && step == LayerStep.Make)
+            {
+                // Nothing of the window is drawn: the layer is not made either.
+                _layerChoice.Drop();
+                step = LayerStep.None;
+            }
         }
         else regions = default;
         if (whole)
@@ -115,7 +138,20 @@ internal sealed class FramePresenter : IDisposable
             // Colour blends as usual; the picture's own alpha stays opaque, so copying it out is exact.
             Rlgl.SetBlendFactorsSeparate(OpenGl.SrcAlpha, OpenGl.OneMinusSrcAlpha, OpenGl.One, OpenGl.OneMinusSrcAlpha, OpenGl.FuncAdd, OpenGl.FuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            _renderer.Draw(items, _nextBounds.AsSpan(0, items.Length), regions, background);
+            int kept = _layerChoice.Kept;
+            if (step == LayerStep.Make) MakeLayer(items, background);
+            else if (step == LayerStep.Use)
+            {
+                // The boxes are copied from the layer: pixel for pixel what drawing its items gives.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _layer.Id);
+                Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _subBuffer ? 0 : _canvas.Id);
+                foreach (var r in regions) OpenGl.BlitColour(r, _height);
+                Rlgl.BindFramebuffer(OpenGl.Framebuffer, _subBuffer ? 0 : _canvas.Id);
+            }
+            // Then the items above it, drawn over them; without a layer, every item on the cleared boxes.
+            if (step == LayerStep.None) _renderer.Draw(items, _nextBounds.AsSpan(0, items.Length), regions, background);
+            else _renderer.Draw(items[kept..], _nextBounds.AsSpan(kept, items.Length - kept), regions, background: null);
             Raylib.EndBlendMode();
             if (_subBuffer) Rlgl.DrawRenderBatchActive();
             else Raylib.EndTextureMode();
@@ -168,6 +204,55 @@ internal sealed class FramePresenter : IDisposable
         Raylib.SwapScreenBuffer();
     }
 
+    // How many items at the start of both lists are the same.
+    private static int SamePrefix(ReadOnlySpan<DrawItem> before, ReadOnlySpan<DrawItem> now)
+    {
+        int n = Math.Min(before.Length, now.Length), i = 0;
+        while (i < n && before[i] == now[i]) i++;
+        return i;
+    }
+
+    /// <summary>Draws the layer's items over the whole window's picture and copies it into the layer (made
+    /// at the window's size when it has none of that size); the frame then draws the items above them over
+    /// the whole window. The layer is drawn where the window is, not in a picture of its own, since the
+    /// driver may blend into the window's pixel format a shade differently than into a texture's.</summary>
+    private unsafe void MakeLayer(ReadOnlySpan<DrawItem> items, Color32 background)
+    {
+        if (!_hasLayer || _layer.Texture.Width != _width || _layer.Texture.Height != _height)
+        {
+            FreeLayer();
+            // Colour only: the layer is drawn in two dimensions, as the window is.
+            uint texture = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
+            uint framebuffer = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            _layer = new RenderTexture2D
+            {
+                Id = framebuffer,
+                Texture = new Texture2D { Id = texture, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            _hasLayer = true;
+        }
+        int kept = _layerChoice.Kept;
+        var window = new PixelRect(0, 0, _width, _height);
+        _one[0] = window;
+        _renderer.Draw(items[..kept], _nextBounds.AsSpan(0, kept), _one, background);
+        Rlgl.DrawRenderBatchActive();
+        uint picture = _subBuffer ? 0 : _canvas.Id;
+        Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, picture);
+        Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _layer.Id);
+        OpenGl.BlitColour(window, _height);
+        Rlgl.BindFramebuffer(OpenGl.Framebuffer, picture);
+    }
+
+    private void FreeLayer()
+    {
+        if (!_hasLayer) return;
+        Rlgl.UnloadFramebuffer(_layer.Id);
+        Rlgl.UnloadTexture(_layer.Texture.Id);
+        _hasLayer = false;
+        _layerChoice.Forget();
+    }
+
     private void MakeCanvas(int width, int height)
     {
         if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
@@ -177,6 +262,7 @@ internal sealed class FramePresenter : IDisposable
 
     public void Dispose()
     {
+        FreeLayer();
         if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
         _hasCanvas = false;
     }

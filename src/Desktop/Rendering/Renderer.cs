@@ -96,8 +96,9 @@ internal sealed class Renderer : IDisposable
     // ---- drawing ---------------------------------------------------------------------------------
 
     /// <summary>Draws the parts <paramref name="regions"/> of the window afresh: each is cleared to the
-    /// background and every item that touches it (by <paramref name="bounds"/>) drawn in order inside it.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> items, ReadOnlySpan<PixelRect> bounds, ReadOnlySpan<PixelRect> regions, Color32 background)
+    /// background (unless none is given: then what the part holds is drawn over) and every item that
+    /// touches it (by <paramref name="bounds"/>) drawn in order inside it.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, ReadOnlySpan<PixelRect> bounds, ReadOnlySpan<PixelRect> regions, Color32? background)
     {
         QuadCount = 0;
         foreach (var region in regions)
@@ -105,7 +106,7 @@ internal sealed class Renderer : IDisposable
             if (region.IsEmpty) continue;
             ForgetBatchState();
             SetScissor(region);
-            Raylib.ClearBackground(background.ToRaylib());
+            if (background is { } clear) Raylib.ClearBackground(clear.ToRaylib());
             for (int i = 0; i < items.Length; i++)
             {
                 if (!bounds[i].Intersects(region)) continue;
