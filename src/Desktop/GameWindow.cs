@@ -88,6 +88,7 @@ public sealed class GameWindow
         // Made once, by whichever drawing asks first (the start-up's or a frame's, on any thread).
         var artFonts = new Lazy<ArtFonts>(() => new ArtFonts(fontsFound.GetAwaiter().GetResult()));
         ArtFonts ArtFontsFound() => artFonts.Value;
+        ArtPicture DrawOne(ArtEntry entry, float scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale);
         var pictures = new PictureTasks(new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale,
             (scale, drawFirst) => LoadOrDraw(ArtFontsFound, scale, drawFirst));
         // The window's icon is drawn beside them (a few milliseconds).
@@ -100,7 +101,9 @@ public sealed class GameWindow
             // A sound system that is slow to answer does not hold up the game: it joins when it is ready.
             if (_audioOpening.Wait(TimeSpan.FromMilliseconds(500))) TakeAudio();
             if (InstallServices) DesktopServices.Install(_options);
-            return _buildScene();
+            var scene = _buildScene();
+            pictures.DrawAhead(PictureTasks.ShownIn(scene, _art), DrawOne);
+            return scene;
         });
 
         if (!OpenWindow(icon)) return DisplayCheck.ExitCode;
@@ -108,7 +111,7 @@ public sealed class GameWindow
         var textures = new TextureStore
         {
             Catalogue = _art,
-            Draw = (entry, scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale),
+            Draw = DrawOne,
         };
         var fonts = new GameFonts(fontsFound.GetAwaiter().GetResult());
         fonts.Prepare(new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Scale);

@@ -3,13 +3,15 @@ using GinRummy.Desktop.Art;
 using GinRummy.Desktop.Platform;
 using GinRummy.Desktop.Rendering;
 using GinRummy.Engine;
+using GinRummy.Engine.Drawing;
+using GinRummy.Engine.Scene;
 
 namespace GinRummy.Desktop;
 
 /// <summary>
 /// The pictures' work beside the frames: loading them (or drawing them, the first time) while the window
-/// opens; on a first start, drawing all of them once the first screen is up and keeping them in the cache
-/// file; drawing them again, larger, when the window grows; and giving the memory of the pictures' own
+/// opens; on a first start, drawing those of the first screen beside the window's opening, then all of
+/// them once the first screen is up and keeping them in the cache file; drawing them again, larger, when the window grows; and giving the memory of the pictures' own
 /// copies back once the store holds what it needs. The loop calls <see cref="Tick"/> once a frame; at most
 /// one redraw or one writing runs at a time.
 /// </summary>
@@ -23,6 +25,7 @@ internal sealed class PictureTasks
     private Task<ArtLoad>? _redrawing;
     private Task<KeptArt?>? _writing;
     private Func<Task<KeptArt?>>? _drawRest;
+    private Task<ArtPicture[]>? _drawingAhead;
     private TextureStore? _textures;
 
     /// <summary>Starts loading (or drawing) the pictures as large as a window of <paramref name="windowScale"/>
@@ -35,12 +38,56 @@ internal sealed class PictureTasks
         _loading = Task.Run(() => loadOrDraw(windowScale, false));
     }
 
+    /// <summary>The pictures the first frame will show (see <see cref="ShownIn"/>), drawn on the other cores
+    /// from now on when the cache has none, while the window opens; the first frame then waits only for
+    /// those not drawn yet. Called before <see cref="Take(TextureStore)"/>, from any thread.</summary>
+    public void DrawAhead(IReadOnlyList<ArtEntry> shownFirst, Func<ArtEntry, float, ArtPicture> draw)
+    {
+        var loading = _loading!;
+        float scale = _scale;
+        _drawingAhead = Task.Run(() =>
+        {
+            if (loading.GetAwaiter().GetResult().DrawLater is null || shownFirst.Count == 0) return [];
+            var pictures = new ArtPicture[shownFirst.Count];
+            Parallel.For(0, pictures.Length, i => pictures[i] = draw(shownFirst[i], scale));
+            return pictures;
+        });
+    }
+
+    /// <summary>The catalogue's pictures that the scene shows as it stands, in drawing order, each once.</summary>
+    public static List<ArtEntry> ShownIn(Scene scene, ArtCatalogue art)
+    {
+        var list = new DrawList();
+        list.Fill(scene);
+        var shown = new List<ArtEntry>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (ref readonly var item in list.Items)
+            if (item.Sprite is { Texture: null } sprite && seen.Add(sprite.Name) && art.Find(sprite.Name) is { } entry) shown.Add(entry);
+        return shown;
+    }
+
     /// <summary>Waits for the start-up's pictures and hands them to the store.</summary>
     public void Take(TextureStore textures)
     {
         _textures = textures;
-        _writing = Take(_loading!, textures, out _drawRest);
+        var load = TakeLoad();
+        _drawRest = load.DrawLater;
+        _writing = Hand(load, textures);
+    }
+
+    /// <summary>The start-up's pictures, once loaded (or drawn), with those of the first screen drawn
+    /// meanwhile (see <see cref="DrawAhead"/>).</summary>
+    internal ArtLoad TakeLoad()
+    {
+        var load = _loading!.GetAwaiter().GetResult();
         _loading = null; // the task holds the pictures' own copies
+        if (_drawingAhead is { } ahead)
+        {
+            _drawingAhead = null;
+            var first = ahead.GetAwaiter().GetResult();
+            if (first.Length > 0) load = load with { Drawn = [.. load.Drawn, .. first] };
+        }
+        return load;
     }
 
     /// <summary>One step a frame: a window grown well beyond the pictures' size starts their redraw; a
@@ -56,7 +103,7 @@ internal sealed class PictureTasks
         }
         else if (_redrawing is { IsCompleted: true })
         {
-            if (_redrawing.IsCompletedSuccessfully) _writing = Take(_redrawing, textures, out _);
+            if (_redrawing.IsCompletedSuccessfully) _writing = Hand(_redrawing.Result, textures);
             _redrawing = null;
             presenter.Invalidate();
             GiveMemoryBack();
@@ -94,13 +141,10 @@ internal sealed class PictureTasks
     }
 
     /// <summary>Hands the loaded pictures to the store (each goes on the card when first drawn); returns
-    /// the writing of the cache file when they were drawn, and the drawing of them all when they are
-    /// still to be drawn.</summary>
-    private static Task<KeptArt?>? Take(Task<ArtLoad> loading, TextureStore textures, out Func<Task<KeptArt?>>? drawLater)
+    /// the writing of the cache file when they were drawn.</summary>
+    private static Task<KeptArt?>? Hand(ArtLoad load, TextureStore textures)
     {
-        var load = loading.GetAwaiter().GetResult();
         textures.Take(load);
-        drawLater = load.DrawLater;
         return load.Writing;
     }
 
