@@ -36,6 +36,9 @@ internal static class Program
             var options = GinRummy.Desktop.HostOptions.Read(args[1..], Console.Out, Console.Error, out int exit);
             return options is null ? exit : new GinRummy.Desktop.GameWindow(options, ArtGallery.Build) { InstallServices = false }.Run();
         }
+        // Pictures of the deal for comparing two builds: "--deal-pictures FOLDER"; without the folder, the
+        // processor time of each of its frames.
+        if (args.Length > 0 && args[0] == "--deal-pictures") return WindowBench.DrawDealPictures(args[1..]);
         int ran = 0;
         foreach (var (name, measure) in Benchmarks)
         {

@@ -188,6 +188,67 @@ internal static class WindowBench
         private static string Join(List<double> xs) => string.Join(" ", xs.Select(x => x.ToString("F0", Inv)));
     }
 
+    /// <summary>Pictures of the deal for comparing two builds: the game in the default window, stepped
+    /// 1/60 s a frame whatever the time taken (so every run draws the same frames), sits down at the table
+    /// and saves the window every few frames of the deal as deal-NNN.png in the folder given; the consent
+    /// notice of a first start is answered before, so that it covers nothing. Without a
+    /// folder it saves nothing and writes instead the processor time of every frame of the deal (all
+    /// threads), to show which part of it costs what.</summary>
+    public static int DrawDealPictures(IReadOnlyList<string> args)
+    {
+        string? folder = args.Count > 0 ? Path.GetFullPath(args[0]) : null;
+        if (folder is not null) Directory.CreateDirectory(folder);
+        // The game's settings and kept pictures go to folders of the run's own, never the player's.
+        string data = Directory.CreateTempSubdirectory("gin-bench-").FullName;
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", data);
+        try
+        {
+            Scene.ResetStatics();
+            GinRummy.Engine.Timing.RandomSource.Seed(24);
+            var window = new GameWindow(new HostOptions { WindowWidth = DefaultSize.W, WindowHeight = DefaultSize.H }, GinRummy.GameScene.Build)
+            {
+                FixedFrameTime = 1f / 60f,
+            };
+            const int consentFrame = 30, sitDownFrame = 60, firstShot = sitDownFrame + 60, shotEvery = 6, lastShot = firstShot + 180;
+            int frame = 0;
+            double cpuBefore = ProcessCpuMilliseconds();
+            window.AfterFrame = scene =>
+            {
+                frame++;
+                double cpu = ProcessCpuMilliseconds();
+                if (folder is null && frame > sitDownFrame)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {frame:D3}: {cpu - cpuBefore,5:F1} ms"));
+                // The consent is answered first, as a returning player has it, so that nothing covers the deal.
+                if (frame == consentFrame && GinRummy.AdManager.instance.consentPanel is { ActiveSelf: true }) GinRummy.AdManager.instance.AgreeNPA();
+                if (frame == sitDownFrame) GinRummy.UIManager.instance.playGameBtn!.Press();
+                if (folder is not null && frame >= firstShot && (frame - firstShot) % shotEvery == 0)
+                    GameWindow.SaveScreenshot(Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"deal-{frame:D3}.png")));
+                if (frame >= lastShot) scene.Quit();
+                cpuBefore = ProcessCpuMilliseconds();
+            };
+            return window.Run();
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Processor time of every thread of the process so far, to the microsecond.</summary>
+    private static double ProcessCpuMilliseconds() =>
+        clock_gettime(ProcessCpuClock, out var time) == 0 ? time.Seconds * 1000.0 + time.Nanoseconds / 1e6 : double.NaN;
+
+    private const int ProcessCpuClock = 2;
+
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec time);
+
     // ---- the parent ------------------------------------------------------------------------------
 
     private const int StartupRuns = 5;

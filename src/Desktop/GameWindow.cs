@@ -57,6 +57,10 @@ public sealed class GameWindow
     /// <summary>Called after every pass of the loop with the scene (for benchmarks).</summary>
     public Action<Scene>? AfterFrame { get; set; }
 
+    /// <summary>Seconds each pass steps the scene by, in place of the time that passed (for benchmarks that
+    /// must draw the same frames in every run).</summary>
+    internal float? FixedFrameTime { get; set; }
+
     /// <summary>Puts the desktop's outside services in place before building the scene (off for benchmarks).</summary>
     public bool InstallServices { get; set; } = true;
 
@@ -196,7 +200,8 @@ public sealed class GameWindow
             pictures.Tick(screen, presenter);
 
             Poll(scene, screen);
-            scene.Step(Math.Clamp(pacing.FrameTime(), 0f, MaxFrameTime));
+            float passed = pacing.FrameTime();
+            scene.Step(Math.Clamp(FixedFrameTime ?? passed, 0f, MaxFrameTime));
             _audio?.Update();
             frames++;
 
@@ -347,7 +352,8 @@ public sealed class GameWindow
         catch (Exception e) { EngineLog.Exception(e, "Setting the window's icon"); }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes what the window's back buffer holds as a PNG picture.</summary>
+    internal static void SaveScreenshot(string path)
     {
         try
         {
