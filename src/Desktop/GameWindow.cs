@@ -106,7 +106,7 @@ public sealed class GameWindow
             if (_audioOpening.Wait(TimeSpan.FromMilliseconds(500))) TakeAudio();
             if (InstallServices) DesktopServices.Install(_options);
             var scene = _buildScene();
-            pictures.DrawAhead(PictureTasks.ShownIn(scene, _art), DrawOne);
+            pictures.PrepareFirstScreen(PictureTasks.ShownIn(scene, _art), DrawOne);
             return scene;
         });
 

@@ -10,9 +10,9 @@ namespace GinRummy.Desktop;
 
 /// <summary>
 /// The pictures' work beside the frames: loading them (or drawing them, the first time) while the window
-/// opens; on a first start, drawing those of the first screen beside the window's opening, then all of
-/// them once the first screen is up and keeping them in the cache file; drawing them again, larger, when the window grows; and giving the memory of the pictures' own
-/// copies back once the store holds what it needs. The loop calls <see cref="Tick"/> once a frame; at most
+/// opens, those of the first screen first; on a first start, drawing all of them once the first screen is
+/// up and keeping them in the cache file; drawing them again, larger, when the window grows; and giving
+/// the memory of the pictures' own copies back once the store holds what it needs. The loop calls <see cref="Tick"/> once a frame; at most
 /// one redraw or one writing runs at a time.
 /// </summary>
 internal sealed class PictureTasks
@@ -25,7 +25,7 @@ internal sealed class PictureTasks
     private Task<ArtLoad>? _redrawing;
     private Task<KeptArt?>? _writing;
     private Func<Task<KeptArt?>>? _drawRest;
-    private Task<ArtPicture[]>? _drawingAhead;
+    private Task<ArtPicture[]>? _firstScreen;
     private TextureStore? _textures;
 
     /// <summary>Starts loading (or drawing) the pictures as large as a window of <paramref name="windowScale"/>
@@ -38,16 +38,19 @@ internal sealed class PictureTasks
         _loading = Task.Run(() => loadOrDraw(windowScale, false));
     }
 
-    /// <summary>The pictures the first frame will show (see <see cref="ShownIn"/>), drawn on the other cores
-    /// from now on when the cache has none, while the window opens; the first frame then waits only for
-    /// those not drawn yet. Called before <see cref="Take(TextureStore)"/>, from any thread.</summary>
-    public void DrawAhead(IReadOnlyList<ArtEntry> shownFirst, Func<ArtEntry, float, ArtPicture> draw)
+    /// <summary>The pictures the first frame will show (see <see cref="ShownIn"/>), made ready on the other
+    /// cores from now on, while the window opens: read from the cache file when it has them, else drawn.
+    /// The first frame then only puts them on the card, and waits only for those not ready yet. Called
+    /// before <see cref="Take(TextureStore)"/>, from any thread.</summary>
+    public void PrepareFirstScreen(IReadOnlyList<ArtEntry> shownFirst, Func<ArtEntry, float, ArtPicture> draw)
     {
         var loading = _loading!;
         float scale = _scale;
-        _drawingAhead = Task.Run(() =>
+        _firstScreen = Task.Run(() =>
         {
-            if (loading.GetAwaiter().GetResult().DrawLater is null || shownFirst.Count == 0) return [];
+            var load = loading.GetAwaiter().GetResult();
+            if (load.Kept is { } kept) return [.. shownFirst.Select(e => kept.Read(e.Name)).OfType<ArtPicture>()];
+            if (load.DrawLater is null) return [];
             var pictures = new ArtPicture[shownFirst.Count];
             Parallel.For(0, pictures.Length, i => pictures[i] = draw(shownFirst[i], scale));
             return pictures;
@@ -76,14 +79,14 @@ internal sealed class PictureTasks
     }
 
     /// <summary>The start-up's pictures, once loaded (or drawn), with those of the first screen drawn
-    /// meanwhile (see <see cref="DrawAhead"/>).</summary>
+    /// meanwhile (see <see cref="PrepareFirstScreen"/>).</summary>
     internal ArtLoad TakeLoad()
     {
         var load = _loading!.GetAwaiter().GetResult();
         _loading = null; // the task holds the pictures' own copies
-        if (_drawingAhead is { } ahead)
+        if (_firstScreen is { } ahead)
         {
-            _drawingAhead = null;
+            _firstScreen = null;
             var first = ahead.GetAwaiter().GetResult();
             if (first.Length > 0) load = load with { Drawn = [.. load.Drawn, .. first] };
         }

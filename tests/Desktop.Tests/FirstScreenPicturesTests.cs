@@ -8,9 +8,10 @@ using SceneT = GinRummy.Engine.Scene.Scene;
 
 namespace GinRummy.Desktop.Tests;
 
-/// <summary>A first start (no kept pictures) draws the pictures of the first screen while the window opens,
-/// so that the first frame does not wait for them: those the built scene shows are the ones the first
-/// frame shows, and they are handed over with the loaded ones. A start that has them kept draws none.</summary>
+/// <summary>The pictures of the first screen are made ready while the window opens, so that the first frame
+/// does not wait for them: those the built scene shows are the ones the first frame shows; a first start
+/// (no kept pictures) draws them, a later start reads them from the cache file, and they are handed over
+/// with the loaded ones.</summary>
 [Collection("Scene")]
 public sealed class FirstScreenPicturesTests : IDisposable
 {
@@ -38,7 +39,7 @@ public sealed class FirstScreenPicturesTests : IDisposable
         var art = Catalogue();
         var drawn = new ConcurrentBag<string>();
         var pictures = Start(art);
-        pictures.DrawAhead([art.Find("Shown")!, art.Find("AlsoShown")!], (entry, scale) =>
+        pictures.PrepareFirstScreen([art.Find("Shown")!, art.Find("AlsoShown")!], (entry, scale) =>
         {
             drawn.Add(entry.Name);
             return ArtCatalogue.DrawOne(entry, null, mipmaps: true, scale);
@@ -55,18 +56,21 @@ public sealed class FirstScreenPicturesTests : IDisposable
     }
 
     [Fact]
-    public async Task A_start_with_the_pictures_kept_draws_none_ahead()
+    public async Task A_start_with_the_pictures_kept_reads_those_of_the_first_screen_ahead_and_draws_none()
     {
         var art = Catalogue();
         var first = ArtCache.LoadOrDraw(art, () => null!, 0.72f, _folder);
         (await first.Writing!.WaitAsync(TimeSpan.FromSeconds(30)))?.Dispose();
 
         var pictures = Start(art);
-        pictures.DrawAhead([art.Find("Shown")!], (_, _) => throw new InvalidOperationException("drawn again"));
+        pictures.PrepareFirstScreen([art.Find("Shown")!], (_, _) => throw new InvalidOperationException("drawn again"));
         var load = pictures.TakeLoad();
         using var kept = load.Kept;
         Assert.NotNull(kept);
-        Assert.Empty(load.Drawn);
+        var read = Assert.Single(load.Drawn);
+        var drawn = first.Drawn.Single(p => p.Entry.Name == "Shown");
+        Assert.Equal((drawn.Entry, drawn.Width, drawn.Height, drawn.Levels, drawn.Scale), (read.Entry, read.Width, read.Height, read.Levels, read.Scale));
+        Assert.Equal(drawn.Rgba, read.Rgba);
     }
 
     [Theory]
