@@ -187,6 +187,7 @@ public sealed class GameWindow
     {
         var background = Color32.From(TableArt.TableColor);
         var pacing = new FramePacing();
+        var freePages = new FreePagesSchedule();
         int frames = 0;
         bool mustShow = true;
         while (true)
@@ -207,11 +208,13 @@ public sealed class GameWindow
 
             bool last = _options.Frames > 0 && frames >= _options.Frames;
             bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
-            if (Present(scene, screen, presenter, textures, background, all: mustShow, shot))
+            bool shown = Present(scene, screen, presenter, textures, background, all: mustShow, shot);
+            if (shown)
             {
                 mustShow = false;
                 if (++DrawnFrames == 1) FirstFrameShown(pictures);
             }
+            if (freePages.AfterPass(drewFrame: shown, picturesLeft: textures.EndFrame())) NativeHeap.GiveBackFreePages();
             AfterFrame?.Invoke(scene);
             if (scene.QuitRequested || last) break;
 
@@ -244,7 +247,6 @@ public sealed class GameWindow
             presenter.Invalidate();
             changed = presenter.Update(scene, screen, background);
         }
-        if (textures.EndFrame()) NativeHeap.GiveBackFreePages();
         bool exposed = WindowExposure.TakeExposed();
         if (!changed && !all && !shot && !exposed) return false;
         presenter.Show(all: all || exposed, shot ? () => SaveScreenshot(_options.ScreenshotPath!) : null);

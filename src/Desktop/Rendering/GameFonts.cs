@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using GinRummy.Desktop.Native;
 using GinRummy.Engine;
 using GinRummy.Engine.UI;
@@ -25,7 +26,6 @@ internal sealed unsafe class GameFonts : IDisposable
     private readonly IReadOnlyList<FontFallback>[] _fallbacks;
     private readonly FontAtlas?[,] _atlases = new FontAtlas?[2, 4];
     private readonly Task<Packed?>?[,] _packing = new Task<Packed?>?[2, 4];
-    private readonly Dictionary<string, byte[]?> _fileData = new();
     private FontAtlas? _defaultAtlas;
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -116,60 +116,30 @@ internal sealed unsafe class GameFonts : IDisposable
     private Task<Packed?>? Start(int style, int slot)
     {
         if (_packing[style, slot] is { } running) return running;
-        var sources = Sources(_files[style] ?? _files[0], _fallbacks[style], Read);
-        if (sources.Count == 0) return null;
+        string? file = _files[style] ?? _files[0];
+        var fallbacks = _fallbacks[style];
+        if (file is null && fallbacks.Count == 0) return null;
         int size = Sizes[slot];
-        var task = Task.Run(() => Pack(sources, size));
+        var task = Task.Run(() => Pack(file, fallbacks, size));
         _packing[style, slot] = task;
         return task;
     }
 
-    /// <summary>The fonts a style's glyphs come from: its own font gives every character that no fallback
-    /// font gives in its place.</summary>
-    private static List<(byte[] Data, int[] Codepoints)> Sources(string? file, IReadOnlyList<FontFallback> fallbacks, Func<string, byte[]?> read)
-    {
-        var sources = new List<(byte[] Data, int[] Codepoints)>();
-        var given = new HashSet<int>();
-        foreach (var fallback in fallbacks)
-        {
-            if (read(fallback.File) is not { } extra) continue;
-            sources.Add((extra, fallback.Codepoints));
-            given.UnionWith(fallback.Codepoints);
-        }
-        if (file is not null && read(file) is { } data)
-            sources.Insert(0, (data, given.Count == 0 ? Codepoints : Codepoints.Where(c => !given.Contains(c)).ToArray()));
-        return sources;
-    }
-
-    private byte[]? Read(string file)
-    {
-        lock (_fileData)
-        {
-            if (!_fileData.TryGetValue(file, out var data))
-            {
-                try { data = File.ReadAllBytes(file); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
-                _fileData[file] = data;
-            }
-            return data;
-        }
-    }
-
     // Worker thread: rasterise every glyph, each from the font that gives it, and pack them into one image
-    // with its smaller copies.
-    private static Packed? Pack(IReadOnlyList<(byte[] Data, int[] Codepoints)> sources, int size)
+    // with its smaller copies. The style's own font gives every character that no fallback font gives in
+    // its place; its glyphs come first. Each file is read for the packing only and let go after it (a font
+    // file is most of a megabyte, and a size is packed again only when the window needs it).
+    private static Packed? Pack(string? file, IReadOnlyList<FontFallback> fallbacks, int size)
     {
         var loaded = new List<(nint Glyphs, int Count)>();
-        foreach (var (data, codepoints) in sources)
+        var given = new HashSet<int>();
+        foreach (var fallback in fallbacks)
+            if (TryLoadGlyphs(fallback.File, fallback.Codepoints, size, loaded)) given.UnionWith(fallback.Codepoints);
+        if (file is not null)
         {
-            if (codepoints.Length == 0) continue;
-            GlyphInfo* part;
-            fixed (byte* d = data)
-            fixed (int* cps = codepoints)
-                part = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
-            if (part == null) continue;
-            GiveBlanksTheirAdvance(data, part, codepoints);
-            loaded.Add(((nint)part, codepoints.Length));
+            var own = new List<(nint Glyphs, int Count)>();
+            TryLoadGlyphs(file, given.Count == 0 ? Codepoints : Codepoints.Where(c => !given.Contains(c)).ToArray(), size, own);
+            loaded.InsertRange(0, own);
         }
         if (loaded.Count == 0) return null;
         var (joined, count) = loaded.Count == 1 ? loaded[0] : Join(loaded);
@@ -197,6 +167,44 @@ internal sealed unsafe class GameFonts : IDisposable
         return new Packed { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = count, Size = size };
     }
 
+    /// <summary>Rasterises the glyphs of <paramref name="codepoints"/> from a font file, read into memory of
+    /// its own and freed as soon as they are made, and adds them to <paramref name="loaded"/>; false when the
+    /// file cannot be read (a file whose glyphs cannot be made adds none).</summary>
+    private static bool TryLoadGlyphs(string file, int[] codepoints, int size, List<(nint Glyphs, int Count)> loaded)
+    {
+        byte* data = null;
+        try
+        {
+            int length;
+            using (var handle = File.OpenHandle(file))
+            {
+                long fileLength = RandomAccess.GetLength(handle);
+                if (fileLength > int.MaxValue) return false;
+                length = (int)fileLength;
+                data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+                for (int done = 0; done < length;)
+                {
+                    int n = RandomAccess.Read(handle, new Span<byte>(data + done, length - done), done);
+                    if (n <= 0) return false;
+                    done += n;
+                }
+            }
+            if (codepoints.Length == 0) return true;
+            GlyphInfo* part;
+            fixed (int* cps = codepoints)
+                part = Raylib.LoadFontData(data, length, size, cps, codepoints.Length, FontType.Default);
+            if (part == null) return true;
+            GiveBlanksTheirAdvance(new ReadOnlySpan<byte>(data, length), part, codepoints);
+            loaded.Add(((nint)part, codepoints.Length));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        finally { NativeMemory.Free(data); }
+    }
+
     // The glyphs of several fonts in one array, as the library would have made it from one font: the
     // parts' arrays go, their pictures now belong to the whole.
     private static (nint Glyphs, int Count) Join(List<(nint Glyphs, int Count)> parts)
@@ -216,7 +224,7 @@ internal sealed unsafe class GameFonts : IDisposable
     // The rasteriser measures only glyphs with ink and the plain space: the no-break spaces are as wide
     // as the font makes them (the no-break space as the space; the narrow one, if the font lacks it,
     // half the space).
-    private static void GiveBlanksTheirAdvance(byte[] data, GlyphInfo* glyphs, int[] codepoints)
+    private static void GiveBlanksTheirAdvance(ReadOnlySpan<byte> data, GlyphInfo* glyphs, int[] codepoints)
     {
         int space = Array.IndexOf(codepoints, ' ');
         if (space < 0) return; // a font that gives only the characters another lacks
@@ -268,7 +276,7 @@ internal sealed unsafe class GameFonts : IDisposable
     /// <summary>As <see cref="MeasuringAtlas(string, int)"/>, with characters from fallback fonts.</summary>
     internal static FontAtlas? MeasuringAtlas(string file, IReadOnlyList<FontFallback> fallbacks, int size)
     {
-        var packed = Pack(Sources(file, fallbacks, File.ReadAllBytes), size);
+        var packed = Pack(file, fallbacks, size);
         if (packed is null) return null;
         Raylib.UnloadImage(packed.Atlas);
         var font = new Font { BaseSize = size, GlyphCount = packed.Count, GlyphPadding = GlyphPadding, Glyphs = packed.Glyphs, Recs = packed.Recs };
