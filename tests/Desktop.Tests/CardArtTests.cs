@@ -25,6 +25,23 @@ public sealed class CardArtTests
         }
     }
 
+    [Theory]
+    [InlineData(0.40f)]
+    [InlineData(0.72f)]
+    [InlineData(1.60f)]
+    public void The_deals_backs_have_the_backs_picture_drawn_at_the_deals_size_and_sampled_from_its_own_pixels(float windowScale)
+    {
+        var catalogue = ArtCatalogue.CreateDefault();
+        var deal = catalogue.Find(TableSprites.DealBack.Name)!;
+        var stock = catalogue.Find(CardFaces.BackName)!;
+        Assert.Equal(stock.Draw, deal.Draw);
+        // At most one texture pixel per window pixel as the deal shows its backs; the stock's back, shown
+        // smaller than its texture, keeps its smaller copies.
+        Assert.True(deal.ScaleFor(windowScale) <= TableSceneData.DealBackScale * windowScale * 1.0001f);
+        Assert.False(deal.NeedsSmallerCopies(windowScale));
+        Assert.True(stock.NeedsSmallerCopies(windowScale));
+    }
+
     [Fact]
     public void Every_face_is_a_different_picture()
     {

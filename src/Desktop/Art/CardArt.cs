@@ -39,6 +39,9 @@ public static class CardArt
             catalogue.Add(faces[card], c => DrawFace(c, SuitOrder[card / 13], card % 13));
         }
         catalogue.Add(CardFaces.CreateBack(), DrawBack);
+        // The deal's backs are never shown smaller than the deal shows them: drawn at that size, they are
+        // sampled from their own pixels only, which costs the software rasteriser about half as much.
+        catalogue.Add(new ArtEntry(CardFaces.DealBackName, CardWidth, CardHeight, DrawBack, ShownAtLeast: TableSceneData.DealBackScale));
     }
 
     public static bool IsRed(CardSuit s) => s is CardSuit.Diamonds or CardSuit.Hearts;

@@ -6,7 +6,8 @@ namespace GinRummy;
 /// Names and native size of the card pictures, for the art catalogue that draws them and for the card
 /// holder's face list. The face of card id i is "card_i"; its suit is i / 13 in the order clubs,
 /// diamonds, hearts, spades, and its rank index i % 13 runs ace (low), 2 to 10, jack, queen, king.
-/// The back of every card is "card_back". All are 140 x 190.
+/// The back of every card is "card_back"; the backs that fly in the deal, shown larger, have a picture of
+/// their own, "card_back_deal". All are 140 x 190.
 /// </summary>
 public static class CardFaces
 {
@@ -14,6 +15,9 @@ public static class CardFaces
     public const float Height = 190f;
 
     public const string BackName = "card_back";
+
+    /// <summary>The back as the deal shows it: the same picture, drawn for the deal's larger size.</summary>
+    public const string DealBackName = "card_back_deal";
 
     /// <summary>Suit names by suit number (id / 13).</summary>
     public static readonly IReadOnlyList<string> SuitNames = new[] { "clubs", "diamonds", "hearts", "spades" };
@@ -47,6 +51,8 @@ public static class CardFaces
     }
 
     public static Sprite CreateBack() => new(BackName, Width, Height);
+
+    public static Sprite CreateDealBack() => new(DealBackName, Width, Height);
 
     private static string[] BuildNames()
     {

@@ -264,7 +264,7 @@ public static class GameScene
             {
                 var back = Node("AnimationCard_" + i, backs.Transform, TableSceneData.DealPoint, new Vector2(CardFaces.Width, CardFaces.Height));
                 back.Transform.LocalScale = new Vector3(TableSceneData.DealBackScale, TableSceneData.DealBackScale, 1f);
-                Picture(back, TableSprites.CardBack, Color.White.WithAlpha(0f));
+                Picture(back, TableSprites.DealBack, Color.White.WithAlpha(0f));
                 ui.animationCards.Add(back);
             }
         }

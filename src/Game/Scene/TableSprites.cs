@@ -42,4 +42,7 @@ public static class TableSprites
     public static readonly Sprite LuckyCardButton = new("lucky_card_button", 104f, 104f);
 
     public static readonly Sprite CardBack = CardFaces.CreateBack();
+
+    /// <summary>The backs of the deal, stacked at the deal point and flying in packets.</summary>
+    public static readonly Sprite DealBack = CardFaces.CreateDealBack();
 }

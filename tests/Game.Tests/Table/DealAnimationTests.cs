@@ -1,4 +1,5 @@
 using System.Numerics;
+using GinRummy.Engine.Drawing;
 using GinRummy.Engine.UI;
 using GinRummy.TestSupport;
 
@@ -44,6 +45,37 @@ public sealed class DealAnimationTests
         var sides = landed.OrderByDescending(l => l.Back).Select(l => l.Opponent).ToArray();
         var expected = new[] { 3, 3, 3, 3, 4, 4 }.SelectMany((n, packet) => Enumerable.Repeat(packet % 2 == 0, n)).ToArray();
         Assert.Equal(expected, sides);
+    }
+
+    [Fact]
+    public void The_deals_backs_are_shown_with_their_own_picture_never_smaller_than_the_deals_size_and_once_faded_not_at_all()
+    {
+        using var t = new TableFixture(seed: 65);
+        var backs = t.UI.animationCards.Select(b => b.Transform).ToHashSet();
+        var list = new DrawList();
+        int shown = 0;
+        t.StartHand();
+        t.StepUntil(() =>
+        {
+            list.Fill(t.Scene);
+            foreach (var item in list.Items)
+            {
+                if (!ReferenceEquals(item.Sprite, TableSprites.DealBack)) continue;
+                shown++;
+                // Their picture is drawn for the deal's size and sampled without smaller copies: drawn any
+                // smaller it would shimmer.
+                float scale = MathF.Sqrt(MathF.Abs(item.World.GetDeterminant()));
+                Assert.True(scale >= TableSceneData.DealBackScale - 1e-3f, $"a back of the deal shown at {scale}");
+            }
+            return t.UI.canUseChangeHand;
+        }, TableFixture.DealSeconds + 1f, "the end of the deal");
+        Assert.True(shown > 0, "no back of the deal was shown");
+        Assert.All(backs, b => Assert.Same(TableSprites.DealBack, b.GetComponent<Image>()!.Sprite));
+
+        // Every back has faded out by the end of the deal, and a faded back costs nothing to draw.
+        Assert.All(backs, b => Assert.Equal(0f, b.GetComponent<Image>()!.Color.A));
+        list.Fill(t.Scene);
+        Assert.DoesNotContain(list.Items.ToArray(), item => ReferenceEquals(item.Sprite, TableSprites.DealBack));
     }
 
     [Fact]
