@@ -12,8 +12,6 @@ public static class CardTemplate
 {
     private const string ResourceName = "GinRummy.Data.card_template.json";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     private static Card[]? _entries;
 
     /// <summary>Forgets the template read, so that the next load reads it again.</summary>
@@ -32,10 +30,21 @@ public static class CardTemplate
     {
         using var stream = typeof(CardTemplate).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException($"The game data {ResourceName} is missing from the build.");
-        var entries = JsonSerializer.Deserialize<Card[]>(stream, Options)
-            ?? throw new InvalidOperationException($"The game data {ResourceName} is empty.");
+        // Read as a document, not by the serializer: its first use, reflection and all, took some 30 ms of
+        // the scene's building at start-up.
+        using var doc = JsonDocument.Parse(stream);
+        if (doc.RootElement.ValueKind != JsonValueKind.Array)
+            throw new InvalidOperationException($"The game data {ResourceName} is not a list of cards.");
+        var entries = new Card[doc.RootElement.GetArrayLength()];
+        int at = 0;
+        foreach (var e in doc.RootElement.EnumerateArray())
+            entries[at++] = new Card { cardNum = Field(e, "cardNum"), cardPunisment = Field(e, "cardPunisment") };
         if (entries.Length != CardId.Count)
             throw new InvalidOperationException($"The card template holds {entries.Length} entries instead of {CardId.Count}.");
         return entries;
     }
+
+    // A whole-number field of an entry (0 when it has none, as a field the file leaves out).
+    private static int Field(JsonElement entry, string name) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(name, out var v) ? v.GetInt32() : 0;
 }
