@@ -375,10 +375,18 @@ internal static class WindowBench
         // The same deal in every run, so that the runs animate the same.
         GinRummy.Engine.Timing.RandomSource.Seed(24);
         var window = new GameWindow(new HostOptions { WindowWidth = width, WindowHeight = height }, GinRummy.GameScene.Build);
-        bool satDown = false;
+        bool satDown = false, answered = false;
         window.AfterFrame = scene =>
         {
             probe.Tick(window.DrawnFrames);
+            if (!answered)
+            {
+                // Each run has a data folder of its own, so the game asks for the ads' consent as at a
+                // player's first start: it is answered at once, as a player must before sitting down, so
+                // that the table is measured without the notice and its dimmed backdrop over it.
+                answered = true;
+                GinRummy.AdManager.instance.AgreeNPA();
+            }
             if (probe.Seconds >= SitDownAt && !satDown)
             {
                 // The game opens in the lobby: "Play now" is pressed (the display's own pointer is not over
