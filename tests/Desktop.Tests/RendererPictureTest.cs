@@ -30,23 +30,12 @@ public sealed class RendererPictureTest(ITestOutputHelper output)
     [InlineData(false)]
     public void The_renderer_draws_what_the_scene_describes(bool changedPartsOnly)
     {
-        using var display = PrivateDisplay.Start(output);
-        if (display is null)
-        {
-            Assert.False(Displays.InCi, "CI must have Xvfb for the renderer test.");
-            output.WriteLine("Skipped: no Xvfb on this machine.");
-            return;
-        }
+        using var display = WindowPictures.Display(output, "renderer");
+        if (display is null) return;
         string dir = Directory.CreateTempSubdirectory("gin-render-").FullName;
         try
         {
-            string shot = Path.Combine(dir, "render.png");
-            var window = new GameWindow(new HostOptions { Frames = 5, ScreenshotPath = shot, WindowWidth = 375, WindowHeight = 667 },
-                BuildScene, new ArtCatalogue())
-            { InstallServices = false, ShowChangedPartsOnly = changedPartsOnly };
-            Assert.Equal(0, window.Run());
-            Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
-            var px = new Pixels(image!);
+            var px = new Pixels(WindowPictures.Last(Path.Combine(dir, "render.png"), 5, BuildScene, new ArtCatalogue(), changedPartsOnly));
 
             // y up: the red block at the virtual bottom left is at the window's bottom left.
             px.AssertColour(20, 660, Red, "bottom-left block");

@@ -232,12 +232,14 @@ internal sealed class FramePresenter : IDisposable
             };
             _hasLayer = true;
         }
+        // Making a framebuffer leaves the window's own bound: the picture is bound again.
+        uint picture = _subBuffer ? 0 : _canvas.Id;
+        Rlgl.BindFramebuffer(OpenGl.Framebuffer, picture);
         int kept = _layerChoice.Kept;
         var window = new PixelRect(0, 0, _width, _height);
         _one[0] = window;
         _renderer.Draw(items[..kept], _nextBounds.AsSpan(0, kept), _one, background);
         Rlgl.DrawRenderBatchActive();
-        uint picture = _subBuffer ? 0 : _canvas.Id;
         Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, picture);
         Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _layer.Id);
         OpenGl.BlitColour(window, _height);
