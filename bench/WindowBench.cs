@@ -210,7 +210,7 @@ internal static class WindowBench
             {
                 FixedFrameTime = 1f / 60f,
             };
-            const int consentFrame = 30, sitDownFrame = 60, firstShot = sitDownFrame + 60, shotEvery = 6, lastShot = firstShot + 180;
+            const int consentFrame = 30, sitDownFrame = 60, firstShot = sitDownFrame + 24, shotEvery = 6, lastShot = firstShot + 180;
             int frame = 0;
             double cpuBefore = ProcessCpuMilliseconds();
             window.AfterFrame = scene =>

@@ -24,13 +24,17 @@ public partial class UIManager
         canUseChangeHand = false;
         animationCardsParent.GameObject.SetActive(true);
 
+        // The backs stand at the deal point one exactly on another: only the top one shows, the others
+        // are shown as they come to the top (see Animation), so that a frame that draws the stack draws
+        // one back instead of twenty.
         var dealPoint = OnStartAnimationPosition.Transform.Position;
-        foreach (var back in animationCards)
+        for (int i = 0; i < animationCards.Count; i++)
         {
+            var back = animationCards[i];
             back.Transform.Position = dealPoint;
             back.Transform.LocalEulerAngles = Vector3.Zero;
             var image = back.GetComponent<Image>();
-            if (image.IsAlive()) image.Color = Color.White;
+            if (image.IsAlive()) image.Color = i == animationCards.Count - 1 ? Color.White : Color.White.WithAlpha(0f);
         }
 
         for (int i = 0; i < 2; i++)
@@ -92,8 +96,14 @@ public partial class UIManager
             }
             packet.Join(back.RotateTo(new Vector3(0f, 0f, back.Position.Z + fan), startingAnimationLenght));
 
-            if (back.GetComponent<Image>() is var image && image.IsAlive()) image.FadeTo(0f, 0.8f);
+            if (back.GetComponent<Image>() is var image && image.IsAlive())
+            {
+                image.Color = Color.White;
+                image.FadeTo(0f, 0.8f);
+            }
         }
+        // The back under the packet is now the stack's top.
+        if (counter >= 0 && animationCards[counter].GetComponent<Image>() is var top && top.IsAlive()) top.Color = Color.White;
 
         packet.WhenDone(ForThisHand(() => OnCompleteAnimationFunction(animationStartIndex, cardCount)));
     }

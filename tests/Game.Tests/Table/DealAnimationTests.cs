@@ -79,6 +79,44 @@ public sealed class DealAnimationTests
     }
 
     [Fact]
+    public void Of_the_backs_waiting_at_the_deal_point_only_the_top_one_is_shown_and_each_packet_flies_fully_shown()
+    {
+        using var t = new TableFixture(seed: 66);
+        var ui = t.UI;
+        float Alpha(int i) => ui.animationCards[i].GetComponent<Image>()!.Color.A;
+        t.StartHand();
+        t.Step();
+        // The pulse: the top back alone.
+        Assert.Equal(1f, Alpha(19));
+        Assert.All(Enumerable.Range(0, 19), i => Assert.Equal(0f, Alpha(i)));
+
+        // From the first packet on: each packet leaves fully shown, and the back under it is the stack's
+        // top at once; none below it shows.
+        var tops = new List<int>();
+        t.StepUntil(() =>
+        {
+            // Until the first packet is taken (the back under the top one shows with it), the top one alone.
+            if (tops.Count == 0 && Alpha(18) == 0f)
+            {
+                Assert.All(Enumerable.Range(0, 18), i => Assert.Equal(0f, Alpha(i)));
+                Assert.Equal(1f, Alpha(19));
+                return false;
+            }
+            int next = ui.counter;
+            if (tops.Count == 0 || tops[^1] != next)
+            {
+                int taken = tops.Count == 0 ? 19 : tops[^1];
+                tops.Add(next);
+                for (int i = next + 1; i <= taken; i++) Assert.True(Alpha(i) > 0.95f, $"back {i} left the stack faded to {Alpha(i)}");
+            }
+            for (int i = 0; i < next; i++) Assert.Equal(0f, Alpha(i));
+            if (next >= 0) Assert.Equal(1f, Alpha(next));
+            return ui.canUseChangeHand;
+        }, TableFixture.DealSeconds + 1f, "the end of the deal");
+        Assert.Equal(new[] { 16, 13, 10, 7, 3, -1 }, tops);
+    }
+
+    [Fact]
     public void The_deal_runs_for_3_35_seconds_then_the_hand_is_shown_and_the_offer_begins()
     {
         using var t = new TableFixture(seed: 61);
