@@ -43,6 +43,10 @@ public sealed class HostOptions
     public static HostOptions? Read(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
     {
         var defaults = new HostOptions();
+        // A plain start has nothing to read: the defaults, without making the parser (some 15 ms of the
+        // way to the first frame).
+        exitCode = 0;
+        if (args.Count == 0) return defaults;
         var frames = new Option<int>("--frames")
         {
             HelpName = "N",
@@ -103,7 +107,6 @@ public sealed class HostOptions
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return null;
         }
-        exitCode = 0;
         // An option not given keeps its default (written in its description).
         T Given<T>(Option<T> option, T otherwise) => result.GetResult(option) is null ? otherwise : result.GetValue(option)!;
         var (width, height) = Given(size, (defaults.WindowWidth, defaults.WindowHeight));
