@@ -178,6 +178,7 @@ public sealed class GameWindow
         WindowSystemErrors.Install();
         Raylib.SetWindowMinSize(200, 200);
         Rlgl.DisableBackfaceCulling(); // mirrored objects turn their quads over
+        PlainShader.Use();
         return true;
     }
 
