@@ -131,7 +131,7 @@ public sealed class GameWindow
             using var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
             // Which hooks and which drawing path are in use, and why not, once.
             NativeReport.Log(ShowChangedPartsOnly);
-            RunFrames(scene, presenter, textures, pictures);
+            RunFrames(scene, presenter, textures, fonts, pictures);
             return 0;
         }
         finally
@@ -184,7 +184,7 @@ public sealed class GameWindow
 
     /// <summary>The frames until the window closes, the game quits or the frame count is reached: each one
     /// reads the input, steps the scene, then draws and shows what changed.</summary>
-    private void RunFrames(Scene scene, FramePresenter presenter, TextureStore textures, PictureTasks pictures)
+    private void RunFrames(Scene scene, FramePresenter presenter, TextureStore textures, GameFonts fonts, PictureTasks pictures)
     {
         var background = Color32.From(TableArt.TableColor);
         var pacing = new FramePacing();
@@ -215,7 +215,7 @@ public sealed class GameWindow
                 mustShow = false;
                 if (++DrawnFrames == 1) FirstFrameShown(pictures);
             }
-            if (freePages.AfterPass(drewFrame: shown, picturesLeft: textures.EndFrame())) NativeHeap.GiveBackFreePages();
+            if (freePages.AfterPass(drewFrame: shown, picturesLeft: textures.EndFrame() | fonts.EndFrame())) NativeHeap.GiveBackFreePages();
             AfterFrame?.Invoke(scene);
             if (scene.QuitRequested || last) break;
 

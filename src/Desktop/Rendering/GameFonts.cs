@@ -99,6 +99,7 @@ internal sealed unsafe class GameFonts : IDisposable
 
     private FontAtlas Get(int style, int slot, bool wait)
     {
+        if (slot == LargestSlot) _largestUsed[style] = _frame;
         var atlas = _atlases[style, slot];
         if (atlas is not null) return atlas;
         var task = Start(style, slot);
@@ -111,6 +112,31 @@ internal sealed unsafe class GameFonts : IDisposable
             if (slot - d >= 0 && _atlases[style, slot - d] is { } down) return down;
         }
         return Get(style, MetricsSlot, wait: true);
+    }
+
+    // The largest size, some 5 MB a style: only the biggest texts of a large window draw from it (the
+    // lobby's title), so it leaves the card when no text asked for it in a while, as pictures do, and is
+    // packed again when one does (the nearest size serves meanwhile, as when it was first asked for).
+    private const int LargestSlot = 3;
+    private readonly long[] _largestUsed = new long[2];
+    private long _frame;
+
+    /// <summary>Ends a frame: now and then the largest size leaves the card when no text asked for it in a
+    /// long while; true when it left.</summary>
+    public bool EndFrame()
+    {
+        _frame++;
+        if (_frame % TextureStore.IdleCheckFrames != 0) return false;
+        bool any = false;
+        for (int style = 0; style < 2; style++)
+        {
+            if (_atlases[style, LargestSlot] is not { } atlas || atlas == _defaultAtlas || _frame - _largestUsed[style] <= TextureStore.IdleFrames) continue;
+            atlas.Dispose();
+            _atlases[style, LargestSlot] = null;
+            _packing[style, LargestSlot] = null;
+            any = true;
+        }
+        return any;
     }
 
     private Task<Packed?>? Start(int style, int slot)

@@ -154,7 +154,7 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Frames a picture may go unasked for before it leaves the card (about 10 s: the lobby's
     /// pictures, some 6 MB in a large window, are gone soon after the player sat down), and how often that
     /// is looked at (about 2 s).</summary>
-    private const int IdleFrames = 600, IdleCheckFrames = 120;
+    internal const int IdleFrames = 600, IdleCheckFrames = 120;
 
     /// <summary>Ends a frame (every picture on show was asked for in it). Now and then the pictures not
     /// asked for in a long while leave the card, when the cache file can give them again: the lobby's
