@@ -12,8 +12,8 @@ namespace GinRummy.Desktop;
 /// The pictures' work beside the frames: loading them (or drawing them, the first time) while the window
 /// opens, those of the first screen first; on a first start, drawing all of them once the first screen is
 /// up and keeping them in the cache file; drawing them again, larger, when the window grows; and giving
-/// the memory of the pictures' own copies back once the store holds what it needs. The loop calls <see cref="Tick"/> once a frame; at most
-/// one redraw or one writing runs at a time.
+/// the memory of the pictures' own copies back once the store holds what it needs. The loop calls
+/// <see cref="Tick"/> once a frame; at most one redraw or one writing runs at a time.
 /// </summary>
 internal sealed class PictureTasks
 {
