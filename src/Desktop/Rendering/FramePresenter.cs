@@ -82,7 +82,7 @@ internal sealed class FramePresenter : IDisposable
         }
         else if (!whole && _next.Items.SequenceEqual(_shown.Items))
         {
-            if (_layerChoice.Unchanged()) FreeLayer();
+            if (_layerChoice.Unchanged()) FreeLayerAtRest();
             return false;
         }
 
@@ -140,15 +140,7 @@ internal sealed class FramePresenter : IDisposable
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             int kept = _layerChoice.Kept;
             if (step == LayerStep.Make) MakeLayer(items, background);
-            else if (step == LayerStep.Use)
-            {
-                // The boxes are copied from the layer: pixel for pixel what drawing its items gives.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, _layer.Id);
-                Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _subBuffer ? 0 : _canvas.Id);
-                foreach (var r in regions) OpenGl.BlitColour(r, _height);
-                Rlgl.BindFramebuffer(OpenGl.Framebuffer, _subBuffer ? 0 : _canvas.Id);
-            }
+            else if (step == LayerStep.Use) CopyFromLayer(regions);
             // Then the items above it, drawn over them; without a layer, every item on the cleared boxes.
             if (step == LayerStep.None) _renderer.Draw(items, _nextBounds.AsSpan(0, items.Length), regions, background);
             else _renderer.Draw(items[kept..], _nextBounds.AsSpan(kept, items.Length - kept), regions, background: null);
@@ -244,6 +236,43 @@ internal sealed class FramePresenter : IDisposable
         Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _layer.Id);
         OpenGl.BlitColour(window, _height);
         Rlgl.BindFramebuffer(OpenGl.Framebuffer, picture);
+    }
+
+    /// <summary>Copies the boxes from the layer, pixel for pixel: each is drawn as a quad of the layer's own
+    /// pixels (sampled at their centres, unblended) rather than copied between framebuffers, since the
+    /// driver's copy into the window keeps the layer's memory alive after it is freed.</summary>
+    private void CopyFromLayer(ReadOnlySpan<PixelRect> regions)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(_layer.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        float w = _width, h = _height;
+        foreach (var r in regions)
+        {
+            // The layer's rows run from the window's bottom up.
+            float u0 = r.X / w, u1 = r.Right / w, vTop = (h - r.Y) / h, vBottom = (h - r.Bottom) / h;
+            Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(r.X, r.Y);
+            Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(r.X, r.Bottom);
+            Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(r.Right, r.Bottom);
+            Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(r.Right, r.Y);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Frees the layer while nothing is drawn: the driver lets go of a texture's memory only at the
+    /// next draw after the texture was last drawn from, so one draw follows that changes no pixel (a
+    /// clear pixel blended over the window's first one).</summary>
+    private void FreeLayerAtRest()
+    {
+        if (!_hasLayer) return;
+        FreeLayer();
+        Raylib.DrawRectangle(0, 0, 1, 1, new Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void FreeLayer()
