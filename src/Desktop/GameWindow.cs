@@ -95,6 +95,8 @@ public sealed class GameWindow
         ArtPicture DrawOne(ArtEntry entry, float scale) => ArtCatalogue.DrawOne(entry, ArtFontsFound(), mipmaps: true, scale);
         var pictures = new PictureTasks(new ScreenMapping(_options.WindowWidth, _options.WindowHeight).Scale,
             (scale, drawFirst) => LoadOrDraw(ArtFontsFound, scale, drawFirst));
+        // The window library's hidden functions, which the input hooks need, are looked up beside them.
+        WindowLibrary.ReadAhead();
         // The window's icon is drawn beside them (a few milliseconds).
         var icon = Task.Run(WindowIconArt.DrawAll);
         // The sound device opens beside them too; without one the game stays silent.

@@ -22,8 +22,8 @@ internal static unsafe class WindowLibrary
 
     private static readonly string[] Wanted = { CurrentContext, SetMouseButtonCallback, SetKeyCallback, SetCharCallback, SetWindowRefreshCallback, Exported };
 
-    private static Dictionary<string, IntPtr>? _functions;
-    private static string? _whyNone;
+    // Read once, by whichever thread asks first: the start-up reads it beside the window's opening.
+    private static readonly Lazy<(Dictionary<string, IntPtr> Functions, string? WhyNone)> Functions = new(ReadFunctions);
     private static IntPtr _window;
 
     /// <summary>Puts <paramref name="callback"/> in place of the window's callback that the library's
@@ -56,12 +56,17 @@ internal static unsafe class WindowLibrary
     /// names), or zero with the reason.</summary>
     internal static IntPtr Find(string name, out string? whyNot)
     {
-        if (_functions is null) (_functions, _whyNone) = ReadFunctions();
-        whyNot = _whyNone;
-        if (_functions.TryGetValue(name, out var address)) return address;
+        var (functions, whyNone) = Functions.Value;
+        whyNot = whyNone;
+        if (functions.TryGetValue(name, out var address)) return address;
         whyNot ??= $"the window library's symbol table has no {name} (a stripped or changed library)";
         return IntPtr.Zero;
     }
+
+    /// <summary>Reads the library file's symbol table on another core (some 3 ms of reading a file of a few
+    /// megabytes), so that the hooks, put in place once the window is open, find it ready. It touches
+    /// nothing of the window.</summary>
+    public static void ReadAhead() => _ = Task.Run(() => Functions.Value);
 
     private static (Dictionary<string, IntPtr>, string?) ReadFunctions()
     {
