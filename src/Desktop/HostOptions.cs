@@ -47,6 +47,58 @@ public sealed class HostOptions
         // way to the first frame).
         exitCode = 0;
         if (args.Count == 0) return defaults;
+        // Options only, each well formed (the bench's --frames, a size): read without the parser as well.
+        if (ReadPlain(args) is { } plain) return plain;
+        return ReadWithParser(args, output, error, out exitCode);
+    }
+
+    /// <summary>A command line of the options alone, each given once as "--name value" (or the flag's name
+    /// alone) with a value it takes as it stands, read as the parser reads it but without making the parser
+    /// (some 9 ms); null for any other line (--help, an error, another spelling, a file of arguments), which
+    /// the parser reads and answers.</summary>
+    internal static HostOptions? ReadPlain(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name)) return null;
+            // A value never looks like an option, nor like the parser's "@file" of further arguments.
+            string? value = i + 1 < args.Count && args[i + 1] is { } next && !next.StartsWith('-') && !next.StartsWith('@') ? next : null;
+            bool flag = name is "--verbose" or "--unthrottled" or "--ad-loads-fail";
+            // A flag followed by a word ("--verbose true", "--verbose extra") is the parser's to judge.
+            if (flag != (value is null)) return null;
+            if (!flag) i++;
+            switch (name)
+            {
+                case "--verbose": options.Verbose = true; break;
+                case "--unthrottled": options.Unthrottled = true; break;
+                case "--ad-loads-fail": options.AdLoadsFail = true; break;
+                case "--screenshot": options.ScreenshotPath = value; break;
+                case "--frames" when TryNumber(value!, TryParseInt, 0, int.MaxValue, clamp: false, out int frames):
+                    options.Frames = frames;
+                    break;
+                case "--size" when TrySize(value!, out var size):
+                    (options.WindowWidth, options.WindowHeight) = size;
+                    break;
+                case "--ad-load-seconds" when TryNumber(value!, TryParseDouble, 0.0, 600.0, clamp: true, out double load):
+                    options.AdLoadSeconds = load;
+                    break;
+                case "--ad-video-seconds" when TryNumber(value!, TryParseDouble, 0.5, 600.0, clamp: true, out double video):
+                    options.AdVideoSeconds = video;
+                    break;
+                default: return null;
+            }
+        }
+        return options;
+    }
+
+    /// <summary>The command line as the parser reads it (see <see cref="Read"/>).</summary>
+    internal static HostOptions? ReadWithParser(IReadOnlyList<string> args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var defaults = new HostOptions();
+        exitCode = 0;
         var frames = new Option<int>("--frames")
         {
             HelpName = "N",
@@ -138,25 +190,42 @@ public sealed class HostOptions
         where T : struct, IComparable<T>
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (!tryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+        if (TryNumber(text, tryParse, min, max, clamp, out var value)) return value;
+        r.AddError($"{OptionName(r)} takes {what}, not '{text}'.");
+        return min;
+    }
+
+    /// <summary>The text as a number within [min, max]; out of range it is brought into the range
+    /// (<paramref name="clamp"/>) or not taken.</summary>
+    private static bool TryNumber<T>(string text, TryParse<T> tryParse, T min, T max, bool clamp, out T value)
+        where T : struct, IComparable<T>
+    {
+        if (!tryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)
             || (!clamp && (value.CompareTo(min) < 0 || value.CompareTo(max) > 0)))
-        {
-            r.AddError($"{OptionName(r)} takes {what}, not '{text}'.");
-            return min;
-        }
-        return value.CompareTo(min) < 0 ? min : value.CompareTo(max) > 0 ? max : value;
+            return false;
+        value = value.CompareTo(min) < 0 ? min : value.CompareTo(max) > 0 ? max : value;
+        return true;
     }
 
     private static (int, int) ParseSize(ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
-            return (Math.Clamp(w, MinWindowSide, MaxWindowSide), Math.Clamp(h, MinWindowSide, MaxWindowSide));
+        if (TrySize(text, out var size)) return size;
         r.AddError($"{OptionName(r)} takes a width and a height in pixels, like 720x1280, not '{text}'.");
         return (MinWindowSide, MinWindowSide);
+    }
+
+    /// <summary>"WxH" as a width and a height, each brought within the sides a window may have.</summary>
+    private static bool TrySize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            return false;
+        size = (Math.Clamp(w, MinWindowSide, MaxWindowSide), Math.Clamp(h, MinWindowSide, MaxWindowSide));
+        return true;
     }
 
     private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "The option";

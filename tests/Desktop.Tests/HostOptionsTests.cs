@@ -78,4 +78,51 @@ public sealed class HostOptionsTests
         var far = Read("--size", "20x99999", "--ad-load-seconds", "9999", "--ad-video-seconds", "0").Options!;
         Assert.Equal((100, 8192, 600.0, 0.5), (far.WindowWidth, far.WindowHeight, far.AdLoadSeconds, far.AdVideoSeconds));
     }
+
+    // Lines the quick reading takes must come out as the parser reads them; the others it leaves to the
+    // parser (null), whose answer, error or help, is the one the player gets.
+    [Theory]
+    [InlineData(true, "--frames", "1")]
+    [InlineData(true, "--frames", "+7", "--verbose")]
+    [InlineData(true, "--frames", " 3 ")]
+    [InlineData(true, "--frames", "45", "--screenshot", "/tmp/a b.png", "--size", "900X700", "--verbose", "--unthrottled",
+        "--ad-load-seconds", "0.25", "--ad-video-seconds", "2", "--ad-loads-fail")]
+    [InlineData(true, "--size", "20x99999", "--ad-load-seconds", "9999", "--ad-video-seconds", "0", "--screenshot", "")]
+    [InlineData(true, "--ad-load-seconds", "1e2", "--unthrottled")]
+    [InlineData(false, "--frames", "-1")]
+    [InlineData(false, "--frames", "x")]
+    [InlineData(false, "--frames", "99999999999")]
+    [InlineData(false, "--frames")]
+    [InlineData(false, "--frames", "1", "--frames", "2")]
+    [InlineData(false, "--frames=5")]
+    [InlineData(false, "--frames", "5", "extra")]
+    [InlineData(false, "--verbose", "true")]
+    [InlineData(false, "--verbose", "extra")]
+    [InlineData(false, "--size", "12x")]
+    [InlineData(false, "--size", "1x2x3")]
+    [InlineData(false, "--ad-video-seconds", "NaN")]
+    [InlineData(false, "--ad-load-seconds", "-5")]
+    [InlineData(false, "--screenshot", "@more-arguments.txt")]
+    [InlineData(false, "--screenshot", "--verbose")]
+    [InlineData(false, "--Frames", "1")]
+    [InlineData(false, "--help")]
+    [InlineData(false, "-h")]
+    [InlineData(false, "--version")]
+    [InlineData(false, "[diagram]", "--frames", "1")]
+    public void A_line_of_plain_options_is_read_as_the_parser_reads_it_and_any_other_is_left_to_the_parser(bool plain, params string[] args)
+    {
+        var quick = HostOptions.ReadPlain(args);
+        if (!plain)
+        {
+            Assert.Null(quick);
+            return;
+        }
+        var parsed = HostOptions.ReadWithParser(args, new StringWriter(), new StringWriter(), out int exit);
+        Assert.Equal(0, exit);
+        Assert.NotNull(quick);
+        Assert.NotNull(parsed);
+        Assert.Equal(
+            (parsed.Frames, parsed.ScreenshotPath, parsed.WindowWidth, parsed.WindowHeight, parsed.Verbose, parsed.Unthrottled, parsed.AdLoadSeconds, parsed.AdVideoSeconds, parsed.AdLoadsFail),
+            (quick.Frames, quick.ScreenshotPath, quick.WindowWidth, quick.WindowHeight, quick.Verbose, quick.Unthrottled, quick.AdLoadSeconds, quick.AdVideoSeconds, quick.AdLoadsFail));
+    }
 }
