@@ -37,7 +37,7 @@ internal static class Program
             return options is null ? exit : new GinRummy.Desktop.GameWindow(options, ArtGallery.Build) { InstallServices = false }.Run();
         }
         // Pictures of the deal for comparing two builds: "--deal-pictures FOLDER"; without the folder, the
-        // processor time of each of its frames.
+        // processor time of each of its frames; "--size WxH" for a window other than the default one.
         if (args.Length > 0 && args[0] == "--deal-pictures") return WindowBench.DrawDealPictures(args[1..]);
         int ran = 0;
         foreach (var (name, measure) in Benchmarks)

@@ -196,6 +196,19 @@ internal static class WindowBench
     /// threads), to show which part of it costs what.</summary>
     public static int DrawDealPictures(IReadOnlyList<string> args)
     {
+        // "--size WxH" draws the deal in a window of that size (the default one without it).
+        var size = DefaultSize;
+        int at = args.ToList().IndexOf("--size");
+        if (at >= 0)
+        {
+            var sides = at + 1 < args.Count ? args[at + 1].Split('x') : [];
+            if (sides.Length != 2 || !int.TryParse(sides[0], CultureInfo.InvariantCulture, out size.W) || !int.TryParse(sides[1], CultureInfo.InvariantCulture, out size.H))
+            {
+                Console.Error.WriteLine("--size takes the window's size as WxH, e.g. 1280x1000");
+                return 2;
+            }
+            args = args.Where((_, i) => i != at && i != at + 1).ToList();
+        }
         string? folder = args.Count > 0 ? Path.GetFullPath(args[0]) : null;
         if (folder is not null) Directory.CreateDirectory(folder);
         // The game's settings and kept pictures go to folders of the run's own, never the player's.
@@ -206,7 +219,7 @@ internal static class WindowBench
         {
             Scene.ResetStatics();
             GinRummy.Engine.Timing.RandomSource.Seed(24);
-            var window = new GameWindow(new HostOptions { WindowWidth = DefaultSize.W, WindowHeight = DefaultSize.H }, GinRummy.GameScene.Build)
+            var window = new GameWindow(new HostOptions { WindowWidth = size.W, WindowHeight = size.H }, GinRummy.GameScene.Build)
             {
                 FixedFrameTime = 1f / 60f,
             };

@@ -29,7 +29,9 @@ public static class LobbyArt
         {
             int page = i;
             var s = LobbySprites.Pages[i];
-            c.Add(s, cv => DrawPage(cv, page), scale: 1f);
+            // A page is shown at its own size only, one texture pixel per window pixel or fewer: it needs no
+            // smaller copies, and sampled from its own pixels it costs the software rasteriser less.
+            c.Add(new ArtEntry(s.Name, s.Width, s.Height, cv => DrawPage(cv, page), Scale: 1f, ShownAtLeast: 1f));
         }
         Add(c, LobbySprites.Arrow, DrawChevron);
         Add(c, LobbySprites.ArrowButton, cv => DrawArrowButton(cv, Gold, DeepGold));
