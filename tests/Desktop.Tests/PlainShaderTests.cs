@@ -6,8 +6,9 @@ using Xunit.Abstractions;
 
 namespace GinRummy.Desktop.Tests;
 
-/// <summary>The game's own shader draws exactly the pixels of the window library's: pictures tinted,
-/// half transparent, turned and scaled, blended as the game blends them.</summary>
+/// <summary>The game's own shader draws exactly the pixels of the window library's, with the program of
+/// every kind of picture: pictures tinted, half transparent, turned and scaled, blended as the game blends
+/// them.</summary>
 [Collection("Scene")]
 public sealed class PlainShaderTests(ITestOutputHelper output)
 {
@@ -65,12 +66,18 @@ public sealed class PlainShaderTests(ITestOutputHelper output)
 
             var theirs = Draw();
             Assert.True(PlainShader.Use(), "the plain shader could not be made");
-            var ours = Draw();
-            Raylib.EndShaderMode();
+            // Each kind of picture has a program of its own; every one draws the same.
+            var ours = new List<byte[]>();
+            for (int kind = 0; kind < PlainShader.Kinds; kind++)
+            {
+                PlainShader.Select(kind);
+                ours.Add(Draw());
+            }
+            PlainShader.Release();
             Raylib.UnloadTexture(texture);
 
             Assert.True(theirs.Distinct().Count() > 50, "the pictures drew almost nothing");
-            Assert.Equal(theirs, ours);
+            Assert.All(ours, pixels => Assert.Equal(theirs, pixels));
         }
         finally
         {

@@ -26,6 +26,7 @@ internal sealed class Renderer : IDisposable
     private uint _boundTexture;
     private uint _texture;
     private int _mode = -1;
+    private int _kind;
     private PixelRect _scissor;
     private Sprite? _dot;
 
@@ -470,11 +471,17 @@ internal sealed class Renderer : IDisposable
 
     // ---- quads -----------------------------------------------------------------------------------
 
-    private void Bind(DrawTexture tex) => Bind(tex.Id);
+    private void Bind(DrawTexture tex)
+    {
+        _texture = tex.Id;
+        _kind = tex.Gpu.Mipmaps > 1 ? PlainShader.Mipmapped : PlainShader.OneLevel;
+    }
 
-    private void Bind(FontAtlas atlas) => Bind(atlas.TextureId);
-
-    private void Bind(uint id) => _texture = id;
+    private void Bind(FontAtlas atlas)
+    {
+        _texture = atlas.TextureId;
+        _kind = PlainShader.FontAtlas;
+    }
 
     /// <summary>Makes the batch's current draw use <paramref name="mode"/> and the bound texture. rlgl resets
     /// the texture when the mode changes and whenever the batch is drawn early (a new clip), so both are
@@ -482,6 +489,8 @@ internal sealed class Renderer : IDisposable
     private void Prepare(int mode)
     {
         if (_mode == mode && _boundTexture == _texture) return;
+        // Another kind of picture: its program, which draws what is queued first.
+        PlainShader.Select(_kind);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(mode);
         Rlgl.SetTexture(_texture);
