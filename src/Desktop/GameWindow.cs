@@ -211,7 +211,7 @@ public sealed class GameWindow
 
             bool last = _options.Frames > 0 && frames >= _options.Frames;
             bool shot = _options.ScreenshotPath is not null && (last || (_options.Frames == 0 && frames == 1));
-            bool shown = Present(scene, screen, presenter, textures, background, all: mustShow, shot);
+            bool shown = Present(scene, screen, presenter, textures, fonts, background, all: mustShow, shot);
             if (shown)
             {
                 mustShow = false;
@@ -241,12 +241,14 @@ public sealed class GameWindow
     /// <summary>Draws what changed (nothing when nothing did) and shows the window when something changed,
     /// when it asked to be shown again, when <paramref name="all"/> of it must be shown, or for a screenshot;
     /// true when it was shown.</summary>
-    private bool Present(Scene scene, ScreenMapping screen, FramePresenter presenter, TextureStore textures, Color32 background, bool all, bool shot)
+    private bool Present(Scene scene, ScreenMapping screen, FramePresenter presenter, TextureStore textures, GameFonts fonts, Color32 background, bool all, bool shot)
     {
         bool changed = presenter.Update(scene, screen, background);
-        if (textures.DrawWanted())
+        // Both are asked every frame (no short cut): each answers once.
+        if (textures.DrawWanted() | fonts.StandInsReplaced())
         {
-            // Pictures first shown in this frame were drawn now: the frame again, with them.
+            // Pictures first shown in this frame were drawn now, or a font size that another stood in for
+            // is ready: the frame again, with them.
             presenter.Invalidate();
             changed = presenter.Update(scene, screen, background);
         }

@@ -32,13 +32,7 @@ public sealed class LayerPictureTest(ITestOutputHelper output)
         {
             var flown = Picture(Path.Combine(dir, "flown.png"), flying: true, changedPartsOnly);
             var still = Picture(Path.Combine(dir, "still.png"), flying: false, changedPartsOnly);
-            Assert.Equal(still.Width, flown.Width);
-            Assert.Equal(still.Height, flown.Height);
-            int differing = 0;
-            for (int i = 0; i < still.Pixels.Length; i += 4)
-                if (still.Pixels[i] != flown.Pixels[i] || still.Pixels[i + 1] != flown.Pixels[i + 1] || still.Pixels[i + 2] != flown.Pixels[i + 2])
-                    differing++;
-            Assert.Equal(0, differing);
+            Assert.Equal(0, WindowPictures.Differing(still, flown));
         }
         finally
         {

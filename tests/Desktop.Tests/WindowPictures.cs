@@ -28,4 +28,16 @@ internal static class WindowPictures
         Assert.True(PngCodec.TryDecode(File.ReadAllBytes(shot), out var image, out string error), error);
         return image!;
     }
+
+    /// <summary>How many pixels of two pictures of one size differ in colour (alpha aside).</summary>
+    public static int Differing(Texture2D expected, Texture2D actual)
+    {
+        Assert.Equal(expected.Width, actual.Width);
+        Assert.Equal(expected.Height, actual.Height);
+        int differing = 0;
+        for (int i = 0; i < expected.Pixels.Length; i += 4)
+            if (expected.Pixels[i] != actual.Pixels[i] || expected.Pixels[i + 1] != actual.Pixels[i + 1] || expected.Pixels[i + 2] != actual.Pixels[i + 2])
+                differing++;
+        return differing;
+    }
 }

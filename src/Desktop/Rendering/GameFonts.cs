@@ -105,13 +105,32 @@ internal sealed unsafe class GameFonts : IDisposable
         var task = Start(style, slot);
         if (task is null) return Default();
         if (task.IsCompleted || wait) return Finish(style, slot);
-        // Meanwhile the nearest size already made, the bigger one first.
+        // Meanwhile the nearest size already made, the bigger one first; the texts drawn from it are drawn
+        // again once their own size is ready (see StandInsReplaced).
+        _standingIn[style, slot] = true;
         for (int d = 1; d < Sizes.Length; d++)
         {
             if (slot + d < Sizes.Length && _atlases[style, slot + d] is { } up) return up;
             if (slot - d >= 0 && _atlases[style, slot - d] is { } down) return down;
         }
         return Get(style, MetricsSlot, wait: true);
+    }
+
+    private readonly bool[,] _standingIn = new bool[2, 4];
+
+    /// <summary>True once after a size that another stood in for is packed: what was drawn from the
+    /// stand-in (a text keeps its look until something over it changes) must be drawn again.</summary>
+    public bool StandInsReplaced()
+    {
+        bool any = false;
+        for (int style = 0; style < 2; style++)
+            for (int slot = 0; slot < Sizes.Length; slot++)
+            {
+                if (!_standingIn[style, slot] || _packing[style, slot] is not { IsCompleted: true }) continue;
+                _standingIn[style, slot] = false;
+                any = true;
+            }
+        return any;
     }
 
     // The largest size, some 5 MB a style: only the biggest texts of a large window draw from it (the
