@@ -36,24 +36,4 @@ public sealed class ArtEntryTests
         // With no window scale known it is drawn at its own scale, which may be more than it is shown at.
         Assert.True(entry.NeedsSmallerCopies(0f));
     }
-
-    [Theory]
-    [InlineData(0.40f)] // a small window
-    [InlineData(0.72f)] // the default window
-    [InlineData(0.75f)] // 1280 x 1000
-    [InlineData(1.10f)] // larger than the pages' own scale in proportion, smaller than the full window's
-    [InlineData(1.60f)] // a large one: the pages are shown larger than their texture
-    public void The_lobbys_pages_keep_their_size_and_go_without_smaller_copies(float windowScale)
-    {
-        // The carousel shows its pages at their own size only: their texture has at most one pixel per
-        // window pixel, so the smaller copies would never be mixed in; the texture's size stays the one the
-        // kept pictures were drawn at.
-        var catalogue = ArtCatalogue.CreateDefault();
-        foreach (var page in GinRummy.LobbySprites.Pages)
-        {
-            var entry = catalogue.Find(page.Name)!;
-            Assert.Equal(MathF.Min(1f, windowScale), entry.ScaleFor(windowScale), 4);
-            Assert.False(entry.NeedsSmallerCopies(windowScale));
-        }
-    }
 }

@@ -21,6 +21,9 @@ public static class LobbyArt
         (new Color(0.14f, 0.28f, 0.56f), new Color(0.05f, 0.10f, 0.25f)),
     };
 
+    /// <summary>The page that the promotion page shows, smaller than in the carousel.</summary>
+    public const int PromotionPage = 0;
+
     public static void Register(ArtCatalogue c)
     {
         var bg = LobbySprites.Background;
@@ -29,9 +32,11 @@ public static class LobbyArt
         {
             int page = i;
             var s = LobbySprites.Pages[i];
-            // A page is shown at its own size only, one texture pixel per window pixel or fewer: it needs no
-            // smaller copies, and sampled from its own pixels it costs the software rasteriser less.
-            c.Add(new ArtEntry(s.Name, s.Width, s.Height, cv => DrawPage(cv, page), Scale: 1f, ShownAtLeast: 1f));
+            // The carousel shows its pages at their own size only, one texture pixel per window pixel or
+            // fewer: they need no smaller copies, and sampled from their own pixels they cost the software
+            // rasteriser less. The first page is shown smaller as well, on the promotion page, and keeps them.
+            float shownAtLeast = page == PromotionPage ? 0f : 1f;
+            c.Add(new ArtEntry(s.Name, s.Width, s.Height, cv => DrawPage(cv, page), Scale: 1f, ShownAtLeast: shownAtLeast));
         }
         Add(c, LobbySprites.Arrow, DrawChevron);
         Add(c, LobbySprites.ArrowButton, cv => DrawArrowButton(cv, Gold, DeepGold));
