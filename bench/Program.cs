@@ -15,6 +15,7 @@ internal static class Program
         ("window", WindowBench.Measure),
         ("starts", WindowBench.MeasureStarts),
         ("drawing", WindowBench.MeasureDrawing),
+        ("memory", WindowBench.MeasureMemory),
         ("table frame", TableFrameBench.MeasureTime),
         ("table frame allocations", TableFrameBench.MeasureAllocations),
         ("lobby frame", LobbyFrameBench.MeasureTime),

@@ -48,23 +48,29 @@ internal static class WindowBench
         if (bare is null || game is null || bareLarge is null || gameLarge is null || bareFull is null || gameFull is null)
             return "failed (a window did not run; see above)";
         var starts = Starts();
-        var inv = CultureInfo.InvariantCulture;
         string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") is { Length: > 0 } given ? $"{given} (LP_NUM_THREADS as given)"
             : SoftwareGl.ThreadsToSet() is { } set ? $"{set} (set by the game, and the same for the bare window)" : "the driver's own number";
         var lines = new List<string> { "", "  software rasteriser threads: " + threads };
-        void Line(string what, double g, double b, string unit, string format = "F1") => lines.Add(FigureLine(what, g, b, unit, format));
-        string Size((int W, int H) s) => $"{s.W} x {s.H}";
         AddStretches(lines, game, bare, gameLarge, bareLarge);
         lines.AddRange(starts.Figures());
-        foreach (var (size, g, b, end) in new[] { (DefaultSize, game, bare, EndAt), (FullSize, gameFull, bareFull, FullEnd) })
-        {
-            Line($"resident memory, {Size(size)}, at 3 s", g.Rss3, b.Rss3, "MB", "F0");
-            Line($"resident memory, {Size(size)}, at {end:F0} s", g.RssEnd, b.RssEnd, "MB", "F0");
-            Line($"  of it proportional (Pss), {Size(size)}, at {end:F0} s", g.PssEnd, b.PssEnd, "MB", "F0");
-            Line($"  of it anonymous, {Size(size)}, at {end:F0} s", g.AnonEnd, b.AnonEnd, "MB", "F0");
-            lines.Add(string.Format(inv, "  {0,-50} {1,8:+0;-0} MB over (at most +40)", $"resident memory over the bare window's, {Size(size)}", g.RssEnd - b.RssEnd));
-        }
+        AddMemory(lines, DefaultSize, game, bare, EndAt);
+        AddMemory(lines, FullSize, gameFull, bareFull, FullEnd);
         lines.AddRange(starts.Every());
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>Only the resident memory of the full-screen window, the game's and the bare one's, as the
+    /// window mode has it: some 45 s instead of minutes.</summary>
+    public static string MeasureMemory()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "skipped (no display)";
+        var bareFull = RunChild("bare", FullSize, FullEnd);
+        var gameFull = RunChild("table", FullSize, FullEnd);
+        if (bareFull is null || gameFull is null)
+            return "failed (a window did not run; see above)";
+        var lines = new List<string> { "" };
+        AddMemory(lines, FullSize, gameFull, bareFull, FullEnd);
         return string.Join(Environment.NewLine, lines);
     }
 
@@ -100,6 +106,19 @@ internal static class WindowBench
         Stretch($"deal, {LargeSize.W} x {LargeSize.H}", "deal", gameLarge, bareLarge);
         Stretch("small animations", "small animations", game, bare);
         Stretch("at rest", "at rest", game, bare);
+    }
+
+    // The memory figures of one window size: resident at 3 s and at the end, and what of it is proportional
+    // and anonymous, both windows side by side, and the game's over the bare window's.
+    private static void AddMemory(List<string> lines, (int W, int H) size, Figures g, Figures b, double end)
+    {
+        string name = $"{size.W} x {size.H}";
+        lines.Add(FigureLine($"resident memory, {name}, at 3 s", g.Rss3, b.Rss3, "MB", "F0"));
+        lines.Add(FigureLine($"resident memory, {name}, at {end:F0} s", g.RssEnd, b.RssEnd, "MB", "F0"));
+        lines.Add(FigureLine($"  of it proportional (Pss), {name}, at {end:F0} s", g.PssEnd, b.PssEnd, "MB", "F0"));
+        lines.Add(FigureLine($"  of it anonymous, {name}, at {end:F0} s", g.AnonEnd, b.AnonEnd, "MB", "F0"));
+        lines.Add(string.Format(CultureInfo.InvariantCulture, "  {0,-50} {1,8:+0.0;-0.0} MB over (at most +40)",
+            $"resident memory over the bare window's, {name}", g.RssEnd - b.RssEnd));
     }
 
     /// <summary>One figure of both windows and their ratio.</summary>
