@@ -82,11 +82,25 @@ internal sealed unsafe class GameFonts : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The atlas that measures text (always the same size, waited for if need be).</summary>
-    public FontAtlas Metrics(FontStyle style) => Get(Style(style), MetricsSlot, wait: true);
+    /// <summary>The atlas that measures text (always the same size, waited for if need be). It holds the
+    /// glyphs' placements only: the size's texture is the drawing atlas's, which may leave the card while
+    /// text is measured on.</summary>
+    public FontAtlas Metrics(FontStyle style)
+    {
+        int s = Style(style);
+        if (_measuring[s] is { } measuring) return measuring;
+        // Finishing the measuring size's packing makes the measuring atlas too (see Finish).
+        var drawing = Get(s, MetricsSlot, wait: true);
+        return _measuring[s] ??= drawing;
+    }
 
     /// <summary>The atlas to draw text that is <paramref name="screenPixels"/> tall (line box) on screen.</summary>
-    public FontAtlas ForScreenSize(FontStyle style, float screenPixels) => Get(Style(style), SlotFor(screenPixels), wait: false);
+    public FontAtlas ForScreenSize(FontStyle style, float screenPixels)
+    {
+        int s = Style(style), slot = SlotFor(screenPixels);
+        _sizes.Drawn(s, slot, _frame);
+        return Get(s, slot, wait: false);
+    }
 
     private static int Style(FontStyle style) => style == FontStyle.Bold ? 1 : 0;
 
@@ -99,7 +113,6 @@ internal sealed unsafe class GameFonts : IDisposable
 
     private FontAtlas Get(int style, int slot, bool wait)
     {
-        if (slot == LargestSlot) _largestUsed[style] = _frame;
         var atlas = _atlases[style, slot];
         if (atlas is not null) return atlas;
         var task = Start(style, slot);
@@ -113,6 +126,7 @@ internal sealed unsafe class GameFonts : IDisposable
             if (slot + d < Sizes.Length && _atlases[style, slot + d] is { } up) return up;
             if (slot - d >= 0 && _atlases[style, slot - d] is { } down) return down;
         }
+        _sizes.Drawn(style, MetricsSlot, _frame);
         return Get(style, MetricsSlot, wait: true);
     }
 
@@ -133,28 +147,28 @@ internal sealed unsafe class GameFonts : IDisposable
         return any;
     }
 
-    // The largest size, some 5 MB a style: only the biggest texts of a large window draw from it (the
-    // lobby's title), so it leaves the card when no text asked for it in a while, as pictures do, and is
-    // packed again when one does (the nearest size serves meanwhile, as when it was first asked for).
-    private const int LargestSlot = 3;
-    private readonly long[] _largestUsed = new long[2];
+    // The two large sizes leave the card when no text was drawn from them in a while (see FontSizesInUse)
+    // and are packed again when one is (the nearest size serves meanwhile, as when each was first asked for).
+    private readonly FontAtlas?[] _measuring = new FontAtlas?[2];
+    private readonly FontSizesInUse _sizes = new(Sizes.Length, MetricsSlot);
     private long _frame;
 
-    /// <summary>Ends a frame: now and then the largest size leaves the card when no text asked for it in a
-    /// long while; true when it left.</summary>
+    /// <summary>Ends a frame: now and then the large sizes leave the card when no text was drawn from them
+    /// in a long while; true when any left.</summary>
     public bool EndFrame()
     {
         _frame++;
         if (_frame % TextureStore.IdleCheckFrames != 0) return false;
         bool any = false;
         for (int style = 0; style < 2; style++)
-        {
-            if (_atlases[style, LargestSlot] is not { } atlas || atlas == _defaultAtlas || _frame - _largestUsed[style] <= TextureStore.IdleFrames) continue;
-            atlas.Dispose();
-            _atlases[style, LargestSlot] = null;
-            _packing[style, LargestSlot] = null;
-            any = true;
-        }
+            for (int slot = 0; slot < Sizes.Length; slot++)
+            {
+                if (_atlases[style, slot] is not { } atlas || atlas == _defaultAtlas || !_sizes.MayLeave(style, slot, _frame)) continue;
+                atlas.Dispose();
+                _atlases[style, slot] = null;
+                _packing[style, slot] = null;
+                any = true;
+            }
         return any;
     }
 
@@ -311,6 +325,8 @@ internal sealed unsafe class GameFonts : IDisposable
         Raylib.UnloadImage(packed.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         var atlas = new FontAtlas(font, owned: true);
+        // The measuring size's placements are kept apart from its texture, which may leave the card.
+        if (slot == MetricsSlot) _measuring[style] ??= new FontAtlas(font with { Texture = default }, owned: false);
         packed.Free();
         return _atlases[style, slot] = atlas;
     }
