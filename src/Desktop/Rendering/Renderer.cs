@@ -322,7 +322,7 @@ internal sealed class Renderer : IDisposable
         Bind(atlas);
         if (txt.Outline.A > 0f)
         {
-            var oc = Color32.From(txt.Outline);
+            var oc = Color32.From(txt.Outline.WithAlpha(OutlinePassAlpha(txt.Outline.A, txt.OutlineFade)));
             float d = MathF.Max(1.2f, size * 0.05f);
             for (int i = 0; i < 8; i++)
             {
@@ -407,6 +407,17 @@ internal sealed class Renderer : IDisposable
         float w = MathF.Max(2f, size * 0.07f);
         Bind(_textures.White);
         Quad(m, pen - w / 2f, lineTop - lineBox, pen + w / 2f, lineTop, 0f, 0f, 1f, 1f, c);
+    }
+
+    /// <summary>The alpha of each of the outline's passes, which overlap where the letters' edges are
+    /// near: in full the passes build up to a nearly solid outline, 1-(1-a)^n; a fading text's passes
+    /// together build up to that times the fade, so the outline fades as one with the letters instead of
+    /// staying dark until they are almost gone.</summary>
+    internal static float OutlinePassAlpha(float alpha, float fade)
+    {
+        if (fade >= 1f) return alpha;
+        float full = 1f - MathF.Pow(1f - alpha, OutlineX.Length);
+        return 1f - MathF.Pow(1f - fade * full, 1f / OutlineX.Length);
     }
 
     private static readonly float[] OutlineX = { 1f, -1f, 1f, -1f, 1f, -1f, 0f, 0f };

@@ -52,8 +52,13 @@ public struct DrawItem : IEquatable<DrawItem>
     public float MinFontSize;
     public bool Truncate;
 
-    /// <summary>The outline's colour, alpha included; clear for none.</summary>
+    /// <summary>The outline's colour with its own alpha (the canvas groups' not included); clear for none.</summary>
     public Color Outline;
+
+    /// <summary>How far the text has faded, which its outline follows as one with the letters: the canvas
+    /// groups' alpha times the fade of the text's own colour (<see cref="DrawList.LettersFade"/>); 1 for a
+    /// text shown in full.</summary>
+    public float OutlineFade;
 
     /// <summary>Index in the text before which the input caret is lit, or -1.</summary>
     public int Caret;
@@ -72,7 +77,7 @@ public struct DrawItem : IEquatable<DrawItem>
         && ReferenceEquals(Text, o.Text) && string.Equals(Value, o.Value, StringComparison.Ordinal)
         && FontSize == o.FontSize && Style == o.Style && Alignment == o.Alignment && Wrap == o.Wrap
         && LineSpacing == o.LineSpacing && BestFit == o.BestFit && MinFontSize == o.MinFontSize && Truncate == o.Truncate
-        && Outline == o.Outline && Caret == o.Caret && FieldCaret == o.FieldCaret;
+        && Outline == o.Outline && OutlineFade == o.OutlineFade && Caret == o.Caret && FieldCaret == o.FieldCaret;
 
     public readonly override bool Equals(object? obj) => obj is DrawItem o && Equals(o);
 

@@ -169,10 +169,23 @@ public sealed class DrawList
         item.BestFit = txt.BestFit;
         item.MinFontSize = txt.MinFontSize;
         item.Truncate = txt.Truncate;
-        item.Outline = txt.Outline is { } o && o.A * alpha > MinAlpha ? o.WithAlpha(o.A * alpha) : Color.Clear;
+        float fade = alpha * LettersFade(color.A);
+        var outline = txt.Outline ?? Color.Clear;
+        bool outlined = outline.A * fade > MinAlpha;
+        item.Outline = outlined ? outline : Color.Clear;
+        item.OutlineFade = outlined ? fade : 0f;
         item.Caret = caret ? Math.Clamp(_caretPosition, 0, s.Length) : -1;
         item.FieldCaret = inField ? Math.Clamp(_fieldCaret, 0, s.Length) : -1;
     }
+
+    /// <summary>How far a text's own colour has faded its outline. A text dimmed by its colour to half
+    /// or more keeps its whole outline, as the captions shown at 0.7 or 0.8 and the stock's count dimmed to
+    /// 0.5 do; fainter than that, as it fades in or out, the outline fades with the letters, to nothing as
+    /// they vanish. The canvas groups' alpha comes on top.</summary>
+    public static float LettersFade(float letterAlpha) => Math.Clamp(letterAlpha / OutlineWholeAlpha, 0f, 1f);
+
+    /// <summary>The letters' own alpha from which their outline is drawn whole.</summary>
+    public const float OutlineWholeAlpha = 0.5f;
 
     /// <summary>Particles live in world space: each is a square of its size about its position.</summary>
     private void AddParticles(ParticleSystem ps, float alpha, bool clipped, RectF clip)

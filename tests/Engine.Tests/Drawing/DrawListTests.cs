@@ -266,6 +266,37 @@ public class DrawListTests
         Assert.Equal(1, list[0].Caret);
     }
 
+    [Theory]
+    // group alpha, the text's own alpha -> the fade its outline follows
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.3f, 1f, 0.3f)]     // a fading canvas group fades the outline as much as the letters
+    [InlineData(1f, 0.8f, 1f)]       // a caption dimmed by its colour keeps its whole outline
+    [InlineData(1f, 0.5f, 1f)]
+    [InlineData(1f, 0.15f, 0.3f)]    // fainter than half, the outline fades with the letters
+    [InlineData(0.5f, 0.25f, 0.25f)]
+    [InlineData(0.004f, 1f, 0f)]     // faded to almost nothing, the outline is left out
+    public void A_texts_outline_keeps_its_own_colour_and_carries_the_fade_it_follows(float groupAlpha, float ownAlpha, float fade)
+    {
+        var ui = new UiFixture();
+        var top = ui.Box("Top", new Vector2(100f, 100f), new Vector2(10f, 10f), image: false);
+        top.AddComponent<CanvasGroup>().Alpha = groupAlpha;
+        var label = ui.Box("Label", new Vector2(100f, 100f), new Vector2(50f, 50f), top.Transform, image: false).AddComponent<Text>();
+        label.text = "ten";
+        label.Color = Color.White.WithAlpha(ownAlpha);
+        var shade = new Color(0f, 0f, 0f, 0.45f);
+        label.Outline = shade;
+
+        var item = Fill(ui)[0];
+        Assert.Equal(ownAlpha * groupAlpha, item.Color.A, 5);
+        Assert.Equal(fade, item.OutlineFade, 5);
+        Assert.Equal(fade == 0f ? Color.Clear : shade, item.Outline);
+
+        label.Outline = null;
+        item = Fill(ui)[0];
+        Assert.Equal(Color.Clear, item.Outline);
+        Assert.Equal(0f, item.OutlineFade);
+    }
+
     [Fact]
     public void The_same_scene_fills_an_equal_list_and_any_change_that_shows_makes_it_differ()
     {
