@@ -35,6 +35,22 @@ public sealed class DirtyRegionsTests
         Assert.Equal(expected, regions);
     }
 
+    // The layer holds the first `below` items before; what the same items are called now.
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 1, 2, 3, 5 }, 3, 3)]          // only the item above changed
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 1, 9, 3, 5 }, 3, 3)]          // one under it changed in place
+    [InlineData(new[] { 1, 2, 3, 4, 5 }, new[] { 1, 3, 4, 6 }, 3, 2)]       // one under it taken out: the rest shift down
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 1, 8, 2, 3, 5 }, 3, 4)]       // one put in under it
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 7, 8, 9, 5 }, 3, 0)]          // nothing under it is left: no layer to mend
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 1, 2, 3, 4 }, 0, 0)]          // no layer
+    public void The_layers_items_are_followed_into_the_new_list(int[] before, int[] now, int below, int depth)
+    {
+        var dirty = new DirtyRegions();
+        int found = dirty.AddChanges(before.Select(Item).ToArray(), before.Select(Box).ToArray(),
+            now.Select(Item).ToArray(), now.Select(Box).ToArray(), below);
+        Assert.Equal(depth, found);
+    }
+
     [Fact]
     public void Overlapping_boxes_join_and_more_than_a_few_merge_where_that_grows_them_least()
     {

@@ -67,14 +67,22 @@ internal sealed class DirtyRegions
     }
 
     /// <summary>Adds the boxes of every item that differs between <paramref name="before"/> and
-    /// <paramref name="now"/> (each list with its items' boxes).</summary>
-    public void AddChanges(ReadOnlySpan<DrawItem> before, ReadOnlySpan<PixelRect> beforeBounds,
-        ReadOnlySpan<DrawItem> now, ReadOnlySpan<PixelRect> nowBounds)
+    /// <paramref name="now"/> (each list with its items' boxes). Returns how many of the items now come up
+    /// to the last one matched among the first <paramref name="below"/> items before: those first items,
+    /// changed only inside the boxes added, are the first that many now (0 when none of them matched).</summary>
+    public int AddChanges(ReadOnlySpan<DrawItem> before, ReadOnlySpan<PixelRect> beforeBounds,
+        ReadOnlySpan<DrawItem> now, ReadOnlySpan<PixelRect> nowBounds, int below = 0)
     {
-        int i = 0, j = 0;
+        int i = 0, j = 0, depth = 0;
         while (i < before.Length && j < now.Length)
         {
-            if (before[i] == now[j]) { i++; j++; continue; }
+            if (before[i] == now[j])
+            {
+                if (i < below) depth = j + 1;
+                i++;
+                j++;
+                continue;
+            }
             int put = Find(now, j + 1, before[i]);
             int taken = Find(before, i + 1, now[j]);
             if (put >= 0 && (taken < 0 || put - j <= taken - i))
@@ -93,6 +101,7 @@ internal sealed class DirtyRegions
         }
         for (; i < before.Length; i++) Add(beforeBounds[i]);
         for (; j < now.Length; j++) Add(nowBounds[j]);
+        return depth;
     }
 
     private static int Find(ReadOnlySpan<DrawItem> items, int from, in DrawItem wanted)

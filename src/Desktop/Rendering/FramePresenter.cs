@@ -97,11 +97,13 @@ internal sealed class FramePresenter : IDisposable
         // changed much still uses it.
         var step = LayerStep.None;
         if (whole) _layerChoice.Drop();
-        else step = _layerChoice.Changed(SamePrefix(_shown.Items, items));
         if (!whole)
         {
             _dirty.Clear();
-            _dirty.AddChanges(_shown.Items, _shownBounds.AsSpan(0, _shown.Count), items, _nextBounds.AsSpan(0, items.Length));
+            int repaired = _dirty.AddChanges(_shown.Items, _shownBounds.AsSpan(0, _shown.Count), items, _nextBounds.AsSpan(0, items.Length), below: _layerChoice.Kept);
+            step = _layerChoice.Changed(SamePrefix(_shown.Items, items), repaired);
+            // A layer mended in parts must have been made whole at this size.
+            if (step == LayerStep.Repair && !(_hasLayer && _layer.Texture.Width == _width && _layer.Texture.Height == _height)) step = LayerStep.Make;
             int n = 0;
             long area = 0;
             foreach (var r in _dirty.Rects)
@@ -111,7 +113,7 @@ internal sealed class FramePresenter : IDisposable
                 _regions[n++] = inside;
                 area += inside.Area;
             }
-            // The layer is made in a frame drawn whole (see MakeLayer).
+            // The layer is made in a frame drawn whole (see DrawLayer); it is mended in the changed boxes.
             whole = area > WholeShare * window.Area || (step == LayerStep.Make && n > 0);
             regions = _regions.AsSpan(0, n);
             if (n == 0 && step == LayerStep.Make)
@@ -139,7 +141,7 @@ internal sealed class FramePresenter : IDisposable
             Rlgl.SetBlendFactorsSeparate(OpenGl.SrcAlpha, OpenGl.OneMinusSrcAlpha, OpenGl.One, OpenGl.OneMinusSrcAlpha, OpenGl.FuncAdd, OpenGl.FuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             int kept = _layerChoice.Kept;
-            if (step == LayerStep.Make) MakeLayer(items, background);
+            if (step == LayerStep.Make || step == LayerStep.Repair) DrawLayer(items, regions, background);
             else if (step == LayerStep.Use) CopyFromLayer(regions);
             // Then the items above it, drawn over them; without a layer, every item on the cleared boxes.
             if (step == LayerStep.None) _renderer.Draw(items, _nextBounds.AsSpan(0, items.Length), regions, background);
@@ -204,11 +206,12 @@ internal sealed class FramePresenter : IDisposable
         return i;
     }
 
-    /// <summary>Draws the layer's items over the whole window's picture and copies it into the layer (made
-    /// at the window's size when it has none of that size); the frame then draws the items above them over
-    /// the whole window. The layer is drawn where the window is, not in a picture of its own, since the
-    /// driver may blend into the window's pixel format a shade differently than into a texture's.</summary>
-    private unsafe void MakeLayer(ReadOnlySpan<DrawItem> items, Color32 background)
+    /// <summary>Draws the layer's items in the boxes of the window's picture (all of it when the layer is
+    /// made) and copies them into the layer (made at the window's size when it has none of that size); the
+    /// frame then draws the items above them in the same boxes. The layer is drawn where the window is,
+    /// not in a picture of its own, since the driver may blend into the window's pixel format a shade
+    /// differently than into a texture's.</summary>
+    private unsafe void DrawLayer(ReadOnlySpan<DrawItem> items, ReadOnlySpan<PixelRect> regions, Color32 background)
     {
         if (!_hasLayer || _layer.Texture.Width != _width || _layer.Texture.Height != _height)
         {
@@ -228,13 +231,11 @@ internal sealed class FramePresenter : IDisposable
         uint picture = _subBuffer ? 0 : _canvas.Id;
         Rlgl.BindFramebuffer(OpenGl.Framebuffer, picture);
         int kept = _layerChoice.Kept;
-        var window = new PixelRect(0, 0, _width, _height);
-        _one[0] = window;
-        _renderer.Draw(items[..kept], _nextBounds.AsSpan(0, kept), _one, background);
+        _renderer.Draw(items[..kept], _nextBounds.AsSpan(0, kept), regions, background);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(OpenGl.ReadFramebuffer, picture);
         Rlgl.BindFramebuffer(OpenGl.DrawFramebuffer, _layer.Id);
-        OpenGl.BlitColour(window, _height);
+        foreach (var r in regions) OpenGl.BlitColour(r, _height);
         Rlgl.BindFramebuffer(OpenGl.Framebuffer, picture);
     }
 

@@ -11,6 +11,10 @@ internal enum LayerStep
 
     /// <summary>Each changed box is copied from the layer, and only the items above it are drawn.</summary>
     Use,
+
+    /// <summary>Something under the layer changed: the changed boxes of the layer are drawn again from its
+    /// first <see cref="LayerChoice.Kept"/> items (their number may have changed), then used.</summary>
+    Repair,
 }
 
 /// <summary>
@@ -19,8 +23,9 @@ internal enum LayerStep
 /// buttons under a moving card again. The layer holds the first items of the list, those that stayed the
 /// same (in the same order) while the rest changed. Making it costs drawing those items over the whole
 /// window, so it is made only once the part has held for <see cref="HoldFrames"/> changed frames in a
-/// row, as deep as the shallowest of them; it is used as long as every frame keeps its items, dropped as
-/// soon as one of them changes, made deeper once a deeper part has held for <see cref="DeepenFrames"/>
+/// row, as deep as the shallowest of them; it is used as long as every frame keeps its items, mended in
+/// the changed boxes when one of them changes (dropped where its items can no longer be told from those
+/// above), made deeper once a deeper part has held for <see cref="DeepenFrames"/>
 /// changed frames, and freed after <see cref="RestFrames"/> frames in which nothing changed at all, so
 /// that a window at rest holds no second picture.
 /// </summary>
@@ -48,15 +53,24 @@ internal sealed class LayerChoice
     public bool Holds { get; private set; }
 
     /// <summary>A frame whose draw list changed, with its first <paramref name="same"/> items as in the
-    /// frame before.</summary>
-    public LayerStep Changed(int same)
+    /// frame before; when something under the layer changed, <paramref name="repairedDepth"/> is how many
+    /// items now hold what the layer's items held, changed only inside this frame's changed boxes (0: the
+    /// layer's items cannot be told apart from those above it).</summary>
+    public LayerStep Changed(int same, int repairedDepth = 0)
     {
         _resting = 0;
         if (Kept > 0 && same < Kept)
         {
-            // Something under the layer changed: it no longer fits; a new run starts with this frame.
-            Kept = 0;
+            // Something under the layer changed. Where its items can still be told from those above, the
+            // changed boxes are drawn again into it (a stack of cards that shrinks keeps its layer);
+            // otherwise it no longer fits, and a new run starts with this frame.
             _count = 0;
+            if (repairedDepth > 0)
+            {
+                Kept = repairedDepth;
+                return LayerStep.Repair;
+            }
+            Kept = 0;
         }
         _last = (_last + 1) % _same.Length;
         _same[_last] = same;
