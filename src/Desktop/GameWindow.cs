@@ -126,8 +126,6 @@ public sealed class GameWindow
         {
             var scene = building.GetAwaiter().GetResult();
             Mark("scene built");
-            pictures.Take(textures);
-            Mark("art loaded");
             Scene.Current = scene;
 
             using var presenter = new FramePresenter(renderer, ShowChangedPartsOnly);
@@ -201,12 +199,19 @@ public sealed class GameWindow
                 break;
             }
             var screen = new ScreenMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pictures.Tick(screen, presenter);
+            if (frames > 0) pictures.Tick(screen, presenter);
 
             Poll(scene, screen);
             float passed = pacing.FrameTime();
             scene.Step(Math.Clamp(FixedFrameTime ?? passed, 0f, MaxFrameTime));
             _audio?.Update();
+            if (frames == 0)
+            {
+                // The first step runs while the first screen's pictures are still being read or drawn on
+                // the other cores; they are needed only now, to draw it.
+                pictures.Take(textures);
+                Mark("art loaded");
+            }
             frames++;
 
             bool last = _options.Frames > 0 && frames >= _options.Frames;
