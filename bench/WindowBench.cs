@@ -220,8 +220,7 @@ internal static class WindowBench
         int at = args.ToList().IndexOf("--size");
         if (at >= 0)
         {
-            var sides = at + 1 < args.Count ? args[at + 1].Split('x') : [];
-            if (sides.Length != 2 || !int.TryParse(sides[0], CultureInfo.InvariantCulture, out size.W) || !int.TryParse(sides[1], CultureInfo.InvariantCulture, out size.H))
+            if (at + 1 >= args.Count || !HostOptions.TrySize(args[at + 1], out size))
             {
                 Console.Error.WriteLine("--size takes the window's size as WxH, e.g. 1280x1000");
                 return 2;
@@ -268,7 +267,7 @@ internal static class WindowBench
     }
 
     /// <summary>Processor time of every thread of the process so far, to the microsecond.</summary>
-    private static double ProcessCpuMilliseconds() =>
+    internal static double ProcessCpuMilliseconds() =>
         clock_gettime(ProcessCpuClock, out var time) == 0 ? time.Seconds * 1000.0 + time.Nanoseconds / 1e6 : double.NaN;
 
     private const int ProcessCpuClock = 2;
@@ -501,14 +500,14 @@ internal static class WindowBench
                 if (!_inStretch && t >= from)
                 {
                     _inStretch = true;
-                    _cpuAt[_stretch] = CpuMilliseconds();
+                    _cpuAt[_stretch] = ProcessCpuMilliseconds();
                     _framesAt[_stretch] = drawnFrames;
                     _lines.Add("");
                     _startedAt = t;
                 }
                 else if (_inStretch && t >= to)
                 {
-                    double cpu = CpuMilliseconds() - _cpuAt[_stretch];
+                    double cpu = ProcessCpuMilliseconds() - _cpuAt[_stretch];
                     _lines[^1] = string.Create(CultureInfo.InvariantCulture,
                         $"stretch\t{name}\t{cpu:F1}\t{t - _startedAt:F3}\t{drawnFrames - _framesAt[_stretch]}");
                     _inStretch = false;
@@ -531,15 +530,6 @@ internal static class WindowBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup\t{startupMs:F1}"));
         }
 
-        /// <summary>User and system time of every thread of the process (/proc/self/stat).</summary>
-        private static double CpuMilliseconds()
-        {
-            string stat = File.ReadAllText("/proc/self/stat");
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            // After the name: state is field 3, utime field 14 and stime field 15 of the whole line.
-            long ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
-            return ticks * 1000.0 / 100.0;
-        }
 
         private static double ResidentMegabytes() => Memory().Rss;
 

@@ -145,6 +145,7 @@ public sealed class GameWindow
             renderer.Dispose();
             fonts.Dispose();
             textures.Dispose();
+            PlainShader.Release();
             Raylib.CloseWindow();
             pictures.FinishAtExit(endedFromOutside: _exit.WasAsked);
             _exit.Ended();

@@ -216,7 +216,7 @@ public sealed class HostOptions
     }
 
     /// <summary>"WxH" as a width and a height, each brought within the sides a window may have.</summary>
-    private static bool TrySize(string text, out (int Width, int Height) size)
+    internal static bool TrySize(string text, out (int Width, int Height) size)
     {
         size = default;
         var parts = text.Split('x', 'X');
